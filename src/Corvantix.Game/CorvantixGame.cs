@@ -1,0 +1,16 @@
+using Corvantix.Game.Content;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game;
+
+/// <summary>Wires the game into an engine: its scenes and the services it needs.</summary>
+public static class CorvantixGame
+{
+    public static GameOptions Options { get; private set; } = new();
+
+    public static void Configure(Engine engine, GameOptions options)
+    {
+        Options = options;
+        SceneCatalog.RegisterAll(engine.Scenes);
+    }
+}

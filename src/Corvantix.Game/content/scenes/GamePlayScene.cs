@@ -1,0 +1,12 @@
+using Corvantix.Platform.Scenes;
+
+namespace Corvantix.Game.Content.Scenes;
+
+/// <summary>Builds the scene's objects. (Content arrives with its screens.)</summary>
+public static class GamePlayScene
+{
+    public static void Build(Scene scene)
+    {
+        scene.CreateObject("GamePlayScene root");
+    }
+}

@@ -1,0 +1,12 @@
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game.Menus;
+
+/// <summary>
+/// The menu panel to show when the menu scene next opens: 1 main menu, 2 garage, 3 mission
+/// selection, anything else the main menu. The router's behaviour lives with the menus.
+/// </summary>
+public sealed partial class EnableRespectivePanel : Component
+{
+    public static int menuPanelNum;
+}

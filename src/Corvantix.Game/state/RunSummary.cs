@@ -1,0 +1,50 @@
+using System.Text.Json;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game.State;
+
+/// <summary>What a run ended with, as the one JSON line the command line promises.</summary>
+public sealed record RunSummary
+{
+    public string Scene { get; init; } = "";
+    public int Level { get; init; }
+    public string Outcome { get; init; } = "none";
+    public long Frames { get; init; }
+    public double GameTime { get; init; }
+    public double Clock { get; init; }
+    public double Health { get; init; }
+    public KindCounts Killed { get; init; } = new();
+    public KindCounts Totals { get; init; } = new();
+    public int TotalScore { get; init; }
+    public int UnlockedLevels { get; init; }
+    public int Player { get; init; }
+    public int Errors { get; init; }
+
+    public sealed record KindCounts
+    {
+        public int Robots { get; init; }
+        public int Drones { get; init; }
+        public int Insects { get; init; }
+        public int Tanks { get; init; }
+    }
+
+    private static readonly JsonSerializerOptions json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
+
+    public string ToJson() => JsonSerializer.Serialize(this, json);
+
+    /// <summary>Reads the summary off a running engine. Mission fields stay 0 outside a mission.</summary>
+    public static RunSummary Capture(Engine engine, long frames)
+    {
+        var prefs = engine.Prefs;
+        return new RunSummary
+        {
+            Scene = engine.ActiveScene?.Name ?? "",
+            Level = General.CurrentLevel,
+            Frames = frames,
+            GameTime = Math.Round(engine.Time.GameTime, 4),
+            TotalScore = prefs.GetInt(ProgressKeys.TotalScore),
+            UnlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels),
+            Errors = engine.Log.ErrorCount,
+        };
+    }
+}

@@ -1,0 +1,77 @@
+using System.Collections.Concurrent;
+using System.Reflection;
+
+namespace Corvantix.Platform.Core;
+
+/// <summary>
+/// What the engine knows of a component kind, found once per type: which frame hooks it
+/// overrides (so idle hooks cost nothing) and its public operations, callable by name.
+/// </summary>
+internal sealed class ComponentTypeInfo
+{
+    private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
+
+    private readonly Dictionary<string, Action<Component>> operations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Component, int>> intOperations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Component, float>> floatOperations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Component, string>> stringOperations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Component, bool>> boolOperations = new(StringComparer.Ordinal);
+
+    public bool HasFrame { get; }
+    public bool HasAfterFrame { get; }
+    public bool HasPhysicsStep { get; }
+    public Type Type { get; }
+
+    private ComponentTypeInfo(Type type)
+    {
+        Type = type;
+        HasFrame = Overrides(type, nameof(Component.OnFrame));
+        HasAfterFrame = Overrides(type, nameof(Component.OnAfterFrame));
+        HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+
+        foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
+        {
+            if (m.DeclaringType == typeof(Component) || m.DeclaringType == typeof(object)) continue;
+            if (m.IsGenericMethodDefinition || m.IsSpecialName || m.ReturnType != typeof(void) && m.ReturnType != typeof(bool)) continue;
+            var ps = m.GetParameters();
+            if (ps.Length == 0) operations.TryAdd(m.Name, Compile<Action<Component>>(m, 0));
+            else if (ps.Length == 1)
+            {
+                var p = ps[0].ParameterType;
+                if (p == typeof(int)) intOperations.TryAdd(m.Name, Compile<Action<Component, int>>(m, 1));
+                else if (p == typeof(float)) floatOperations.TryAdd(m.Name, Compile<Action<Component, float>>(m, 1));
+                else if (p == typeof(string)) stringOperations.TryAdd(m.Name, Compile<Action<Component, string>>(m, 1));
+                else if (p == typeof(bool)) boolOperations.TryAdd(m.Name, Compile<Action<Component, bool>>(m, 1));
+            }
+        }
+    }
+
+    public static ComponentTypeInfo Get(Type type) => cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
+
+    private static bool Overrides(Type type, string name)
+    {
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
+        return m != null && m.DeclaringType != typeof(Component);
+    }
+
+    // Builds an open-instance delegate through a small expression so calls cost one indirect call.
+    private static T Compile<T>(MethodInfo method, int argCount) where T : Delegate
+    {
+        var target = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
+        var typed = System.Linq.Expressions.Expression.Convert(target, method.DeclaringType!);
+        if (argCount == 0)
+        {
+            var call = System.Linq.Expressions.Expression.Call(typed, method);
+            return System.Linq.Expressions.Expression.Lambda<T>(call, target).Compile();
+        }
+        var arg = System.Linq.Expressions.Expression.Parameter(method.GetParameters()[0].ParameterType, "a");
+        var call1 = System.Linq.Expressions.Expression.Call(typed, method, arg);
+        return System.Linq.Expressions.Expression.Lambda<T>(call1, target, arg).Compile();
+    }
+
+    public Action<Component>? FindOperation(string name) => operations.GetValueOrDefault(name);
+    public Action<Component, int>? FindIntOperation(string name) => intOperations.GetValueOrDefault(name);
+    public Action<Component, float>? FindFloatOperation(string name) => floatOperations.GetValueOrDefault(name);
+    public Action<Component, string>? FindStringOperation(string name) => stringOperations.GetValueOrDefault(name);
+    public Action<Component, bool>? FindBoolOperation(string name) => boolOperations.GetValueOrDefault(name);
+}

@@ -1,0 +1,39 @@
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Platform.Hosting;
+
+/// <summary>
+/// Runs the game loop with no window, no audio device and no input device: every frame is a
+/// fixed step of real time, as fast as the machine allows. Same code path as the window host.
+/// </summary>
+public sealed class HeadlessHost
+{
+    public const float FrameStep = 1f / 60f;
+
+    public HeadlessHost(Engine engine) => Engine = engine;
+
+    public Engine Engine { get; }
+    public long FramesRun { get; private set; }
+
+    /// <summary>Runs up to <paramref name="maxFrames"/> frames, stopping early when <paramref name="stop"/> says so or the game quits.</summary>
+    public long Run(long maxFrames, Func<Engine, bool>? stop = null)
+    {
+        long ran = 0;
+        while (ran < maxFrames && !Engine.QuitRequested && !(Engine.App is App.HeadlessAppServices { QuitCalled: true }))
+        {
+            Engine.RunFrame(FrameStep);
+            ran++;
+            FramesRun++;
+            if (stop != null && stop(Engine)) break;
+        }
+        return ran;
+    }
+
+    /// <summary>Runs frames until game time has advanced by <paramref name="seconds"/> (or a frame cap).</summary>
+    public void RunGameSeconds(double seconds, long frameCap = 1_000_000)
+    {
+        double end = Engine.Time.GameTime + seconds - 1e-9;
+        long n = 0;
+        while (Engine.Time.GameTime < end && n++ < frameCap) Engine.RunFrame(FrameStep);
+    }
+}

@@ -1,0 +1,243 @@
+using System.Buffers;
+using System.Text.Json;
+using Corvantix.Platform.Diagnostics;
+
+namespace Corvantix.Platform.Prefs;
+
+/// <summary>
+/// The saved progress: 32-bit integers and floats by case-sensitive key; an absent key reads 0.
+/// Backed by a JSON file written atomically (temp file in the same folder, flushed, renamed
+/// over the old one) at most once per frame and only when something changed. A file that
+/// cannot be read is moved aside and the game starts from an empty store.
+/// </summary>
+public sealed class PrefsStore
+{
+    public const int FormatVersion = 1;
+    /// <summary>Real files are a few hundred bytes; anything this big is not ours.</summary>
+    public const long MaxFileBytes = 1 << 20;
+    public const int MaxKeyLength = 256;
+
+    private readonly Dictionary<string, int> ints = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
+    private readonly GameLog log;
+    private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private bool writeFailureReported;
+
+    private PrefsStore(string? path, GameLog log)
+    {
+        Path = path;
+        this.log = log;
+    }
+
+    /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
+    public string? Path { get; }
+    public bool HasUnsavedChanges { get; private set; }
+    /// <summary>Successful writes of the file so far.</summary>
+    public int WriteCount { get; private set; }
+    /// <summary>Where an unreadable file was moved at start-up, if that happened.</summary>
+    public string? QuarantinedPath { get; private set; }
+
+    public static PrefsStore InMemory(GameLog log) => new(null, log);
+
+    /// <summary>Default file: $XDG_CONFIG_HOME/corvantix/prefs.json, else ~/.config/corvantix/prefs.json.</summary>
+    public static string DefaultPath()
+    {
+        string? config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
+        if (string.IsNullOrEmpty(config) || !System.IO.Path.IsPathRooted(config))
+            config = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        return System.IO.Path.Combine(config, "corvantix", "prefs.json");
+    }
+
+    /// <summary>Opens the file, reading it whole. Never throws for a bad file.</summary>
+    public static PrefsStore Open(string path, GameLog log)
+    {
+        var store = new PrefsStore(System.IO.Path.GetFullPath(path), log);
+        store.Load();
+        return store;
+    }
+
+    // ---------------------------------------------------------------- the four operations
+
+    public int GetInt(string key) => ints.TryGetValue(key, out int v) ? v : 0;
+    public float GetFloat(string key) => floats.TryGetValue(key, out float v) ? v : 0f;
+
+    public void SetInt(string key, int value)
+    {
+        if (ints.TryGetValue(key, out int old) && old == value) return;
+        ints[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    public void SetFloat(string key, float value)
+    {
+        if (!float.IsFinite(value)) { log.Warning($"Prefs: refused to store non-finite {value} under '{key}'."); return; }
+        if (floats.TryGetValue(key, out float old) && old.Equals(value)) return;
+        floats[key] = value;
+        HasUnsavedChanges = true;
+    }
+
+    public bool ContainsInt(string key) => ints.ContainsKey(key);
+    public bool ContainsFloat(string key) => floats.ContainsKey(key);
+    public IReadOnlyDictionary<string, int> Ints => ints;
+    public IReadOnlyDictionary<string, float> Floats => floats;
+
+    // ---------------------------------------------------------------- durability
+
+    /// <summary>Writes the file if anything changed since the last write (called once per frame).</summary>
+    public void FlushIfChanged()
+    {
+        if (HasUnsavedChanges) Flush();
+    }
+
+    /// <summary>Writes the file now, atomically. A failure is reported once; values stay in memory.</summary>
+    public bool Flush()
+    {
+        if (Path == null || readOnlyBecauseUnmovable) { HasUnsavedChanges = false; return Path == null; }
+        if (!HasUnsavedChanges && File.Exists(Path)) return true;
+        string temp = Path + ".tmp";
+        try
+        {
+            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
+            Serialize();
+            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
+            {
+                stream.Write(buffer.WrittenSpan);
+                stream.Flush(flushToDisk: true);
+            }
+            File.Move(temp, Path, overwrite: true);
+            HasUnsavedChanges = false;
+            WriteCount++;
+            if (writeFailureReported)
+            {
+                writeFailureReported = false;
+                log.Info($"Prefs: saving to '{Path}' works again.");
+            }
+            return true;
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            if (!writeFailureReported)
+            {
+                writeFailureReported = true;
+                log.Warning($"Prefs: cannot save progress to '{Path}' ({ex.Message}); progress is kept in memory and saving is retried.");
+            }
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (Exception) { /* best effort */ }
+            return false;
+        }
+    }
+
+    private void Serialize()
+    {
+        buffer.ResetWrittenCount();
+        using var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        w.WriteStartObject();
+        w.WriteNumber("version", FormatVersion);
+        w.WriteStartObject("ints");
+        foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteStartObject("floats");
+        foreach (var kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
+        w.WriteEndObject();
+        w.WriteEndObject();
+        w.Flush();
+    }
+
+    // ---------------------------------------------------------------- loading
+
+    private void Load()
+    {
+        string path = Path!;
+        byte[] bytes;
+        try
+        {
+            var info = new FileInfo(path);
+            if (!info.Exists) return;
+            if (info.Length > MaxFileBytes) { Quarantine($"it is {info.Length} bytes, far larger than a progress file"); return; }
+            bytes = File.ReadAllBytes(path);
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            Quarantine($"it cannot be read ({ex.Message})");
+            return;
+        }
+
+        string? problem = Parse(bytes);
+        if (problem != null)
+        {
+            ints.Clear();
+            floats.Clear();
+            Quarantine(problem);
+        }
+        HasUnsavedChanges = false;
+    }
+
+    // Returns why the file is unusable as a whole, or null. Single bad entries are dropped with a warning.
+    private string? Parse(byte[] bytes)
+    {
+        JsonDocument doc;
+        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException ex) { return $"it is not valid JSON ({ex.Message})"; }
+        catch (ArgumentException ex) { return $"it is not valid JSON ({ex.Message})"; }
+        using (doc)
+        {
+            var root = doc.RootElement;
+            if (root.ValueKind != JsonValueKind.Object) return "its top level is not a JSON object";
+            if (root.TryGetProperty("version", out var version) && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v > FormatVersion))
+                return $"its version {version} is not one this game knows";
+            if (root.TryGetProperty("ints", out var intMap))
+            {
+                if (intMap.ValueKind != JsonValueKind.Object) return "\"ints\" is not an object";
+                foreach (var p in intMap.EnumerateObject())
+                {
+                    if (!KeyIsUsable(p.Name)) continue;
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) ints[p.Name] = i;
+                    else log.Warning($"Prefs: dropped \"{Shorten(p.Name)}\": {Shorten(p.Value.GetRawText())} is not a 32-bit integer.");
+                }
+            }
+            if (root.TryGetProperty("floats", out var floatMap))
+            {
+                if (floatMap.ValueKind != JsonValueKind.Object) return "\"floats\" is not an object";
+                foreach (var p in floatMap.EnumerateObject())
+                {
+                    if (!KeyIsUsable(p.Name)) continue;
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && double.IsFinite(d)
+                        && Math.Abs(d) <= float.MaxValue)
+                        floats[p.Name] = (float)d;
+                    else log.Warning($"Prefs: dropped \"{Shorten(p.Name)}\": {Shorten(p.Value.GetRawText())} is not a finite 32-bit float.");
+                }
+            }
+        }
+        return null;
+    }
+
+    private bool KeyIsUsable(string key)
+    {
+        if (key.Length is > 0 and <= MaxKeyLength) return true;
+        log.Warning($"Prefs: dropped a key of {key.Length} characters.");
+        return false;
+    }
+
+    private static string Shorten(string s) => s.Length <= 60 ? s : s[..57] + "...";
+
+    private void Quarantine(string reason)
+    {
+        string path = Path!;
+        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        try
+        {
+            File.Move(path, aside);
+            QuarantinedPath = aside;
+            log.Warning($"Prefs: '{path}' is unusable: {reason}. It was moved to '{aside}'; the game starts with fresh progress.");
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Prefs: '{path}' is unusable: {reason}, and it could not be moved aside ({ex.Message}). The game starts with fresh progress and will not overwrite it.");
+            readOnlyBecauseUnmovable = true;
+        }
+    }
+
+    private bool readOnlyBecauseUnmovable;
+
+    /// <summary>True when a bad file could not be moved aside, so the store never writes over it.</summary>
+    public bool WritesDisabled => readOnlyBecauseUnmovable;
+}

@@ -1,0 +1,21 @@
+using System.Numerics;
+
+namespace Corvantix.Platform.Rendering;
+
+/// <summary>A scene's sky, sun and fog.</summary>
+public sealed class SceneEnvironment
+{
+    public ColorF SkyTop { get; set; } = ColorF.FromHex(0x4A7FC1);
+    public ColorF SkyHorizon { get; set; } = ColorF.FromHex(0xBFD8EE);
+    public ColorF GroundAmbient { get; set; } = ColorF.FromHex(0x5A5040);
+    public ColorF SkyAmbient { get; set; } = ColorF.FromHex(0x9DB7D5);
+    public Vector3 SunDirection { get; set; } = Vector3.Normalize(new Vector3(-0.4f, -1f, -0.3f));
+    public ColorF SunColor { get; set; } = ColorF.FromHex(0xFFF1D6);
+    public float SunIntensity { get; set; } = 1f;
+    public ColorF FogColor { get; set; } = ColorF.FromHex(0xBFD8EE);
+    public float FogStart { get; set; } = 60f;
+    public float FogEnd { get; set; } = 220f;
+    /// <summary>Clear colour behind everything when no sky is drawn.</summary>
+    public ColorF Background { get; set; } = ColorF.FromHex(0x202830);
+    public bool DrawSky { get; set; } = true;
+}

@@ -1,0 +1,146 @@
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Platform.Timing;
+
+public enum WaitKind : byte { NextFrame, GameSeconds, RealSeconds }
+
+/// <summary>What a resumable task waits for. A value type: yielding one allocates nothing.</summary>
+public readonly struct Wait
+{
+    private Wait(WaitKind kind, float seconds) { Kind = kind; Duration = seconds; }
+
+    public WaitKind Kind { get; }
+    public float Duration { get; }
+
+    /// <summary>Resume on the next frame, whatever the time scale.</summary>
+    public static Wait NextFrame => default;
+    /// <summary>Resume after this many seconds of game time (stands still at time scale 0).</summary>
+    public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, seconds);
+    /// <summary>Resume after this many seconds of real time.</summary>
+    public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
+}
+
+public readonly struct TaskHandle
+{
+    private readonly TaskRunner.TaskState? state;
+    private readonly int generation;
+
+    internal TaskHandle(TaskRunner.TaskState state) { this.state = state; generation = state.Generation; }
+
+    public bool IsRunning => state != null && state.Generation == generation && state.Routine != null;
+
+    public void Stop()
+    {
+        if (IsRunning) state!.Owner!.Engine.Tasks.Stop(state!);
+    }
+}
+
+/// <summary>Runs resumable tasks once per frame after the frame callbacks. Task records are pooled.</summary>
+public sealed class TaskRunner
+{
+    internal sealed class TaskState
+    {
+        public Component? Owner;
+        public IEnumerator<Wait>? Routine;
+        public WaitKind Kind;
+        public double ResumeAt;
+        public long StartedFrame;
+        public int Generation;
+    }
+
+    private readonly Engine engine;
+    private readonly List<TaskState> active = new();
+    private readonly Stack<TaskState> pool = new();
+
+    internal TaskRunner(Engine engine) => this.engine = engine;
+
+    public int Count => active.Count;
+
+    internal TaskHandle Start(Component owner, IEnumerator<Wait> routine)
+    {
+        var state = pool.Count > 0 ? pool.Pop() : new TaskState();
+        state.Owner = owner;
+        state.Routine = routine;
+        state.Generation++;
+        owner.TaskCount++;
+        var handle = new TaskHandle(state);
+        // The first step runs at once, up to the first wait.
+        if (Step(state)) active.Add(state);
+        else pool.Push(state);
+        return handle;
+    }
+
+    private bool Step(TaskState state)
+    {
+        bool more;
+        try { more = state.Routine!.MoveNext(); }
+        catch (Exception ex)
+        {
+            engine.Log.Fault($"{state.Owner} (task)", ex);
+            more = false;
+        }
+        if (!more || state.Routine == null)
+        {
+            End(state);
+            return false;
+        }
+        var wait = state.Routine.Current;
+        state.Kind = wait.Kind;
+        state.StartedFrame = engine.Time.FrameCount;
+        state.ResumeAt = wait.Kind switch
+        {
+            WaitKind.GameSeconds => engine.Time.GameTime + Math.Max(0f, wait.Duration),
+            WaitKind.RealSeconds => engine.Time.RealTime + Math.Max(0f, wait.Duration),
+            _ => 0,
+        };
+        return true;
+    }
+
+    // Marks a task ended; its record goes back to the pool when the run list is next compacted.
+    private static void End(TaskState state)
+    {
+        if (state.Owner != null) state.Owner.TaskCount--;
+        state.Owner = null;
+        state.Routine = null;
+        state.Generation++;
+    }
+
+    internal void Stop(TaskState state)
+    {
+        if (state.Routine != null) End(state);
+    }
+
+    public void StopAll(Component owner)
+    {
+        if (owner.TaskCount == 0) return;
+        foreach (var s in active)
+            if (s.Owner == owner) End(s);
+    }
+
+    internal void RunDue()
+    {
+        var time = engine.Time;
+        int count = active.Count; // tasks started during this pass wait for the next frame
+        int write = 0;
+        for (int i = 0; i < active.Count; i++)
+        {
+            var s = active[i];
+            bool keep = true;
+            if (s.Routine == null) keep = false;
+            else if (s.Owner == null || s.Owner.IsDestroyed) { End(s); keep = false; }
+            else if (i < count)
+            {
+                bool due = s.Kind switch
+                {
+                    WaitKind.NextFrame => time.FrameCount > s.StartedFrame,
+                    WaitKind.GameSeconds => time.GameTime >= s.ResumeAt,
+                    _ => time.RealTime >= s.ResumeAt,
+                };
+                if (due && s.Owner.SceneObject.ActiveInHierarchy) keep = Step(s);
+            }
+            if (keep) active[write++] = s;
+            else pool.Push(s);
+        }
+        active.RemoveRange(write, active.Count - write);
+    }
+}

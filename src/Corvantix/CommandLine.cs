@@ -1,0 +1,130 @@
+using System.Globalization;
+using Corvantix.Game;
+
+namespace Corvantix;
+
+/// <summary>The parsed command line. See <see cref="Usage"/> for the contract.</summary>
+public sealed class CommandLine
+{
+    public bool Headless { get; private set; }
+    public long? Frames { get; private set; }
+    public string? Scene { get; private set; }
+    public int? Level { get; private set; }
+    public AutoplayMode Autoplay { get; private set; }
+    public bool UntilOutcome { get; private set; }
+    public ulong Seed { get; private set; } = 1;
+    public string? PrefsPath { get; private set; }
+    public string? ScreenshotPath { get; private set; }
+    public bool Summary { get; private set; }
+    public bool Help { get; private set; }
+    public bool Offline { get; private set; }
+    public bool Uncapped { get; private set; }
+
+    public const string Usage = """
+        Usage: corvantix [options]
+
+          (no options)        open the window and start at the splash scene
+          --headless          no window, no audio device; frames advance 1/60 s each, flat out
+          --frames N          stop after N frames
+          --scene NAME        start in scene NAME (Menu, GamePlay, Testscene1..Testscene6)
+          --level N           set the current level (0-14) and start in GamePlay
+          --autoplay MODE     built-in player: win (plays to win) or idle (confirms, then waits)
+          --until-outcome     stop when the mission's success or failure dialog opens
+          --seed N            seed of every random number (same seed, same run)
+          --prefs PATH        saved progress file (default: $XDG_CONFIG_HOME/corvantix/prefs.json)
+          --screenshot PATH   window mode: save the window as PNG after the last frame, then exit
+          --summary           print one JSON line with the run's result at exit
+          --offline           no ads and no outside pages
+          --uncapped          window mode: no frame cap and no vsync (for benchmarks)
+          --help              print this and exit
+
+        Exit codes: 0 normal end, 2 bad arguments, 3 no display (use --headless), 1 unexpected error.
+        """;
+
+    /// <summary>Parses arguments; returns null and an error naming the argument when they are bad.</summary>
+    public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
+    {
+        var cl = new CommandLine();
+        error = null;
+        for (int i = 0; i < args.Count; i++)
+        {
+            string a = args[i];
+            string? Value()
+            {
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+            switch (a)
+            {
+                case "--headless": cl.Headless = true; break;
+                case "--until-outcome": cl.UntilOutcome = true; break;
+                case "--summary": cl.Summary = true; break;
+                case "--help": case "-h": cl.Help = true; break;
+                case "--offline": cl.Offline = true; break;
+                case "--uncapped": cl.Uncapped = true; break;
+                case "--frames":
+                {
+                    var v = Value();
+                    if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < 1)
+                    { error = $"--frames needs a whole number of frames of at least 1 (got '{v ?? ""}')."; return null; }
+                    cl.Frames = n;
+                    break;
+                }
+                case "--scene":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--scene needs a scene name: " + string.Join(", ", Game.Content.SceneCatalog.AllNames()) + "."; return null; }
+                    if (!Game.Content.SceneCatalog.AllNames().Contains(v, StringComparer.Ordinal))
+                    { error = $"--scene '{v}' is not a scene of the game; accepted: {string.Join(", ", Game.Content.SceneCatalog.AllNames())}."; return null; }
+                    cl.Scene = v;
+                    break;
+                }
+                case "--level":
+                {
+                    var v = Value();
+                    if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 14)
+                    { error = $"--level needs a level index from 0 to 14 (got '{v ?? ""}')."; return null; }
+                    cl.Level = n;
+                    break;
+                }
+                case "--autoplay":
+                {
+                    var v = Value();
+                    cl.Autoplay = v switch { "win" => AutoplayMode.Win, "idle" => AutoplayMode.Idle, _ => AutoplayMode.None };
+                    if (cl.Autoplay == AutoplayMode.None) { error = $"--autoplay needs a mode: win or idle (got '{v ?? ""}')."; return null; }
+                    break;
+                }
+                case "--seed":
+                {
+                    var v = Value();
+                    if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n))
+                    { error = $"--seed needs a non-negative whole number (got '{v ?? ""}')."; return null; }
+                    cl.Seed = n;
+                    break;
+                }
+                case "--prefs":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--prefs needs a file path."; return null; }
+                    cl.PrefsPath = v;
+                    break;
+                }
+                case "--screenshot":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a PNG file path."; return null; }
+                    cl.ScreenshotPath = v;
+                    break;
+                }
+                default:
+                    error = $"Unknown argument '{a}'. Run with --help for the accepted arguments.";
+                    return null;
+            }
+        }
+        if (cl.Scene != null && cl.Level != null && cl.Scene != Game.Content.SceneCatalog.GamePlay)
+        { error = $"--level starts in GamePlay and cannot be combined with --scene {cl.Scene}."; return null; }
+        if (cl.ScreenshotPath != null && cl.Headless)
+        { error = "--screenshot works in window mode only; drop --headless."; return null; }
+        return cl;
+    }
+}

@@ -1,0 +1,74 @@
+using Corvantix.Game;
+using Corvantix.Game.Content;
+using Corvantix.Game.State;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Diagnostics;
+using Corvantix.Platform.Hosting;
+using Corvantix.Platform.Prefs;
+
+namespace Corvantix;
+
+/// <summary>Runs the game as the command line asks: parse, set up, loop, summarise, exit code.</summary>
+public static class GameRunner
+{
+    public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
+    {
+        var cl = CommandLine.Parse(args, out string? error);
+        if (cl == null)
+        {
+            stderr.WriteLine("corvantix: " + error);
+            return 2;
+        }
+        if (cl.Help)
+        {
+            stdout.WriteLine(CommandLine.Usage);
+            return 0;
+        }
+
+        var log = new GameLog(stderr);
+        Engine? engine = null;
+        long frames = 0;
+        try
+        {
+            var prefs = PrefsStore.Open(cl.PrefsPath ?? PrefsStore.DefaultPath(), log);
+            engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless });
+            CorvantixGame.Configure(engine, new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless });
+
+            if (cl.Level is int level) General.CurrentLevel = level;
+            string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
+            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, prefs '{prefs.Path}').");
+
+            Func<Engine, bool> stop = e => cl.UntilOutcome && MissionOutcome.HasEnded(e);
+            int code;
+            if (cl.Headless)
+            {
+                engine.Scenes.LoadImmediately(first);
+                var host = new HeadlessHost(engine);
+                frames = host.Run(cl.Frames ?? long.MaxValue, stop);
+                code = 0;
+            }
+            else
+            {
+                engine.Scenes.LoadImmediately(first);
+                code = Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
+                {
+                    MaxFrames = cl.Frames,
+                    ScreenshotPath = cl.ScreenshotPath,
+                    Uncapped = cl.Uncapped,
+                    Stop = stop,
+                });
+                frames = engine.Time.FrameCount;
+            }
+
+            engine.Shutdown();
+            if (cl.Summary) stdout.WriteLine(MissionOutcome.Summarize(engine, frames).ToJson());
+            return code;
+        }
+        catch (Exception ex)
+        {
+            log.Error($"Unexpected failure: {ex}");
+            try { engine?.Shutdown(); } catch (Exception) { /* already failing */ }
+            return 1;
+        }
+    }
+}

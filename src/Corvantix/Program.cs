@@ -1,0 +1,3 @@
+using Corvantix;
+
+return GameRunner.Run(args, Console.Out, Console.Error);
