@@ -49,7 +49,8 @@ internal sealed class MenuFixture
     public T Get<T>() where T : class => Engine.FindFirst<T>(includeInactive: true) ?? throw new InvalidOperationException($"no {typeof(T).Name}");
     public bool Active(string name) => Obj(name).ActiveInHierarchy;
 
-    public void TapKey(Key key) { Input.Tap(key); Frames(); }
+    /// <summary>One frame with the key down, then one with it released.</summary>
+    public void TapKey(Key key) { Input.Tap(key); Frames(2); }
 
     /// <summary>A store as the first run leaves it, plus what the test adds.</summary>
     public static Action<PrefsStore> Installed(Action<PrefsStore>? more = null) => p =>
