@@ -39,7 +39,7 @@ public static class DesktopSettingsBuilder
         MenuUi.Button(scene, box, "ResetDefaultsButton", "Reset to defaults", new Vector2(-150, 225), new Vector2(260, 48), panel, nameof(DesktopSettingsPanel.ResetToDefaults));
         MenuUi.Button(scene, box, "DesktopBackButton", "Back", new Vector2(150, 225), new Vector2(200, 48), panel, nameof(DesktopSettingsPanel.Close), accent: true);
 
-        opener.Click.Add(() => dialog.SetActive(true), "open display & controls");
+        opener.Click.Bind(panel, nameof(DesktopSettingsPanel.Open));
         return dialog;
     }
 
