@@ -104,4 +104,11 @@ public class PromotionTests
         Assert.Equal((AdSettings.ShareTitle, AdSettings.StorePageAddress), (share.Subject, share.Body));
         Assert.Equal(new[] { AdSettings.ShareCopiedToast }, app.Toasts);
     }
+
+    [Fact]
+    public void Every_configured_address_passes_the_safe_opener()
+    {
+        var addresses = HouseAdCreatives.All.Select(c => c.LinkAddress).Append(AdSettings.StorePageAddress);
+        Assert.All(addresses, a => Assert.True(SafeUrl.IsSafe(a), a));
+    }
 }
