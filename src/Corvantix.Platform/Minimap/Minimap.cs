@@ -4,7 +4,8 @@ using Corvantix.Platform.Navigation;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.UI;
 
-namespace Corvantix.Platform.Minimap;
+// Namespace differs from the folder so the component can keep the plain name Minimap.
+namespace Corvantix.Platform.Minimaps;
 
 /// <summary>
 /// The round minimap in a screen corner: centred on <see cref="Follow"/> and turned with its

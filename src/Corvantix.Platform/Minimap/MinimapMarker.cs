@@ -1,7 +1,8 @@
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Platform.Minimap;
+// Namespace differs from the folder so the component can keep the plain name Minimap.
+namespace Corvantix.Platform.Minimaps;
 
 public enum MinimapMarkerKind { EnemyRobot, EnemyDrone, EnemyInsect, EnemyTank, Pickup, Player }
 
