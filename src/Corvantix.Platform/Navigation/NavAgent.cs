@@ -157,6 +157,10 @@ public sealed class NavAgent : Component
         var obj = SceneObject;
         var pos = obj.Position;
         var desired = Vector3.Zero;
+        var separation = SeparationWeight > 0f ? Separation(g, pos) : Vector3.Zero;
+        // Crowding at the goal counts as arrival, or neighbours would jostle for the same spot.
+        if (HasPath && cornerIndex == corners.Count - 1 && separation.LengthSquared() > 0.01f
+            && Flat(corners[^1] - pos).Length() < Radius * 4f + StoppingDistance) cornerIndex = corners.Count;
         if (HasPath && !IsStopped && Speed > 0f)
         {
             while (cornerIndex < corners.Count - 1 && Flat(corners[cornerIndex] - pos).Length() <= MathF.Max(CornerReach, Speed * dt)) cornerIndex++;
@@ -175,7 +179,7 @@ public sealed class NavAgent : Component
             }
         }
 
-        if (SeparationWeight > 0f) desired += Separation(g, pos) * SeparationWeight * MathF.Max(Speed, 1f);
+        desired += separation * SeparationWeight * MathF.Max(Speed, 1f);
 
         float accel = MathF.Max(Acceleration, 0.01f) * dt;
         var v = Flat(MathUtil.MoveTowards(Velocity, desired, accel));
