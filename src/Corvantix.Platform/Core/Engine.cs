@@ -125,15 +125,16 @@ public sealed class Engine
             Time.FixedAccumulator -= fixedDt;
             steps++;
             RunHook(physicsList, Hook.PhysicsStep);
-            foreach (var s in systems) Guard(s, fixedDt);
+            for (int si = 0; si < systems.Count; si++) Guard(systems[si], fixedDt); // by index: a callback may add a system
         }
 
         RunHook(frameList, Hook.Frame);
         Scheduler.RunDue();
         Tasks.RunDue();
         RunHook(afterFrameList, Hook.AfterFrame);
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.FrameEnd(); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".FrameEnd", ex); }
         }
@@ -371,8 +372,9 @@ public sealed class Engine
     /// <summary>Drops every component of a scene that is being replaced.</summary>
     internal void Unload(Scene scene)
     {
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.SceneUnloading(scene); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".SceneUnloading", ex); }
         }
@@ -406,8 +408,9 @@ public sealed class Engine
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.SceneLoaded(scene); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".SceneLoaded", ex); }
         }
@@ -427,8 +430,9 @@ public sealed class Engine
     /// <summary>Flushes what must survive and tells the systems the run is over.</summary>
     public void Shutdown()
     {
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.Shutdown(); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".Shutdown", ex); }
         }
