@@ -24,11 +24,11 @@ public static class MissionDialogsBuilder
         var root = FullScreen(scene, canvas, name, HudPalette.Dim);
         root.SetActive(false);
         var card = Panel(scene, root, "Card", Center, Center, Vector2.Zero, size, 24, HudPalette.Card);
-        var stripe = Rect(scene, card, "Stripe", TopCenter, TopCenter, new(0, 0), new(size.X, 8));
-        Image(stripe, titleColor, ImageShape.RoundedRectangle, 4);
+        var stripe = Rect(scene, card, "Stripe", TopCenter, TopCenter, new(0, 14), new(96, 6));
+        Image(stripe, titleColor, ImageShape.RoundedRectangle, 3);
         Text(scene, card, "Title", title, 46, TopCenter, TopCenter, new(0, 30), new(size.X - 40, 56), TextAlign.Center, titleColor, bold: true);
         if (subtitle != null)
-            Text(scene, card, "Subtitle", subtitle, 22, TopCenter, TopCenter, new(0, 88), new(size.X - 60, 30), TextAlign.Center, HudPalette.TextDim);
+            Text(scene, card, "Subtitle", subtitle, 20, TopCenter, TopCenter, new(0, 88), new(size.X - 60, 30), TextAlign.Center, HudPalette.TextDim);
         return (root, card);
     }
 
@@ -47,7 +47,7 @@ public static class MissionDialogsBuilder
 
     private static void BuildPause(Scene scene, SceneObject canvas, MissionScreens s)
     {
-        var (root, card) = Dialog(scene, canvas, "dia_pause", new(480, 420), "PAUSED", HudPalette.Accent, "The clock is stopped");
+        var (root, card) = Dialog(scene, canvas, "dia_pause", new(480, 390), "PAUSED", HudPalette.Accent, "The clock is stopped");
         s.Resume = Button(scene, card, "Btn_Resume", "RESUME", TopCenter, TopCenter, new(0, 140), new(340, 64), primary: true, fontSize: 30);
         s.PauseRestart = Button(scene, card, "Btn_Restart", "RESTART", TopCenter, TopCenter, new(0, 220), new(340, 56));
         s.PauseMainMenu = Button(scene, card, "Btn_MainMenu", "MAIN MENU", TopCenter, TopCenter, new(0, 292), new(340, 56));
@@ -56,7 +56,7 @@ public static class MissionDialogsBuilder
 
     private static void BuildSuccess(Scene scene, SceneObject canvas, MissionScreens s)
     {
-        var (root, card) = Dialog(scene, canvas, "dia_success", new(640, 470), "MISSION COMPLETE", HudPalette.Health, null);
+        var (root, card) = Dialog(scene, canvas, "dia_success", new(640, 410), "MISSION COMPLETE", HudPalette.Health, null);
         s.FinishText = Text(scene, card, "finishText", "", 22, TopCenter, TopCenter, new(0, 88), new(580, 30), TextAlign.Center, HudPalette.TextDim);
         var reward = Rect(scene, card, "Reward", TopCenter, TopCenter, new(0, 128), new(360, 80));
         Image(reward, HudPalette.Track, ImageShape.RoundedRectangle, 16);
@@ -75,7 +75,7 @@ public static class MissionDialogsBuilder
 
     private static void BuildFailed(Scene scene, SceneObject canvas, MissionScreens s)
     {
-        var (root, card) = Dialog(scene, canvas, "dia_failed", new(640, 440), "MISSION FAILED", HudPalette.Danger, null);
+        var (root, card) = Dialog(scene, canvas, "dia_failed", new(640, 400), "MISSION FAILED", HudPalette.Danger, null);
         var reason = Rect(scene, card, "Reason", TopCenter, TopCenter, new(0, 100), new(560, 92));
         Image(reason, HudPalette.Track, ImageShape.RoundedRectangle, 16);
         s.FailText = Text(scene, reason, "failText", "", 24, Center, Center, Vector2.Zero, new(520, 84), TextAlign.Center, HudPalette.Text);

@@ -16,10 +16,13 @@ namespace Corvantix.Game.Content.Scenes;
 /// </summary>
 public static class SplashScene
 {
+    // Broken into lines by hand: screen texts do not wrap.
     public const string PrivacyText =
-        "Corvantix shows advertisements to stay free. Our ad partners may use an advertising identifier " +
-        "to choose the ads you see. Your saved progress stays on this computer. The full privacy policy " +
-        "is available from the main menu.";
+        "Corvantix shows advertisements to stay free.\n" +
+        "Our ad partners may use an advertising identifier\n" +
+        "to choose the ads you see.\n" +
+        "Your saved progress stays on this computer.\n" +
+        "The full privacy policy is available from the main menu.";
 
     public static void Build(Scene scene)
     {
@@ -57,10 +60,10 @@ public static class SplashScene
 
     private static (SceneObject Panel, UIButton Close) BuildPrivacyPanel(Scene scene, SceneObject canvas)
     {
-        var panel = Panel(scene, canvas, "privacyPanel", Center, Center, new(0, 700), new(760, 300), 24, HudPalette.Card);
+        var panel = Panel(scene, canvas, "privacyPanel", Center, Center, new(0, 700), new(760, 320), 24, HudPalette.Card);
         panel.AddComponent(new PanelAnimator { ShownOffset = new(0, 150), HiddenOffset = new(0, 700) });
         Text(scene, panel, "Heading", "YOUR PRIVACY", 32, TopCenter, TopCenter, new(0, 22), new(700, 40), TextAlign.Center, HudPalette.Accent, bold: true);
-        Text(scene, panel, "Body", PrivacyText, 21, TopCenter, TopCenter, new(0, 72), new(680, 130), TextAlign.Center, HudPalette.Text);
+        Text(scene, panel, "Body", PrivacyText, 21, TopCenter, TopCenter, new(0, 70), new(680, 140), TextAlign.Center, HudPalette.Text);
         var close = Button(scene, panel, "Close", "GOT IT", BottomCenter, BottomCenter, new(0, -24), new(240, 58), primary: true, fontSize: 26);
         return (panel, close);
     }
