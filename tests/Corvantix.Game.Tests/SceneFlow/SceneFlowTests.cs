@@ -116,3 +116,16 @@ public class SceneFlowTests
         Assert.True(handle.IsDone);
     }
 }
+
+public class SplashAutopilotTests
+{
+    [Theory]
+    [InlineData(AutoplayMode.Idle)]
+    [InlineData(AutoplayMode.Win)]
+    public void Autoplay_closes_the_privacy_panel_and_reaches_the_menu(AutoplayMode mode)
+    {
+        var h = new GameHarness(options: new GameOptions { Autoplay = mode }).Load(SceneCatalog.Splash);
+        h.Seconds(4);
+        Assert.Equal(SceneCatalog.Menu, h.Engine.ActiveScene!.Name);
+    }
+}

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
@@ -43,6 +44,9 @@ public static class SplashScene
 
         var splash = scene.CreateObject("Splash").AddComponent(new Splash { privacyPanel = panel, Loading = loading.SceneObject });
         close.Click.Bind(splash, nameof(Splash.Close));
+
+        if (CorvantixGame.Options.Autoplay != AutoplayMode.None)
+            scene.CreateObject("Autopilot").AddComponent(new SplashAutopilot { closeButton = close, panel = panel.GetComponent<PanelAnimator>() });
     }
 
     private static void BuildTitle(Scene scene, SceneObject canvas)
