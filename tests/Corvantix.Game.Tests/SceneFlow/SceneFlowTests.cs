@@ -125,7 +125,10 @@ public class SplashAutopilotTests
     public void Autoplay_closes_the_privacy_panel_and_reaches_the_menu(AutoplayMode mode)
     {
         var h = new GameHarness(options: new GameOptions { Autoplay = mode }).Load(SceneCatalog.Splash);
+        var reached = new List<string>();
+        h.Engine.Scenes.Loaded += scene => reached.Add(scene.Name);
         h.Seconds(4);
-        Assert.Equal(SceneCatalog.Menu, h.Engine.ActiveScene!.Name);
+        // The win autoplay goes on through the menus into a mission; both pass the menu first.
+        Assert.Equal(SceneCatalog.Menu, Assert.Single(reached.Take(1)));
     }
 }
