@@ -130,11 +130,12 @@ public sealed class SceneObject
         return child;
     }
 
-    /// <summary>Depth-first search of the descendants by exact name.</summary>
+    /// <summary>Depth-first search of the live descendants by exact name.</summary>
     public SceneObject? FindDescendant(string name)
     {
         foreach (var c in children)
         {
+            if (c.IsDestroyed) continue;
             if (c.Name == name) return c;
             var found = c.FindDescendant(name);
             if (found != null) return found;
@@ -142,12 +143,15 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Keeps this (root) object alive across scene loads.</summary>
+    /// <summary>
+    /// Keeps this object (made a root) alive across scene loads. Asked while its scene is still
+    /// being built, it is created with that scene and joins the kept objects when it goes live.
+    /// </summary>
     public void KeepAcrossLoads()
     {
         if (Parent != null) SetParent(null);
         KeepsAcrossLoads = true;
-        Scene?.Engine.MoveToPersistent(this);
+        if (Scene is { IsLive: true } live && live != live.Engine.PersistentScene) live.Engine.MoveToPersistent(this);
     }
 
     public void Destroy() => Scene?.Engine.Destroy(this);
@@ -180,7 +184,7 @@ public sealed class SceneObject
         if (own != null) return own;
         foreach (var child in children)
         {
-            if (!includeInactive && !child.activeSelf) continue;
+            if (child.IsDestroyed || (!includeInactive && !child.activeSelf)) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }

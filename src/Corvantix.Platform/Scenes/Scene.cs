@@ -52,7 +52,7 @@ public sealed class Scene
             if (r.IsDestroyed) continue;
             if (r.Name == name) return r;
             var found = r.FindDescendant(name);
-            if (found != null && !found.IsDestroyed) return found;
+            if (found != null) return found;
         }
         return null;
     }
@@ -63,6 +63,18 @@ public sealed class Scene
         foreach (var r in roots)
             if (!r.IsDestroyed && (includeInactive || r.ActiveSelf))
                 r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>First component of a kind in this scene, depth-first; allocates nothing.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            if (r.IsDestroyed || (!includeInactive && !r.ActiveSelf)) continue;
+            var found = r.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Visits every object of the scene, depth-first.</summary>
