@@ -309,8 +309,9 @@ public sealed class Engine
         scene.IsLive = true;
         var roots = scene.Roots.ToArray();
         foreach (var root in roots) CreateTree(root);
+        // A root that a creation step moved to the kept objects is still enabled here.
         foreach (var root in roots)
-            if (root.ActiveSelf && root.Scene == scene) ActivateTree(root, true);
+            if (root.ActiveSelf && root.Parent == null) ActivateTree(root, true);
         // Objects asked to outlive their scene while it was being built join the kept objects now.
         foreach (var root in roots)
             if (root.KeepsAcrossLoads && root.Scene == scene && !root.IsDestroyed) MoveToPersistent(root);

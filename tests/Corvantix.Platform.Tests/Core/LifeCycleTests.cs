@@ -265,6 +265,26 @@ public class LifeCycleTests
         Assert.Null(t.Engine.Find("local"));
     }
 
+    private sealed class Singleton : Component
+    {
+        public int Frames;
+        protected internal override void OnCreate() => SceneObject.KeepAcrossLoads();
+        protected internal override void OnFrame() => Frames++;
+    }
+
+    [Fact]
+    public void An_object_that_keeps_itself_across_loads_in_its_creation_step_still_runs()
+    {
+        Singleton? keeper = null;
+        var t = new TestEngine(scene => keeper = scene.CreateObject("ads").AddComponent<Singleton>());
+        t.Engine.Scenes.Register("Next", _ => { });
+        t.Frames(2);
+        t.Engine.Scenes.Load("Next");
+        t.Frames(2);
+        Assert.Equal(4, keeper!.Frames);
+        Assert.Same(t.Engine.PersistentScene, keeper.SceneObject.Scene);
+    }
+
     [Fact]
     public void FindFirst_allocates_nothing()
     {
