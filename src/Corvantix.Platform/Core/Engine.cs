@@ -379,7 +379,7 @@ public sealed class Engine
         bool toPool = obj.SourceTemplate is { Pooled: true } && obj.Parent == null && obj.Scene?.IsLive == true;
         RemoveComponents(obj, toPool);
         if (obj.Parent != null) obj.DetachFromParent();
-        else obj.Scene?.RemoveRoot(obj);
+        else obj.RootOf?.RemoveRoot(obj);
         if (toPool && obj.SourceTemplate!.TryReturn(obj) && !poolingTemplates.Contains(obj.SourceTemplate))
             poolingTemplates.Add(obj.SourceTemplate);
     }
@@ -438,7 +438,7 @@ public sealed class Engine
 
     internal void MoveToPersistent(SceneObject obj)
     {
-        obj.Scene?.RemoveRoot(obj);
+        obj.RootOf?.RemoveRoot(obj);
         obj.MoveToScene(PersistentScene);
         PersistentScene.AddRoot(obj);
     }

@@ -41,6 +41,9 @@ public sealed class SceneObject
     /// <summary>Set once <see cref="Destroy"/> has been called; its callbacks stop at once.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The scene whose root list holds this object, if any.</summary>
+    internal Scene? RootOf;
+
     // Set on a template copy while its builder fills it: its components are created together afterwards.
     internal bool UnderConstruction;
 
@@ -96,7 +99,7 @@ public sealed class SceneObject
         bool wasActive = ActiveInHierarchy;
 
         if (Parent != null) Parent.children.Remove(this);
-        else Scene?.RemoveRoot(this);
+        else RootOf?.RemoveRoot(this);
 
         Parent = parent;
         if (parent != null)
