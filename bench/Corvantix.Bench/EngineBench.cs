@@ -43,7 +43,7 @@ public sealed class EngineBench : IBench
     // recompilation of hot code gets its turn even when the process is pinned to one CPU.
     private static void SettleJit(Action frame)
     {
-        for (int round = 0; round < 4; round++)
+        for (int round = 0; round < 12; round++)
         {
             for (int i = 0; i < 300; i++) frame();
             Thread.Sleep(150);
