@@ -124,6 +124,56 @@ public class LifeCycleTests
     }
 
     [Fact]
+    public void Destroying_one_component_stops_it_at_once_and_removes_it_at_end_of_frame()
+    {
+        var journal = new List<string>();
+        OnFrameAction? killer = null;
+        Recorder? victim = null;
+        var t = new TestEngine(scene =>
+        {
+            var obj = scene.CreateObject("obj");
+            killer = obj.AddComponent<OnFrameAction>();
+            victim = Recorder.On(obj, journal);
+        });
+        t.Frame();
+        journal.Clear();
+        killer!.Act = () =>
+        {
+            t.Engine.Destroy(victim!);
+            Assert.Null(killer.GetComponent<Recorder>());
+            killer.Act = null;
+        };
+        t.Frame();
+        Assert.Equal(new[] { "obj.Disabled", "obj.Removed" }, journal);
+        Assert.Single(killer.SceneObject.Components);
+    }
+
+    private sealed class Chain : Component
+    {
+        public SceneObject? Other;
+        public int RemovedCount;
+        protected internal override void OnRemoved() { RemovedCount++; Other?.Destroy(); }
+    }
+
+    [Fact]
+    public void A_removal_that_destroys_another_object_during_a_scene_switch_removes_each_once()
+    {
+        Chain? first = null, second = null;
+        var t = new TestEngine(scene =>
+        {
+            first = scene.CreateObject("first").AddComponent<Chain>();
+            second = scene.CreateObject("second").AddComponent<Chain>();
+            first.Other = second.SceneObject;
+        });
+        t.Engine.Scenes.Register("Next", _ => { });
+        t.Frame();
+        t.Engine.Scenes.Load("Next");
+        t.Frames(3);
+        Assert.Equal(1, first!.RemovedCount);
+        Assert.Equal(1, second!.RemovedCount);
+    }
+
+    [Fact]
     public void SetActive_toggles_enable_callbacks_through_the_hierarchy_and_first_activation_creates()
     {
         var journal = new List<string>();
