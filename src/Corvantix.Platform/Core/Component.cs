@@ -23,6 +23,10 @@ public abstract class Component
     internal bool EnabledCalled;
     internal bool IsDestroyedFlag;
     internal int TaskCount;
+    // Bookkeeping that keeps the engine's lists free of duplicates without searching them.
+    internal bool Registered;
+    internal bool QueuedForBegin;
+    internal bool Removed;
 
     public bool IsDestroyed => IsDestroyedFlag || SceneObject == null || SceneObject.IsDestroyed;
 

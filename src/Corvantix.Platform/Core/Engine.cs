@@ -26,6 +26,9 @@ public sealed class Engine
     private readonly List<SceneObject> destroyQueue = new();
     private readonly List<IEngineSystem> systems = new();
     private readonly Dictionary<Type, IEngineSystem> systemsByType = new();
+    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Template> poolingTemplates = new();
+    private readonly List<SceneObject> droppedCopies = new();
     private bool frameListsDirty;
 
     public Engine(EngineOptions? options = null)
@@ -99,49 +102,55 @@ public sealed class Engine
         PersistentScene.FindAll(results, includeInactive);
     }
 
+    /// <summary>First component of a kind in the active scene, then among the kept objects. Allocates nothing.</summary>
     public T? FindFirst<T>(bool includeInactive = false) where T : class
-    {
-        var list = new List<T>();
-        FindAll(list, includeInactive);
-        return list.Count > 0 ? list[0] : null;
-    }
+        => ActiveScene?.FindFirst<T>(includeInactive) ?? PersistentScene.FindFirst<T>(includeInactive);
 
     // ---------------------------------------------------------------- the frame
+
+    /// <summary>True while <see cref="RunFrame"/> runs (scene switches then wait for the end of the frame).</summary>
+    public bool InFrame { get; private set; }
 
     /// <summary>Runs one frame of <paramref name="unscaledDelta"/> real seconds.</summary>
     public void RunFrame(float unscaledDelta)
     {
+        if (InFrame) throw new InvalidOperationException("RunFrame was called from inside a frame.");
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
-        Time.BeginFrame(unscaledDelta);
-        Input.BeginFrame();
-
-        RunBeginSteps();
-
-        int steps = 0;
-        float fixedDt = Time.FixedDeltaTime;
-        while (Time.FixedAccumulator >= fixedDt)
+        InFrame = true;
+        try
         {
-            if (steps == MaxPhysicsStepsPerFrame) { Time.FixedAccumulator = 0; break; }
-            Time.FixedAccumulator -= fixedDt;
-            steps++;
-            RunHook(physicsList, Hook.PhysicsStep);
-            for (int si = 0; si < systems.Count; si++) Guard(systems[si], fixedDt); // by index: a callback may add a system
-        }
+            Time.BeginFrame(unscaledDelta);
+            Input.BeginFrame();
 
-        RunHook(frameList, Hook.Frame);
-        Scheduler.RunDue();
-        Tasks.RunDue();
-        RunHook(afterFrameList, Hook.AfterFrame);
-        for (int si = 0; si < systems.Count; si++)
-        {
-            var s = systems[si];
-            try { s.FrameEnd(); }
-            catch (Exception ex) { Log.Fault(s.GetType().Name + ".FrameEnd", ex); }
+            RunBeginSteps();
+
+            int steps = 0;
+            float fixedDt = Time.FixedDeltaTime;
+            while (Time.FixedAccumulator >= fixedDt)
+            {
+                if (steps == MaxPhysicsStepsPerFrame) { Time.FixedAccumulator = 0; break; }
+                Time.FixedAccumulator -= fixedDt;
+                steps++;
+                RunHook(physicsList, Hook.PhysicsStep);
+                for (int i = 0; i < systems.Count; i++) GuardPhysics(systems[i], fixedDt);
+            }
+
+            RunHook(frameList, Hook.Frame);
+            Scheduler.RunDue();
+            Tasks.RunDue();
+            RunHook(afterFrameList, Hook.AfterFrame);
+            for (int i = 0; i < systems.Count; i++)
+            {
+                var s = systems[i];
+                try { s.FrameEnd(); }
+                catch (Exception ex) { Log.Fault(s.GetType().Name + ".FrameEnd", ex); }
+            }
+            EndFrame();
         }
-        EndFrame();
+        finally { InFrame = false; }
     }
 
-    private void Guard(IEngineSystem s, float dt)
+    private void GuardPhysics(IEngineSystem s, float dt)
     {
         try { s.PhysicsStep(dt); }
         catch (Exception ex) { Log.Fault(s.GetType().Name + ".PhysicsStep", ex); }
@@ -155,7 +164,8 @@ public sealed class Engine
         for (int i = 0; i < count && i < list.Count; i++)
         {
             var c = list[i];
-            if (!c.Begun || !c.Enabled || c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) continue;
+            // EnabledCalled is true exactly while the component is enabled on an active object.
+            if (!c.Begun || !c.EnabledCalled || c.IsDestroyed) continue;
             try
             {
                 switch (hook)
@@ -165,7 +175,7 @@ public sealed class Engine
                     default: c.OnPhysicsStep(); break;
                 }
             }
-            catch (Exception ex) { Log.Fault($"{c} ({hook})", ex); }
+            catch (Exception ex) { Log.Fault(c + (hook == Hook.Frame ? " (OnFrame)" : hook == Hook.AfterFrame ? " (OnAfterFrame)" : " (OnPhysicsStep)"), ex); }
         }
     }
 
@@ -174,13 +184,15 @@ public sealed class Engine
         if (beginQueue.Count == 0) return;
         beginRunning.AddRange(beginQueue);
         beginQueue.Clear();
-        foreach (var c in beginRunning)
+        for (int i = 0; i < beginRunning.Count; i++)
         {
-            if (c.IsDestroyed || c.Begun) continue;
-            if (!c.Enabled || !c.SceneObject.ActiveInHierarchy) { c.EnabledCalled = false; continue; } // waits until enabled again
+            var c = beginRunning[i];
+            c.QueuedForBegin = false;
+            // A component disabled since it was queued is queued again when it is next enabled.
+            if (c.IsDestroyed || c.Begun || !c.EnabledCalled) continue;
             c.Begun = true;
             try { c.OnBegin(); }
-            catch (Exception ex) { Log.Fault($"{c} (OnBegin)", ex); }
+            catch (Exception ex) { Log.Fault(c + " (OnBegin)", ex); }
         }
         beginRunning.Clear();
     }
@@ -189,13 +201,21 @@ public sealed class Engine
     {
         if (destroyQueue.Count > 0)
         {
+            // Removal callbacks may destroy more objects; they are handled in this same pass.
             for (int i = 0; i < destroyQueue.Count; i++) FinishDestroy(destroyQueue[i]);
             destroyQueue.Clear();
         }
+        if (componentDestroyQueue.Count > 0)
+        {
+            for (int i = 0; i < componentDestroyQueue.Count; i++) FinishDestroy(componentDestroyQueue[i]);
+            componentDestroyQueue.Clear();
+        }
         if (frameListsDirty) CompactLists();
         Scheduler.ForgetDestroyed();
-        Scenes.EndOfFrame();
-        Prefs.FlushIfChanged();
+        try { Scenes.EndOfFrame(); }
+        catch (Exception ex) { Log.Fault("scene switch", ex); }
+        try { Prefs.FlushIfChanged(); }
+        catch (Exception ex) { Log.Fault("saving progress", ex); }
     }
 
     // ---------------------------------------------------------------- life cycle plumbing
@@ -206,12 +226,14 @@ public sealed class Engine
         c.Created = true;
         Register(c);
         try { c.OnCreate(); }
-        catch (Exception ex) { Log.Fault($"{c} (OnCreate)", ex); }
+        catch (Exception ex) { Log.Fault(c + " (OnCreate)", ex); }
         if (enableNow && c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
     }
 
     private void Register(Component c)
     {
+        if (c.Registered) return;
+        c.Registered = true;
         var info = ComponentTypeInfo.Get(c.GetType());
         if (info.HasFrame) frameList.Add(c);
         if (info.HasAfterFrame) afterFrameList.Add(c);
@@ -220,11 +242,15 @@ public sealed class Engine
 
     private void EnableComponent(Component c)
     {
-        if (c.EnabledCalled) return;
+        if (c.EnabledCalled || c.IsDestroyed) return;
         c.EnabledCalled = true;
         try { c.OnEnabled(); }
-        catch (Exception ex) { Log.Fault($"{c} (OnEnabled)", ex); }
-        if (!c.Begun && !beginQueue.Contains(c)) beginQueue.Add(c);
+        catch (Exception ex) { Log.Fault(c + " (OnEnabled)", ex); }
+        if (!c.Begun && !c.QueuedForBegin)
+        {
+            c.QueuedForBegin = true;
+            beginQueue.Add(c);
+        }
     }
 
     private void DisableComponent(Component c)
@@ -232,7 +258,7 @@ public sealed class Engine
         if (!c.EnabledCalled) return;
         c.EnabledCalled = false;
         try { c.OnDisabled(); }
-        catch (Exception ex) { Log.Fault($"{c} (OnDisabled)", ex); }
+        catch (Exception ex) { Log.Fault(c + " (OnDisabled)", ex); }
     }
 
     internal void OnComponentEnabledChanged(Component c, bool enabled)
@@ -243,7 +269,7 @@ public sealed class Engine
     /// <summary>An object became active or inactive in the hierarchy (itself or an ancestor).</summary>
     internal void OnActivationChanged(SceneObject obj, bool active)
     {
-        if (obj.Scene is not { IsLive: true }) return;
+        if (obj.Scene is not { IsLive: true } || obj.IsUnderConstruction) return;
         ActivateTree(obj, active);
     }
 
@@ -251,11 +277,16 @@ public sealed class Engine
     {
         if (obj.IsDestroyed) return;
         if (active && !obj.ActiveSelf) return;
-        foreach (var c in obj.Components.ToArray())
+        var components = obj.Components;
+        // By index: a callback may add components to this object (they are handled when added).
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             if (c.IsDestroyedFlag) continue;
             if (active)
             {
+                // A callback may have switched the object off again meanwhile.
+                if (!obj.ActiveInHierarchy || obj.IsDestroyed) return;
                 if (!c.Created) CreateComponent(c);
                 else if (c.Enabled) EnableComponent(c);
             }
@@ -278,35 +309,44 @@ public sealed class Engine
         scene.IsLive = true;
         var roots = scene.Roots.ToArray();
         foreach (var root in roots) CreateTree(root);
+        // A root that a creation step moved to the kept objects is still enabled here.
         foreach (var root in roots)
-            if (root.ActiveSelf) ActivateTree(root, true);
+            if (root.ActiveSelf && root.Parent == null) ActivateTree(root, true);
+        // Objects asked to outlive their scene while it was being built join the kept objects now.
+        foreach (var root in roots)
+            if (root.KeepsAcrossLoads && root.Scene == scene && !root.IsDestroyed) MoveToPersistent(root);
     }
 
     // First pass of a scene going live: every creation step before any enable step.
     private void CreateTree(SceneObject obj)
     {
         if (!obj.ActiveSelf || obj.IsDestroyed) return;
-        foreach (var c in obj.Components.ToArray()) CreateComponent(c, enableNow: false);
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) CreateComponent(components[i], enableNow: false);
         for (int i = 0; i < obj.ChildCount; i++) CreateTree(obj.GetChild(i));
     }
 
+    /// <summary>A pooled copy comes back into a live scene: fresh life-cycle state, then OnRespawn, then enabling.</summary>
     internal void Respawn(SceneObject obj)
     {
-        ForEachComponent(obj, c =>
+        ResetForRespawn(obj);
+        if (obj.ActiveInHierarchy && obj.Scene is { IsLive: true }) ActivateTree(obj, true);
+    }
+
+    private void ResetForRespawn(SceneObject obj)
+    {
+        obj.IsDestroyed = false;
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++)
         {
+            var c = components[i];
             c.Begun = false;
             c.EnabledCalled = false;
             if (c.Created) Register(c);
             try { c.OnRespawn(); }
-            catch (Exception ex) { Log.Fault($"{c} (OnRespawn)", ex); }
-        });
-        if (obj.ActiveInHierarchy && obj.Scene is { IsLive: true }) ActivateTree(obj, true);
-    }
-
-    private static void ForEachComponent(SceneObject obj, Action<Component> action)
-    {
-        foreach (var c in obj.Components) action(c);
-        for (int i = 0; i < obj.ChildCount; i++) ForEachComponent(obj.GetChild(i), action);
+            catch (Exception ex) { Log.Fault(c + " (OnRespawn)", ex); }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) ResetForRespawn(obj.GetChild(i));
     }
 
     /// <summary>Destroys an object and its children: callbacks stop now, removal at the end of the frame.</summary>
@@ -318,16 +358,14 @@ public sealed class Engine
         frameListsDirty = true;
     }
 
-    /// <summary>Destroys a single component at the end of the frame.</summary>
+    /// <summary>Destroys a single component: its callbacks stop now, removal at the end of the frame.</summary>
     public void Destroy(Component c)
     {
         if (c.IsDestroyedFlag) return;
         c.IsDestroyedFlag = true;
         frameListsDirty = true;
         if (c.TaskCount > 0) Tasks.StopAll(c);
-        try { if (c.EnabledCalled) c.OnDisabled(); c.OnRemoved(); }
-        catch (Exception ex) { Log.Fault($"{c} (OnRemoved)", ex); }
-        c.SceneObject.RemoveComponentEntry(c);
+        componentDestroyQueue.Add(c);
     }
 
     private static void MarkDestroyed(SceneObject obj)
@@ -339,32 +377,68 @@ public sealed class Engine
     private void FinishDestroy(SceneObject obj)
     {
         bool toPool = obj.SourceTemplate is { Pooled: true } && obj.Parent == null && obj.Scene?.IsLive == true;
-        ForEachComponent(obj, c =>
-        {
-            if (c.TaskCount > 0) Tasks.StopAll(c);
-            if (!c.Created) return;
-            try
-            {
-                if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisabled(); }
-                if (!toPool) c.OnRemoved();
-            }
-            catch (Exception ex) { Log.Fault($"{c} (OnRemoved)", ex); }
-        });
+        RemoveComponents(obj, toPool);
         if (obj.Parent != null) obj.DetachFromParent();
-        else obj.Scene?.RemoveRoot(obj);
-        if (toPool) obj.SourceTemplate!.TryReturn(obj);
+        else obj.RootOf?.RemoveRoot(obj);
+        if (toPool && obj.SourceTemplate!.TryReturn(obj) && !poolingTemplates.Contains(obj.SourceTemplate))
+            poolingTemplates.Add(obj.SourceTemplate);
     }
+
+    private void FinishDestroy(Component c)
+    {
+        RemoveComponent(c, pooled: false);
+        c.SceneObject?.RemoveComponentEntry(c);
+    }
+
+    // Removal callbacks for an object and its children; pooled copies are only disabled.
+    private void RemoveComponents(SceneObject obj, bool pooled)
+    {
+        var components = obj.Components;
+        for (int i = 0; i < components.Count; i++) RemoveComponent(components[i], pooled);
+        for (int i = 0; i < obj.ChildCount; i++) RemoveComponents(obj.GetChild(i), pooled);
+    }
+
+    private void RemoveComponent(Component c, bool pooled)
+    {
+        if (c.TaskCount > 0) Tasks.StopAll(c);
+        if (!c.Created || c.Removed) return;
+        if (c.EnabledCalled)
+        {
+            c.EnabledCalled = false;
+            try { c.OnDisabled(); }
+            catch (Exception ex) { Log.Fault(c + " (OnDisabled)", ex); }
+        }
+        if (pooled) return;
+        c.Removed = true;
+        try { c.OnRemoved(); }
+        catch (Exception ex) { Log.Fault(c + " (OnRemoved)", ex); }
+    }
+
+    private static readonly Predicate<Component> dropIfDestroyed = static c =>
+    {
+        if (!c.IsDestroyed) return false;
+        c.Registered = false;
+        return true;
+    };
+
+    private static readonly Predicate<Component> dropFromBeginQueue = static c =>
+    {
+        if (!c.IsDestroyed) return false;
+        c.QueuedForBegin = false;
+        return true;
+    };
 
     private void CompactLists()
     {
         frameListsDirty = false;
-        Compact(frameList); Compact(afterFrameList); Compact(physicsList);
-        static void Compact(List<Component> list) => list.RemoveAll(static c => c.IsDestroyed);
+        frameList.RemoveAll(dropIfDestroyed);
+        afterFrameList.RemoveAll(dropIfDestroyed);
+        physicsList.RemoveAll(dropIfDestroyed);
     }
 
     internal void MoveToPersistent(SceneObject obj)
     {
-        obj.Scene?.RemoveRoot(obj);
+        obj.RootOf?.RemoveRoot(obj);
         obj.MoveToScene(PersistentScene);
         PersistentScene.AddRoot(obj);
     }
@@ -378,32 +452,37 @@ public sealed class Engine
             try { s.SceneUnloading(scene); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".SceneUnloading", ex); }
         }
-        foreach (var root in scene.Roots.ToArray())
+        var roots = scene.Roots.ToArray();
+        // Everything is marked first, so a removal callback that destroys another object of
+        // the scene cannot queue a second removal of it.
+        foreach (var root in roots)
+            if (!root.KeepsAcrossLoads) MarkDestroyed(root);
+        foreach (var root in roots)
         {
-            MarkDestroyed(root);
-            FinishDestroyForUnload(root);
+            if (root.KeepsAcrossLoads) MoveToPersistent(root);
+            else RemoveComponents(root, pooled: false);
         }
+        DropPooledCopies(scene);
         scene.IsLive = false;
-        frameList.RemoveAll(c => c.IsDestroyed);
-        afterFrameList.RemoveAll(c => c.IsDestroyed);
-        physicsList.RemoveAll(c => c.IsDestroyed);
-        beginQueue.RemoveAll(c => c.IsDestroyed);
+        frameList.RemoveAll(dropIfDestroyed);
+        afterFrameList.RemoveAll(dropIfDestroyed);
+        physicsList.RemoveAll(dropIfDestroyed);
+        beginQueue.RemoveAll(dropFromBeginQueue);
         Scheduler.ForgetDestroyed();
     }
 
-    private void FinishDestroyForUnload(SceneObject obj)
+    // Pooled copies belong to the scene they were made in; they go with it.
+    private void DropPooledCopies(Scene scene)
     {
-        ForEachComponent(obj, c =>
+        for (int t = poolingTemplates.Count - 1; t >= 0; t--)
         {
-            if (c.TaskCount > 0) Tasks.StopAll(c);
-            if (!c.Created) return;
-            try
-            {
-                if (c.EnabledCalled) { c.EnabledCalled = false; c.OnDisabled(); }
-                c.OnRemoved();
-            }
-            catch (Exception ex) { Log.Fault($"{c} (OnRemoved)", ex); }
-        });
+            var template = poolingTemplates[t];
+            droppedCopies.Clear();
+            template.TakePooledOf(scene, droppedCopies);
+            foreach (var copy in droppedCopies) RemoveComponents(copy, pooled: false);
+            if (template.PooledCount == 0) poolingTemplates.RemoveAt(t);
+        }
+        droppedCopies.Clear();
     }
 
     internal void NotifySceneLoaded(Scene scene)
@@ -423,7 +502,7 @@ public sealed class Engine
         var op = ComponentTypeInfo.Get(target.GetType()).FindOperation(name);
         if (op == null) { Log.Error($"{target}: no public operation '{name}'."); return false; }
         try { op(target); }
-        catch (Exception ex) { Log.Fault($"{target} ('{name}')", ex); }
+        catch (Exception ex) { Log.Fault($"{target} (operation '{name}')", ex); }
         return true;
     }
 
@@ -436,7 +515,8 @@ public sealed class Engine
             try { s.Shutdown(); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".Shutdown", ex); }
         }
-        Prefs.Flush();
+        try { Prefs.Flush(); }
+        catch (Exception ex) { Log.Fault("saving progress", ex); }
     }
 }
 

@@ -52,7 +52,7 @@ public sealed class GameRandom
         return (int)(min + (long)(((ulong)NextUInt() * span) >> 32));
     }
 
-    /// <summary>Float in [min, max].</summary>
+    /// <summary>Float in [min, max); max itself only through rounding.</summary>
     public float Range(float min, float max) => min + (max - min) * Value;
 
     /// <summary>A point inside the unit sphere, uniformly distributed.</summary>

@@ -41,6 +41,22 @@ public sealed class SceneObject
     /// <summary>Set once <see cref="Destroy"/> has been called; its callbacks stop at once.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    /// <summary>The scene whose root list holds this object, if any.</summary>
+    internal Scene? RootOf;
+
+    // Set on a template copy while its builder fills it: its components are created together afterwards.
+    internal bool UnderConstruction;
+
+    internal bool IsUnderConstruction
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.UnderConstruction) return true;
+            return false;
+        }
+    }
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool KeepsAcrossLoads { get; private set; }
 
@@ -83,7 +99,7 @@ public sealed class SceneObject
         bool wasActive = ActiveInHierarchy;
 
         if (Parent != null) Parent.children.Remove(this);
-        else Scene?.RemoveRoot(this);
+        else RootOf?.RemoveRoot(this);
 
         Parent = parent;
         if (parent != null)
@@ -130,11 +146,12 @@ public sealed class SceneObject
         return child;
     }
 
-    /// <summary>Depth-first search of the descendants by exact name.</summary>
+    /// <summary>Depth-first search of the live descendants by exact name.</summary>
     public SceneObject? FindDescendant(string name)
     {
         foreach (var c in children)
         {
+            if (c.IsDestroyed) continue;
             if (c.Name == name) return c;
             var found = c.FindDescendant(name);
             if (found != null) return found;
@@ -142,12 +159,15 @@ public sealed class SceneObject
         return null;
     }
 
-    /// <summary>Keeps this (root) object alive across scene loads.</summary>
+    /// <summary>
+    /// Keeps this object (made a root) alive across scene loads. Asked while its scene is still
+    /// being built, it is created with that scene and joins the kept objects when it goes live.
+    /// </summary>
     public void KeepAcrossLoads()
     {
         if (Parent != null) SetParent(null);
         KeepsAcrossLoads = true;
-        Scene?.Engine.MoveToPersistent(this);
+        if (Scene is { IsLive: true } live && live != live.Engine.PersistentScene) live.Engine.MoveToPersistent(this);
     }
 
     public void Destroy() => Scene?.Engine.Destroy(this);
@@ -162,7 +182,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
         component.SceneObject = this;
         components.Add(component);
-        if (Scene is { IsLive: true } && ActiveInHierarchy)
+        if (Scene is { IsLive: true } && ActiveInHierarchy && !IsUnderConstruction)
             Scene.Engine.CreateComponent(component);
         return component;
     }
@@ -180,7 +200,7 @@ public sealed class SceneObject
         if (own != null) return own;
         foreach (var child in children)
         {
-            if (!includeInactive && !child.activeSelf) continue;
+            if (child.IsDestroyed || (!includeInactive && !child.activeSelf)) continue;
             var found = child.GetComponentInChildren<T>(includeInactive);
             if (found != null) return found;
         }

@@ -36,19 +36,21 @@ public sealed class Template
     /// <summary>Spawns a copy at a world pose. Its creation step runs now; its first frame is the next one.</summary>
     public SceneObject Spawn(Scene scene, Vector3 position, Quaternion rotation)
     {
-        if (Pooled && pool.Count > 0)
+        // A copy is only reused by the engine that made it (tests run several engines at once).
+        if (Pooled && pool.Count > 0 && pool.Peek().Scene?.Engine == scene.Engine)
         {
             var reused = pool.Pop();
-            reused.IsDestroyed = false;
             reused.MoveToScene(scene);
             scene.AddRoot(reused);
             reused.SetPositionAndRotation(position, rotation);
             scene.Engine.Respawn(reused);
             return reused;
         }
-        var obj = new SceneObject(Name) { Scene = scene, SourceTemplate = this };
+        var obj = new SceneObject(Name) { Scene = scene, SourceTemplate = this, UnderConstruction = true };
         obj.SetPositionAndRotation(position, rotation);
-        build(obj);
+        // The whole copy is built before any of its creation steps, so they can find each other.
+        try { build(obj); }
+        finally { obj.UnderConstruction = false; }
         scene.AddRoot(obj);
         if (scene.IsLive && obj.ActiveInHierarchy) scene.Engine.OnActivationChanged(obj, true);
         return obj;
@@ -70,6 +72,16 @@ public sealed class Template
         return true;
     }
 
-    /// <summary>Empties the pool (its objects belong to a scene that is going away).</summary>
-    internal void ClearPool() => pool.Clear();
+    /// <summary>Takes the pooled copies that belong to <paramref name="scene"/> out of the pool.</summary>
+    internal void TakePooledOf(Scene scene, List<SceneObject> taken)
+    {
+        if (pool.Count == 0) return;
+        var kept = pool.ToArray(); // top first
+        pool.Clear();
+        for (int i = kept.Length - 1; i >= 0; i--)
+        {
+            if (kept[i].Scene == scene) taken.Add(kept[i]);
+            else pool.Push(kept[i]);
+        }
+    }
 }

@@ -37,12 +37,27 @@ public sealed class Scene
             return child;
         }
         var obj = new SceneObject(name) { Scene = this };
-        roots.Add(obj);
+        AddRoot(obj);
         return obj;
     }
 
-    internal void AddRoot(SceneObject obj) { if (!roots.Contains(obj)) roots.Add(obj); }
-    internal void RemoveRoot(SceneObject obj) => roots.Remove(obj);
+    // Each object remembers which scene lists it as a root: no list search when spawning, and
+    // removal searches from the end, where short-lived spawned copies sit.
+    internal void AddRoot(SceneObject obj)
+    {
+        if (obj.RootOf == this) return;
+        obj.RootOf?.RemoveRoot(obj);
+        obj.RootOf = this;
+        roots.Add(obj);
+    }
+
+    internal void RemoveRoot(SceneObject obj)
+    {
+        if (obj.RootOf != this) return;
+        obj.RootOf = null;
+        int i = roots.LastIndexOf(obj);
+        if (i >= 0) roots.RemoveAt(i);
+    }
 
     /// <summary>First object with this exact name, depth-first over the roots.</summary>
     public SceneObject? Find(string name)
@@ -52,7 +67,7 @@ public sealed class Scene
             if (r.IsDestroyed) continue;
             if (r.Name == name) return r;
             var found = r.FindDescendant(name);
-            if (found != null && !found.IsDestroyed) return found;
+            if (found != null) return found;
         }
         return null;
     }
@@ -63,6 +78,18 @@ public sealed class Scene
         foreach (var r in roots)
             if (!r.IsDestroyed && (includeInactive || r.ActiveSelf))
                 r.GetComponentsInChildren(results, includeInactive);
+    }
+
+    /// <summary>First component of a kind in this scene, depth-first; allocates nothing.</summary>
+    public T? FindFirst<T>(bool includeInactive = false) where T : class
+    {
+        foreach (var r in roots)
+        {
+            if (r.IsDestroyed || (!includeInactive && !r.ActiveSelf)) continue;
+            var found = r.GetComponentInChildren<T>(includeInactive);
+            if (found != null) return found;
+        }
+        return null;
     }
 
     /// <summary>Visits every object of the scene, depth-first.</summary>

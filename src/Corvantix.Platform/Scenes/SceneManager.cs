@@ -61,10 +61,15 @@ public sealed class SceneManager
         return handle;
     }
 
-    /// <summary>Loads the first scene at once (used by hosts before the first frame).</summary>
+    /// <summary>
+    /// Loads a scene now (hosts and tests, before or between frames). Asked from inside a frame
+    /// it waits for the end of that frame like <see cref="Load(string)"/>, so no callback loop
+    /// sees its lists replaced underneath it.
+    /// </summary>
     public void LoadImmediately(string name)
     {
         var entry = Lookup(name) ?? throw new ArgumentException($"No scene '{name}' in the build.", nameof(name));
+        if (engine.InFrame) { pendingNow = entry; return; }
         Switch(entry, Build(entry));
     }
 
@@ -115,6 +120,7 @@ public sealed class SceneManager
         engine.Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
         engine.GoLive(scene);
         engine.NotifySceneLoaded(scene);
-        Loaded?.Invoke(scene);
+        try { Loaded?.Invoke(scene); }
+        catch (Exception ex) { engine.Log.Fault("scene loaded handler", ex); }
     }
 }

@@ -20,6 +20,7 @@ public readonly struct Wait
     public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
 }
 
+/// <summary>Refers to one run of a task; stays valid (and reads not running) after the task ends.</summary>
 public readonly struct TaskHandle
 {
     private readonly TaskRunner.TaskState? state;
@@ -31,7 +32,7 @@ public readonly struct TaskHandle
 
     public void Stop()
     {
-        if (IsRunning) state!.Owner!.Engine.Tasks.Stop(state!);
+        if (IsRunning) TaskRunner.Stop(state!);
     }
 }
 
@@ -58,15 +59,22 @@ public sealed class TaskRunner
 
     internal TaskHandle Start(Component owner, IEnumerator<Wait> routine)
     {
+        ArgumentNullException.ThrowIfNull(routine);
+        if (owner.IsDestroyed || !owner.SceneObject.ActiveInHierarchy)
+        {
+            engine.Log.Warning($"{owner}: a task cannot start on a destroyed or inactive object.");
+            return default;
+        }
         var state = pool.Count > 0 ? pool.Pop() : new TaskState();
         state.Owner = owner;
         state.Routine = routine;
         state.Generation++;
         owner.TaskCount++;
         var handle = new TaskHandle(state);
-        // The first step runs at once, up to the first wait.
-        if (Step(state)) active.Add(state);
-        else pool.Push(state);
+        // Listed before its first step so that StopAll during that step finds it; an ended
+        // record goes back to the pool on the next pass.
+        active.Add(state);
+        Step(state);
         return handle;
     }
 
@@ -87,10 +95,12 @@ public sealed class TaskRunner
         var wait = state.Routine.Current;
         state.Kind = wait.Kind;
         state.StartedFrame = engine.Time.FrameCount;
+        // NaN or a negative wait resumes on the next due check instead of never.
+        double seconds = wait.Duration > 0f ? wait.Duration : 0.0;
         state.ResumeAt = wait.Kind switch
         {
-            WaitKind.GameSeconds => engine.Time.GameTime + Math.Max(0f, wait.Duration),
-            WaitKind.RealSeconds => engine.Time.RealTime + Math.Max(0f, wait.Duration),
+            WaitKind.GameSeconds => engine.Time.GameTime + seconds,
+            WaitKind.RealSeconds => engine.Time.RealTime + seconds,
             _ => 0,
         };
         return true;
@@ -105,7 +115,7 @@ public sealed class TaskRunner
         state.Generation++;
     }
 
-    internal void Stop(TaskState state)
+    internal static void Stop(TaskState state)
     {
         if (state.Routine != null) End(state);
     }
@@ -113,8 +123,8 @@ public sealed class TaskRunner
     public void StopAll(Component owner)
     {
         if (owner.TaskCount == 0) return;
-        foreach (var s in active)
-            if (s.Owner == owner) End(s);
+        for (int i = 0; i < active.Count; i++)
+            if (active[i].Owner == owner) End(active[i]);
     }
 
     internal void RunDue()
