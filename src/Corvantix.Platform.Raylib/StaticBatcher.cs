@@ -20,7 +20,7 @@ internal sealed class StaticBatcher
 
     public StaticBatcher(GpuResources gpu) => this.gpu = gpu;
 
-    public IReadOnlyList<(Material Material, RMesh Mesh)> Batches => batches;
+    public List<(Material Material, RMesh Mesh)> Batches => batches;
 
     /// <summary>Collects this frame's static renderers (called during the scene walk).</summary>
     public void Add(MeshRenderer r) => pending.Add(r);

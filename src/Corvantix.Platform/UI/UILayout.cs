@@ -22,7 +22,7 @@ public sealed class UILayout
     private readonly List<UIElement> elements = new();
     private readonly Stack<List<SceneObject>> childLists = new();
 
-    public IReadOnlyList<UIElement> Elements => elements;
+    public List<UIElement> Elements => elements;
 
     public void Build(Engine engine, Vector2 windowSize)
     {
