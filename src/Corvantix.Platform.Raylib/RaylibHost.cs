@@ -17,6 +17,8 @@ public sealed class WindowOptions
     public bool Uncapped { get; init; }
     /// <summary>Called after each frame; returning true ends the loop.</summary>
     public Func<Engine, bool>? Stop { get; init; }
+    /// <summary>Called once the window, sound and input are set up, before the first frame (load the first scene here).</summary>
+    public Action<Engine>? Ready { get; init; }
     /// <summary>Where the one-line start-up failures go (standard error by default).</summary>
     public TextWriter? Errors { get; init; }
 }
@@ -93,6 +95,7 @@ internal sealed class WindowSession
         scene = new SceneRenderer(gpu);
         fonts = new FontSet(engine.Log);
         ui = new UIRenderer(gpu, fonts);
+        options.Ready?.Invoke(engine);
 
         long frames = 0;
         var watch = new Stopwatch();
