@@ -33,7 +33,7 @@ internal sealed class DebugOverlay
         if (sinceUpdate >= 0.25f && samples > 0)
         {
             text = $"FPS {RL.GetFPS()}   frame {frameMsSum / samples:0.00} ms\n" +
-                   $"draw calls {stats.DrawCalls}   static batches {stats.StaticBatches}\n" +
+                   $"draw calls {stats.DrawCalls}   static batches {stats.StaticBatches}   culled {stats.Culled}\n" +
                    $"objects {stats.Objects}   renderers {stats.Renderers}   particles {stats.Particles}\n" +
                    $"managed {bytesSum / samples} B/frame   components {engine.FrameComponentCount}";
             sinceUpdate = 0; frameMsSum = 0; bytesSum = 0; samples = 0;

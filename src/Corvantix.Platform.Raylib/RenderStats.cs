@@ -8,6 +8,8 @@ public sealed class RenderStats
     public int Renderers { get; internal set; }
     public int StaticBatches { get; internal set; }
     public int Particles { get; internal set; }
+    /// <summary>Renderers and static batches skipped as out of view.</summary>
+    public int Culled { get; internal set; }
 
-    internal void Reset() { DrawCalls = 0; Objects = 0; Renderers = 0; Particles = 0; }
+    internal void Reset() { DrawCalls = 0; Objects = 0; Renderers = 0; Particles = 0; Culled = 0; }
 }

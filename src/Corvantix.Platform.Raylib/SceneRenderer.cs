@@ -31,6 +31,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<TrailRenderer> trails = new();
     private readonly Dictionary<(int, int), (Vector3 Min, Vector3 Max)> bounds = new();
     private Scenes.Scene? lastScene;
+    private Frustum frustum;
 
     public SceneRenderer(GpuResources gpu)
     {
@@ -59,12 +60,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var camComp = Rendering.Camera.FindCurrent(engine, cameraScratch);
         Vector3 camPos, camRight, camUp;
         Camera3D cam;
+        float near = 0.1f, far = 400f;
         if (camComp != null)
         {
             var o = camComp.SceneObject;
             camPos = o.Position; camRight = o.Right; camUp = o.Up;
             cam = new Camera3D(camPos, camPos + o.Forward, camUp, camComp.FieldOfViewDegrees, CameraProjection.Perspective);
-            Rlgl.SetClipPlanes(camComp.Near, camComp.Far);
+            near = camComp.Near; far = camComp.Far;
+            Rlgl.SetClipPlanes(near, far);
         }
         else
         {
@@ -75,6 +78,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             camUp = Vector3.Cross(camRight, fwd);
         }
         LastCamera = cam;
+        frustum = Frustum.FromCamera(cam.Position, cam.Target, cam.Up, cam.FovY, height > 0 ? (float)width / height : 1f, near, far);
 
         RL.ClearBackground(Convert.Color(env.Background));
         if (env.DrawSky) DrawSky(env, cam, width, height);
@@ -87,7 +91,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
         RL.BeginMode3D(cam);
         shader.SetFrame(env, camPos);
-        foreach (var (mat, mesh) in statics.Batches) DrawPart(mesh, mat, 0f, Matrix4x4.Identity);
+        var batches = statics.Batches;
+        for (int i = 0; i < batches.Count; i++)
+            if (frustum.IntersectsBox(batches[i].Min, batches[i].Max)) DrawPart(batches[i].Mesh, batches[i].Material, 0f, Matrix4x4.Identity);
+            else Stats.Culled++;
         foreach (var r in opaque) DrawRenderer(r);
         if (env.BlobShadows) DrawShadows(env);
         if (transparent.Count > 0)
@@ -167,8 +174,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawRenderer(MeshRenderer r)
     {
-        var parts = gpu.Get(r.Mesh!);
         var world = r.SceneObject.WorldMatrix;
+        var (min, max) = BoundsOf(r.Mesh!);
+        var scale = r.SceneObject.LossyScale;
+        float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
+        if (!frustum.IntersectsSphere(Vector3.Transform((min + max) * 0.5f, world), (max - min).Length() * 0.5f * maxScale)) { Stats.Culled++; return; }
+        var parts = gpu.Get(r.Mesh!);
         var mats = r.Materials;
         for (int i = 0; i < parts.Length; i++)
         {
