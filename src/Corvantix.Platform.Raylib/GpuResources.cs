@@ -17,6 +17,9 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public int UploadedMeshParts { get; private set; }
 
+    /// <summary>raylib's 1×1 white texture: "no texture" for the lit shader.</summary>
+    public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+
     public RMesh[] Get(Rendering.Mesh mesh)
     {
         if (meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version) return entry.Parts;
@@ -33,6 +36,7 @@ internal sealed unsafe class GpuResources : IDisposable
     public RMesh UploadRaw(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<ColorF>? colors, IReadOnlyList<ushort> indices, Matrix4x4 transform, ColorF tint)
     {
         int n = positions.Count;
+        if (n == 0 || indices.Count < 3) return default; // nothing to draw; a zero VAO is skipped
         var m = new RMesh { VertexCount = n, TriangleCount = indices.Count / 3 };
         m.Vertices = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
         m.Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
@@ -57,11 +61,12 @@ internal sealed unsafe class GpuResources : IDisposable
         return m;
     }
 
-    public void Unload(RMesh m) => RL.UnloadMesh(m);
+    public void Unload(RMesh m) { if (m.VaoId != 0) RL.UnloadMesh(m); }
 
     public Texture2D Get(Rendering.Texture texture)
     {
         if (textures.TryGetValue(texture.Id, out var t)) return t;
+        if (texture.Width <= 0 || texture.Height <= 0) return White;
         fixed (byte* px = texture.Pixels)
         {
             var image = new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };

@@ -152,9 +152,12 @@ internal sealed class WindowSession
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         RL.BeginDrawing();
-        scene!.Draw(engine, w, h);
-        ui!.Draw(engine, new Vector2(w, h));
-        scene.Stats.DrawCalls += ui.DrawCalls;
+        // A drawing fault is logged and the frame goes on: the game keeps running.
+        try { scene!.Draw(engine, w, h); }
+        catch (Exception ex) { engine.Log.Fault("3D view", ex); }
+        try { ui!.Draw(engine, new Vector2(w, h)); }
+        catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
+        scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
         overlay.Record((float)watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes0);
         overlay.Draw(ui, scene.Stats, engine, dt);

@@ -40,7 +40,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         statics = new StaticBatcher(gpu);
         material = RL.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
-        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        white = GpuResources.White;
         var img = RL.GenImageGradientRadial(32, 32, 0.35f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
         softDot = RL.LoadTextureFromImage(img);
         RL.UnloadImage(img);
@@ -90,6 +90,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.StaticBatches = statics.Batches.Count;
 
         RL.BeginMode3D(cam);
+        try { Draw3D(env, camPos, camRight, camUp); }
+        finally
+        {
+            Rlgl.EnableDepthMask();
+            RL.EndMode3D();
+        }
+    }
+
+    private void Draw3D(SceneEnvironment env, Vector3 camPos, Vector3 camRight, Vector3 camUp)
+    {
         shader.SetFrame(env, camPos);
         var batches = statics.Batches;
         for (int i = 0; i < batches.Count; i++)
@@ -106,7 +116,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawTrails(camPos);
         DrawParticles(camRight, camUp);
-        RL.EndMode3D();
     }
 
     private void DrawSky(SceneEnvironment env, Camera3D cam, int width, int height)
@@ -190,6 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void DrawPart(RMesh mesh, Rendering.Material m, float flash, Matrix4x4 world)
     {
+        if (mesh.VaoId == 0) return;
         shader.SetMaterial(m, flash);
         material.Maps[0].Texture = m.Texture != null ? gpu.Get(m.Texture) : white;
         material.Maps[0].Color = Convert.Color(m.Color);
