@@ -61,6 +61,17 @@ public sealed class UIEventSystem : IEngineSystem
             pressed = null;
             p.SendUp(click: p == target);
         }
+
+        // Keyboard and gamepad: Confirm presses the button that holds the focus.
+        if (InputActions.For(engine).WasPressed(InputAction.Confirm))
+        {
+            var list = layout.Elements;
+            for (int i = list.Count - 1; i >= 0; i--)
+            {
+                var b = list[i].Object.GetComponent<UIButton>();
+                if (b != null && b.HasFocus && b.CanBePressed) { b.Press(); break; }
+            }
+        }
     }
 
     /// <summary>The button that takes the pointer at <paramref name="window"/> (pixels), if any.</summary>

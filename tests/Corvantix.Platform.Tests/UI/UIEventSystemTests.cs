@@ -118,6 +118,21 @@ public class UIEventSystemTests
     }
 
     [Fact]
+    public void Confirm_presses_the_focused_button_only()
+    {
+        var f = new Fixture();
+        f.T.Engine.Input.SetKey(Key.Enter, true);
+        f.T.Frame();
+        Assert.Empty(f.Log); // nothing has the focus
+        f.T.Engine.Input.SetKey(Key.Enter, false);
+        f.T.Frame();
+        f.Back.HasFocus = true;
+        f.T.Engine.Input.SetKey(Key.Enter, true);
+        f.T.Frame();
+        Assert.Equal(new[] { "Back.down", "Back.up", "Back.click" }, f.Log);
+    }
+
+    [Fact]
     public void Throwing_click_handler_is_logged_and_later_bindings_still_run()
     {
         var f = new Fixture();
