@@ -65,10 +65,10 @@ internal sealed class LitShader : IDisposable
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float metal = surface.x;
             vec3 h = normalize(l + v);
-            float spec = pow(max(dot(n, h), 0.0), mix(12.0, 72.0, metal)) * mix(0.12, 0.9, metal) * ndl;
+            float highlight = pow(max(dot(n, h), 0.0), mix(12.0, 72.0, metal)) * mix(0.12, 0.9, metal) * ndl;
             float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
             vec3 diffuse = base.rgb * (1.0 - metal * 0.35);
-            vec3 lit = diffuse * (ambient + sunColor * ndl) + sunColor * spec * mix(vec3(1.0), base.rgb, metal * 0.6) + skyAmbient * rim;
+            vec3 lit = diffuse * (ambient + sunColor * ndl) + sunColor * highlight * mix(vec3(1.0), base.rgb, metal * 0.6) + skyAmbient * rim;
             if (surface.y > 0.5) lit = base.rgb;
             lit += emission.rgb + vec3(emission.w);
             float d = length(viewPos - fragPosition);
