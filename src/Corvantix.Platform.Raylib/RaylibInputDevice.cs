@@ -53,6 +53,8 @@ internal sealed class RaylibInputDevice : IInputDevice
         s.WindowSize = new(RL.GetScreenWidth(), RL.GetScreenHeight());
         for (int i = 1; i < KeyMap.Length; i++)
             if (KeyMap[i] != RKey.Null) s.SetKey((Key)i, RL.IsKeyDown(KeyMap[i]));
+        // Alt+Enter belongs to the window (fullscreen), not to the game's Confirm.
+        if (s.IsDown(Key.LeftAlt) || s.IsDown(Key.RightAlt)) s.SetKey(Key.Enter, false);
         s.MousePosition = RL.GetMousePosition();
         s.MouseDelta = RL.GetMouseDelta();
         s.MouseWheel = RL.GetMouseWheelMove();
