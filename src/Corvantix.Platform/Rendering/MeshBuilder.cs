@@ -145,9 +145,16 @@ public sealed class MeshBuilder
     /// <summary>UV sphere; low ring counts give a faceted, low-poly look.</summary>
     public MeshBuilder Sphere(Vector3 center, float radius, int rings = 8, int segments = 12)
     {
-        rings = Math.Max(2, rings); segments = Math.Max(3, segments);
+        rings = Math.Max(2, rings);
+        return SphereBand(center, radius, rings, segments, 0, rings);
+    }
+
+    // Rings firstRing..lastRing of a sphere cut into `rings` latitude bands (0 = top pole).
+    private MeshBuilder SphereBand(Vector3 center, float radius, int rings, int segments, int firstRing, int lastRing)
+    {
+        segments = Math.Max(3, segments);
         int start = positions.Count;
-        for (int r = 0; r <= rings; r++)
+        for (int r = firstRing; r <= lastRing; r++)
         {
             float v = (float)r / rings, phi = MathF.PI * v;
             for (int s = 0; s <= segments; s++)
@@ -158,7 +165,7 @@ public sealed class MeshBuilder
             }
         }
         int row = segments + 1;
-        for (int r = 0; r < rings; r++)
+        for (int r = 0; r < lastRing - firstRing; r++)
             for (int s = 0; s < segments; s++)
             {
                 int a = start + r * row + s, b = a + row;
@@ -168,13 +175,13 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>Capsule along Y, total height including the round ends.</summary>
+    /// <summary>Capsule along Y, total height including the round ends (hemispheres, nothing hidden inside).</summary>
     public MeshBuilder Capsule(Vector3 center, float radius, float height, int segments = 12)
     {
         float body = MathF.Max(0f, height - 2 * radius);
         Cylinder(center - new Vector3(0, body / 2, 0), radius, radius, body, segments, caps: false);
-        Sphere(center + new Vector3(0, body / 2, 0), radius, 6, segments);
-        Sphere(center - new Vector3(0, body / 2, 0), radius, 6, segments);
+        SphereBand(center + new Vector3(0, body / 2, 0), radius, 6, segments, 0, 3);
+        SphereBand(center - new Vector3(0, body / 2, 0), radius, 6, segments, 3, 6);
         return this;
     }
 
