@@ -78,6 +78,7 @@ public static class MaterialLibrary
     /// <summary>Water: clone per surface before scrolling the offset.</summary>
     public static readonly Material Water = new("water", ColorF.White) { Texture = ProceduralTextures.Water("water"), Transparent = true, Metallic = 0.8f };
     public static readonly Material Road = new("road", ColorF.White) { Texture = ProceduralTextures.Road("road") };
+    public static readonly Material Asphalt = M("asphalt", Palette.Asphalt);
     public static readonly Material Pavement = M("pavement", Palette.Concrete);
     public static readonly Material Concrete = M("concrete", Palette.Concrete);
     public static readonly Material Roof = M("roof", ColorF.FromHex(0x6B4A3A));
