@@ -86,7 +86,7 @@ public static class RobotModel
         m[0].BevelBox(new Vector3(0, 0.15f, 0.01f), new Vector3(0.36f, 0.3f, 0.36f), 0.06f)
             .Box(new Vector3(0, 0.31f, 0.04f), new Vector3(0.06f, 0.04f, 0.26f));
         m[1].CylinderX(new Vector3(0, 0.15f, 0.02f), 0.075f, 0.44f, 8)
-            .Cylinder(new Vector3(0.13f, 0.3f, 0.08f), 0.015f, 0.012f, 0.2f, 5)
+            .Cylinder(new Vector3(0.13f, 0.24f, 0.08f), 0.015f, 0.012f, 0.12f, 5)
             .Box(new Vector3(0, 0.035f, -0.15f), new Vector3(0.22f, 0.06f, 0.08f));
         m[2].BevelBox(new Vector3(0, 0.16f, -0.175f), new Vector3(0.3f, 0.21f, 0.03f), 0.02f);
         return m.Build("robot.head");
@@ -95,7 +95,7 @@ public static class RobotModel
     private static Mesh Visor => MeshCache.Get("robot.visor", static b =>
     {
         b.Box(new Vector3(0, 0.185f, -0.195f), new Vector3(0.24f, 0.05f, 0.012f));
-        b.Sphere(new Vector3(0.13f, 0.5f, 0.08f), 0.03f, 3, 6);
+        b.Sphere(new Vector3(0.13f, 0.36f, 0.08f), 0.03f, 3, 6);
     });
 
     private static Mesh UpperArm => MeshCache.Get("robot.upper_arm", static () =>
