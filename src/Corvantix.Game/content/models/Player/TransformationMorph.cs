@@ -66,15 +66,15 @@ public static class TransformationMorph
         r.ElbowL.Rotate(1.0f * fold, 0, 0); r.ElbowR.Rotate(1.0f * fold, 0, 0);
 
         var w = rig.Wasp;
-        float appear = Window(u, 0.4f, 1f), stretch = Window(u, 0.6f, 1f), spread = Window(u, 0.55f, 1f);
+        float appear = Window(u, 0.25f, 0.85f), stretch = Window(u, 0.5f, 1f), spread = Window(u, 0.5f, 1f);
         rig.WaspGroup.MoveTo(new Vector3(0, robotBase + climb + RobotModel.PelvisHeight + PelvisHop * fold, 0));
         w.ResetPose();
         w.Body.Scale(appear);
         w.Body.Rotate(-0.4f * (1f - appear), 0, 0);
         w.Abdomen.Scale(new Vector3(1f, 1f, 0.25f + 0.75f * stretch));
-        w.Head.Scale(Window(u, 0.5f, 0.9f));
+        w.Head.Scale(Window(u, 0.35f, 0.8f));
         w.GunL.Scale(Window(u, 0.7f, 1f)); w.GunR.Scale(Window(u, 0.7f, 1f));
-        foreach (var wing in w.Wings) wing.Scale(Window(u, 0.45f, 0.8f));
+        foreach (var wing in w.Wings) wing.Scale(Window(u, 0.35f, 0.75f));
         WaspPoses.ApplyFoldWings(w, 1f - spread);
         // A few test beats as the wings open; they settle exactly at the spread pose.
         float beat = 0.5f * MathF.Sin(u * 46f) * Window(u, 0.7f, 0.85f) * (1f - Window(u, 0.9f, 1f));
@@ -106,7 +106,7 @@ public static class TransformationMorph
         r.ElbowL.Rotate(0.9f * fold, 0, 0); r.ElbowR.Rotate(0.9f * fold, 0, 0);
 
         var c = rig.Car;
-        float appear = Window(u, 0.4f, 1f), wheelsGrow = Window(u, 0.35f, 0.8f), wheelsMove = Window(u, 0.45f, 1f);
+        float appear = Window(u, 0.3f, 0.9f), wheelsGrow = Window(u, 0.3f, 0.75f), wheelsMove = Window(u, 0.45f, 1f);
         rig.CarGroup.MoveTo(new Vector3(0, robotBase + rig.CarLift, 0));
         c.ResetPose();
         c.Body.Scale(new Vector3(appear, appear * appear, MathUtil.Lerp(0.6f, 1f, appear) * appear));
