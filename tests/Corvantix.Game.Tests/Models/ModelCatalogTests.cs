@@ -34,6 +34,7 @@ public class ModelCatalogTests
                 Assert.Equal(0, part.Indices.Length % 3);
                 Assert.All(part.Indices, i => Assert.True(i < part.Positions.Length));
                 Assert.All(part.Normals, n => Assert.True(float.IsFinite(n.X) && float.IsFinite(n.Y) && float.IsFinite(n.Z)));
+                Assert.True(WindingAgreesWithNormals(part) > 0.97f, $"{r.Mesh.Name}: triangles wound against their normals would be culled from the front");
             }
         }
         int budget = entry.Group switch
@@ -46,6 +47,22 @@ public class ModelCatalogTests
         Assert.InRange(ModelInspect.Triangles(root), 2, budget);
         if (entry.Group == ModelGroup.Prop) Assert.All(renderers, r => Assert.True(r.IsStatic, $"{r.SceneObject.Name} should be static"));
         else Assert.All(renderers, r => Assert.False(r.IsStatic, $"{r.SceneObject.Name} moves and must not be merged"));
+    }
+
+    /// <summary>Share of triangles whose counter-clockwise face points the way their vertex normals do.</summary>
+    private static float WindingAgreesWithNormals(Corvantix.Platform.Rendering.MeshPart part)
+    {
+        int agree = 0, total = 0;
+        for (int t = 0; t < part.Indices.Length; t += 3)
+        {
+            var a = part.Positions[part.Indices[t]]; var b = part.Positions[part.Indices[t + 1]]; var c = part.Positions[part.Indices[t + 2]];
+            var face = System.Numerics.Vector3.Cross(b - a, c - a);
+            if (face.LengthSquared() < 1e-12f) continue;
+            var n = part.Normals[part.Indices[t]] + part.Normals[part.Indices[t + 1]] + part.Normals[part.Indices[t + 2]];
+            total++;
+            if (System.Numerics.Vector3.Dot(face, n) > 0) agree++;
+        }
+        return total == 0 ? 1f : agree / (float)total;
     }
 
     [Fact]

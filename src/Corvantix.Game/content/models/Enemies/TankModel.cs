@@ -112,7 +112,7 @@ public static class TankModel
         for (int i = 0; i < loop.Count; i++)
         {
             ushort a = (ushort)(i * 2), b = (ushort)(i * 2 + 1), c = (ushort)(i * 2 + 2), d = (ushort)(i * 2 + 3);
-            idx.AddRange(new[] { a, c, b, b, c, d });
+            idx.AddRange(new[] { a, b, c, b, d, c });
         }
         return new Mesh("tank.track", new MeshPart(pos.ToArray(), nor.ToArray(), uv.ToArray(), idx.ToArray()));
     });

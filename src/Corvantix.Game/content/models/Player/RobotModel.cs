@@ -66,7 +66,7 @@ public static class RobotModel
         m[1].Cylinder(new Vector3(0, -0.04f, 0), 0.2f, 0.22f, 0.12f, 10)
             .Cylinder(new Vector3(0, 0.6f, 0), 0.09f, 0.08f, 0.1f, 8);
         for (int i = 0; i < 3; i++) m[1].Box(new Vector3(0, 0.26f + i * 0.09f, 0.37f), new Vector3(0.34f, 0.03f, 0.02f));
-        m[2].BevelBox(new Vector3(0, 0.4f, -0.225f), new Vector3(0.44f, 0.26f, 0.04f), 0.03f)
+        m[2].Box(new Vector3(0, 0.4f, -0.225f), new Vector3(0.44f, 0.26f, 0.04f))
             .Box(new Vector3(-0.3f, 0.56f, -0.165f), new Vector3(0.18f, 0.05f, 0.02f))
             .Box(new Vector3(0.3f, 0.56f, -0.165f), new Vector3(0.18f, 0.05f, 0.02f));
         return m.Build("robot.torso");
@@ -88,7 +88,7 @@ public static class RobotModel
         m[1].CylinderX(new Vector3(0, 0.15f, 0.02f), 0.075f, 0.44f, 8)
             .Cylinder(new Vector3(0.13f, 0.24f, 0.08f), 0.015f, 0.012f, 0.12f, 5)
             .Box(new Vector3(0, 0.035f, -0.15f), new Vector3(0.22f, 0.06f, 0.08f));
-        m[2].BevelBox(new Vector3(0, 0.16f, -0.175f), new Vector3(0.3f, 0.21f, 0.03f), 0.02f);
+        m[2].Box(new Vector3(0, 0.16f, -0.175f), new Vector3(0.3f, 0.21f, 0.03f));
         return m.Build("robot.head");
     });
 
