@@ -90,6 +90,23 @@ public static class ModelKit
         return b;
     }
 
+    /// <summary>
+    /// A four-sided frustum (a car cabin): <paramref name="bottom"/> and <paramref name="top"/> are its
+    /// footprints (width along X, length along Z), standing on <paramref name="baseCenter"/>.
+    /// </summary>
+    public static MeshBuilder Frustum(this MeshBuilder b, Vector3 baseCenter, Vector2 bottom, Vector2 top, float height)
+    {
+        var h0 = bottom / 2; var h1 = top / 2;
+        Vector3 B(float x, float z) => baseCenter + new Vector3(x * h0.X, 0, z * h0.Y);
+        Vector3 T(float x, float z) => baseCenter + new Vector3(x * h1.X, height, z * h1.Y);
+        b.Quad(B(-1, 1), B(1, 1), T(1, 1), T(-1, 1));
+        b.Quad(B(1, -1), B(-1, -1), T(-1, -1), T(1, -1));
+        b.Quad(B(1, 1), B(1, -1), T(1, -1), T(1, 1));
+        b.Quad(B(-1, -1), B(-1, 1), T(-1, 1), T(-1, -1));
+        b.Quad(T(-1, 1), T(1, 1), T(1, -1), T(-1, -1));
+        return b;
+    }
+
     /// <summary>A cone pointing along −Z (noses, stingers), base centred on <paramref name="baseCenter"/>.</summary>
     public static MeshBuilder ConeForward(this MeshBuilder b, Vector3 baseCenter, float radius, float length, int segments = 8)
     {

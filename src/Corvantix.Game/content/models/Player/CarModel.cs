@@ -77,7 +77,7 @@ public static class CarModel
             .Box(new Vector3(-0.65f, 0.78f, 1.45f), new Vector3(0.06f, 0.36f, 0.2f))
             .Box(new Vector3(0.65f, 0.78f, 1.45f), new Vector3(0.06f, 0.36f, 0.2f));
         // Glass and trim: a sloped cabin, bumpers, a grille.
-        m[1].Cylinder(new Vector3(0, 0.55f, 0.25f), 0.78f, 0.55f, 0.42f, 8, caps: true, smooth: false)
+        m[1].Frustum(new Vector3(0, 0.55f, 0.3f), new Vector2(1.45f, 1.9f), new Vector2(1.05f, 1.0f), 0.42f)
             .Box(new Vector3(0, 0.06f, -1.66f), new Vector3(1.72f, 0.16f, 0.14f))
             .Box(new Vector3(0, 0.08f, 1.6f), new Vector3(1.72f, 0.18f, 0.14f))
             .Box(new Vector3(0, 0.28f, -1.66f), new Vector3(0.8f, 0.1f, 0.04f))

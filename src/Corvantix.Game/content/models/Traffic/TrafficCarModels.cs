@@ -67,7 +67,7 @@ public static class TrafficCarModels
             var m = new SlotMeshBuilder(2);
             m[0].BevelBox(new Vector3(0, 0.55f, 0), new Vector3(1.76f, 0.52f, 3.9f), 0.12f)
                 .BevelBox(new Vector3(0, 1.06f, 0.15f), new Vector3(1.5f, 0.1f, 1.5f), 0.04f);
-            m[1].Cylinder(new Vector3(0, 0.8f, 0.15f), 0.95f, 0.78f, 0.3f, 4, caps: false, smooth: false)
+            m[1].Frustum(new Vector3(0, 0.8f, 0.15f), new Vector2(1.6f, 2.3f), new Vector2(1.5f, 1.5f), 0.26f)
                 .Box(new Vector3(0, 0.35f, -1.96f), new Vector3(1.8f, 0.16f, 0.1f))
                 .Box(new Vector3(0, 0.35f, 1.96f), new Vector3(1.8f, 0.16f, 0.1f));
             return m.Build("traffic.sedan");
