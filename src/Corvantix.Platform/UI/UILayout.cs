@@ -28,7 +28,9 @@ public sealed class UILayout
     {
         elements.Clear();
         canvases.Clear();
-        engine.FindAll(canvases);
+        var enabled = UICanvasRegistry.For(engine).Canvases;
+        for (int i = 0; i < enabled.Count; i++)
+            if (!enabled[i].IsDestroyed) canvases.Add(enabled[i]);
         // Stable insertion sort: equal sort orders keep scene order.
         for (int i = 1; i < canvases.Count; i++)
         {
