@@ -23,13 +23,13 @@ internal sealed class ContactTracker
 
     public int Count => pairs.Count;
 
-    public void ArbiterBegan(in ArbiterKey key, Collider a, Collider b)
+    public void ArbiterBegan(in ArbiterKey key, Collider a, Collider b, Vector3 relativeVelocity)
     {
         if (!liveArbiters.Add(key)) return;
         ref var p = ref CollectionsMarshal.GetValueRefOrAddDefault(pairs, PairKey.Of(a.Id, b.Id), out bool exists);
         if (!exists) { p.A = a; p.B = b; p.SweptStep = -1; }
         p.Arbiters++;
-        if (!exists) queue.AddArbiterContact(a, b, key);
+        if (!exists) queue.AddArbiterContact(a, b, key, relativeVelocity);
     }
 
     public void ArbiterEnded(in ArbiterKey key, Collider a, Collider b, long step)

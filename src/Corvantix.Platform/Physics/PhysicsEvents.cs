@@ -55,14 +55,14 @@ internal sealed class PhysicsEventQueue
         });
     }
 
-    public void AddArbiterContact(Collider a, Collider b, Jitter2.Dynamics.ArbiterKey key)
+    public void AddArbiterContact(Collider a, Collider b, Jitter2.Dynamics.ArbiterKey key, Vector3 relativeVelocity)
     {
         events.Add(new PhysicsEvent
         {
             Kind = PhysicsEventKind.ContactBegin,
             AObject = a.SceneObject, AOwner = a.ReportedObject,
             BObject = b.SceneObject, BOwner = b.ReportedObject,
-            ArbiterKey = key, HasArbiter = true,
+            ArbiterKey = key, HasArbiter = true, RelativeVelocity = relativeVelocity,
         });
     }
 

@@ -243,7 +243,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         ref var data = ref arbiter.Handle.Data;
         var key = data.Key;
         if (!collidersByShape.TryGetValue(key.Key1, out var a) || !collidersByShape.TryGetValue(key.Key2, out var b)) return;
-        contactPairs.ArbiterBegan(in key, a, b);
+        // Velocities before the solver acts: the speed of the impact, not what is left of it.
+        var velA = arbiter.Body1.Tag is PhysicsBody p1 && p1 == a.Body ? arbiter.Body1.Velocity.ToN() : arbiter.Body2.Velocity.ToN();
+        var velB = arbiter.Body1.Tag is PhysicsBody p2 && p2 == a.Body ? arbiter.Body2.Velocity.ToN() : arbiter.Body1.Velocity.ToN();
+        contactPairs.ArbiterBegan(in key, a, b, VelocityOf(a.Body, velA) - VelocityOf(b.Body, velB));
     }
 
     private void OnEndCollide(Arbiter arbiter)
@@ -253,6 +256,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         if (!collidersByShape.TryGetValue(key.Key1, out var a) || !collidersByShape.TryGetValue(key.Key2, out var b)) return;
         contactPairs.ArbiterEnded(in key, a, b, stepIndex);
     }
+
+    private static Vector3 VelocityOf(PhysicsBody? body, Vector3 jitterVelocity)
+        => body is { IsKinematic: true } ? body.KinematicVelocity : jitterVelocity;
 
     // Contact point and normal come from the arbiter's first point once the step has filled it in.
     private void FillArbiterContacts()
@@ -272,14 +278,10 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
                 point = (b1.Position + cd.Contact0.RelativePosition1).ToN();
                 normal = cd.Contact0.Normal.ToN();
             }
-            // Jitter2's normal points from body 2 to body 1; turn it to point towards A.
+            // Jitter2's normal points from body 1 to body 2; turn it to point towards A.
             bool aIsBody1 = b1.Tag is PhysicsBody pb && ReferenceEquals(pb.Owner, e.AOwner);
-            var nTowardsA = aIsBody1 ? normal : -normal;
-            var velA = aIsBody1 ? b1.Velocity.ToN() : b2.Velocity.ToN();
-            var velB = aIsBody1 ? b2.Velocity.ToN() : b1.Velocity.ToN();
             e.Point = point;
-            e.Normal = nTowardsA;
-            e.RelativeVelocity = velA - velB;
+            e.Normal = aIsBody1 ? -normal : normal;
         }
     }
 
