@@ -202,6 +202,10 @@ public sealed partial class PhysicsWorld
             var newPos = body.J.Position.ToN() + dir * (lambda - SweepSkin);
             body.J.Position = newPos.ToJ();
         }
+        // The solver alone lets a body this fast through in the same step: take away the speed into
+        // the surface (an inelastic stop); sliding along it is kept, and the contact takes over next step.
+        float into = Vector3.Dot(v, n);
+        if (into < 0f) body.J.Velocity = (v - n * into).ToJ();
         var otherVel = hitCollider.Body.IsKinematic ? hitCollider.Body.KinematicVelocity : hitCollider.Body.J.Velocity.ToN();
         contactPairs.Swept(mover, hitCollider, stepIndex, pointB.ToN(), n, v - otherVel);
     }
