@@ -30,8 +30,15 @@ public abstract class Collider : Component
     /// <summary>Centre of the shape in the object's local space.</summary>
     public Vector3 Center { get => center; set { if (center != value) { center = value; Rebuild(); } } }
 
-    /// <summary>Collision layer; the object's <c>Layer</c> unless set here.</summary>
-    public int Layer { get => layer ?? SceneObject.Layer; set => layer = value; }
+    /// <summary>
+    /// Collision layer; the object's <c>Layer</c> unless set here. Read when the collider goes live
+    /// (the physics engine caches pair verdicts); setting it here re-registers a live collider.
+    /// </summary>
+    public int Layer
+    {
+        get => layer ?? SceneObject.Layer;
+        set { if (layer != value) { layer = value; Rebuild(); } }
+    }
 
     /// <summary>The rigid body this collider moves with, if any.</summary>
     public RigidBody? AttachedRigidBody => Body?.RigidBody;

@@ -17,6 +17,7 @@ internal sealed class ContactTracker
     private readonly HashSet<ArbiterKey> liveArbiters = new();
     private readonly List<ulong> swept = new();
     private readonly List<ulong> stale = new();
+    private readonly List<ArbiterKey> staleArbiters = new();
     private readonly PhysicsEventQueue queue;
 
     public ContactTracker(PhysicsEventQueue queue) => this.queue = queue;
@@ -85,6 +86,10 @@ internal sealed class ContactTracker
             if (p.A == c || p.B == c) { stale.Add(key); queue.Add(PhysicsEventKind.ContactEnd, p.A, p.B); }
         foreach (var k in stale) pairs.Remove(k);
         stale.Clear();
-        if (shapeIdsOfC.Count > 0) liveArbiters.RemoveWhere(a => shapeIdsOfC.Contains(a.Key1) || shapeIdsOfC.Contains(a.Key2));
+        if (shapeIdsOfC.Count == 0) return;
+        foreach (var a in liveArbiters)
+            if (shapeIdsOfC.Contains(a.Key1) || shapeIdsOfC.Contains(a.Key2)) staleArbiters.Add(a);
+        foreach (var a in staleArbiters) liveArbiters.Remove(a);
+        staleArbiters.Clear();
     }
 }

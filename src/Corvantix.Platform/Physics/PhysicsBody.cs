@@ -35,6 +35,8 @@ internal sealed class PhysicsBody
     /// <summary>The object pose the body last agreed with; a different pose means code moved the object.</summary>
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
+    /// <summary>Last step in which the body moved or changed shape (static and sleeping bodies keep their overlaps).</summary>
+    public long MovedStep = long.MaxValue;
     public Vector3 KinematicVelocity;
     public Vector3 KinematicAngularVelocity;
 
@@ -42,6 +44,9 @@ internal sealed class PhysicsBody
     public bool IsKinematic => RigidBody is { IsKinematic: true };
     public bool IsDynamic => RigidBody is { IsKinematic: false };
     public bool IsSleeping => !J.IsActive;
+    /// <summary>Neither moved nor changed in <paramref name="step"/>, so its overlaps are as they were.</summary>
+    public bool IsResting(long step) => MovedStep < step && (RigidBody == null || RigidBody.IsKinematic || !J.IsActive);
+
     public bool ContinuousCollision => RigidBody is { ContinuousCollision: true, IsKinematic: false };
 
     public void ApplySettings()
@@ -100,10 +105,11 @@ internal sealed class PhysicsBody
     }
 
     /// <summary>Before a step: bring the body to where code put the object.</summary>
-    public void SyncFromTransform(float dt)
+    public void SyncFromTransform(float dt, long step)
     {
         var pos = Owner.Position;
         var rot = Owner.Rotation;
+        if (MovedStep == long.MaxValue) MovedStep = step;
         if (IsKinematic)
         {
             // Move by velocity over the step so dynamic bodies are pushed, then snap after it.
@@ -113,11 +119,16 @@ internal sealed class PhysicsBody
             J.AngularVelocity = w.ToJ();
             KinematicVelocity = v;
             KinematicAngularVelocity = w;
-            if ((v != Vector3.Zero || w != Vector3.Zero) && !J.IsActive) J.SetActivationState(true);
+            if (v != Vector3.Zero || w != Vector3.Zero)
+            {
+                MovedStep = step;
+                if (!J.IsActive) J.SetActivationState(true);
+            }
             SyncedPosition = pos; SyncedRotation = rot;
             return;
         }
         if (pos == SyncedPosition && rot == SyncedRotation) return;
+        MovedStep = step;
         J.Position = pos.ToJ();
         J.Orientation = rot.ToJ();
         SyncedPosition = pos; SyncedRotation = rot;

@@ -173,6 +173,7 @@ public sealed partial class PhysicsWorld
     {
         var body = trigger.Body;
         if (body == null) return;
+        bool triggerResting = body.IsResting(stepIndex);
         var jb = body.J;
         var oriA = jb.Orientation; var posA = jb.Position;
         foreach (var shapeA in trigger.Shapes)
@@ -185,7 +186,15 @@ public sealed partial class PhysicsWorld
                 var other = ColliderOf(candidates[i]);
                 if (other == null || other == trigger) continue;
                 if (other.IsTrigger && other.Id < trigger.Id) continue; // that trigger's own pass finds the pair
-                if (!PairAllowed(trigger, other) || triggerPairs.SeenThisStep(trigger, other, stepIndex)) continue;
+                if (!PairAllowed(trigger, other)) continue;
+                int state = triggerPairs.State(trigger, other, stepIndex);
+                if (state == 1) continue;
+                if (triggerResting && other.Body!.IsResting(stepIndex))
+                {
+                    // Nothing moved: the pair is as it was (this keeps level triggers cheap).
+                    if (state == 2) triggerPairs.Seen(trigger, other, stepIndex);
+                    continue;
+                }
                 var shapeB = (RigidBodyShape)candidates[i];
                 var ob = shapeB.RigidBody;
                 var oriB = ob.Orientation; var posB = ob.Position;

@@ -13,7 +13,7 @@ namespace Corvantix.Platform.Physics;
 /// (so time scale 0 stops it), single-threaded and deterministic, then reports triggers and
 /// contacts to the components of both objects. Reach it with <see cref="Of"/>.
 /// </summary>
-public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
+public sealed partial class PhysicsWorld : IEngineSystem
 {
     private readonly Engine engine;
     private readonly World world;
@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), BroadPhaseFilter = this };
+        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        // The tree's own filter decides once, when two boxes start to overlap, instead of every step.
+        world.DynamicTree.Filter = PairMayCollide;
         events = new PhysicsEventQueue(engine.Log);
         triggerPairs = new TriggerTracker(events);
         contactPairs = new ContactTracker(events);
@@ -57,6 +59,9 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     public int ActiveTriggerPairs => triggerPairs.Count;
     public int ActiveContactPairs => contactPairs.Count;
 
+    /// <summary>Resting bodies may sleep (cheap; they still count for triggers). Off keeps every body awake.</summary>
+    public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
+
     // ---------------------------------------------------------------- the step
 
     void IEngineSystem.PhysicsStep(float dt) => Step(dt);
@@ -66,7 +71,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
         if (!(dt > 0f)) return;
         stepIndex++;
         DropDestroyed();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
@@ -123,13 +128,16 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     {
         var body = rb.Body;
         if (body == null) return;
-        var orphans = new List<Collider>(body.Colliders);
+        var orphans = scratchColliders;
+        orphans.Clear();
+        orphans.AddRange(body.Colliders);
         foreach (var c in orphans) RemoveCollider(c);
         RemoveJitterBody(body);
         rb.Body = null;
         // Colliders that stay live fall back to a static body (or an ancestor's rigid body).
         foreach (var c in orphans)
             if (c.IsActiveAndEnabled) AddCollider(c);
+        orphans.Clear();
     }
 
     internal void AddCollider(Collider c)
@@ -166,6 +174,7 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
             collidersByShape[s.ShapeId] = c;
         }
         body.Colliders.Add(c);
+        body.MovedStep = long.MaxValue; // its overlaps are looked at afresh next step
         body.UpdateMass();
         if (c.IsTrigger) triggers.Add(c);
     }
@@ -218,12 +227,20 @@ public sealed partial class PhysicsWorld : IEngineSystem, IBroadPhaseFilter
     }
 
     internal Collider? ColliderOf(IDynamicTreeProxy? proxy)
-        => proxy is RigidBodyShape s && collidersByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    {
+        if (proxy is not RigidBodyShape s) return null;
+        // Most bodies carry one collider: no lookup needed (this runs for every candidate pair).
+        if (s.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } b) return b.Colliders[0];
+        return collidersByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    }
 
     // ---------------------------------------------------------------- filters
 
-    /// <summary>Solid pairs the physics engine may resolve: no triggers, same-body pairs or masked layers.</summary>
-    bool IBroadPhaseFilter.Filter(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    /// <summary>
+    /// Solid pairs the physics engine may resolve: no triggers, same-body pairs or masked layers.
+    /// Asked when two shapes' boxes begin to overlap, so layers and the matrix are read then.
+    /// </summary>
+    private bool PairMayCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
     {
         var a = ColliderOf(proxyA);
         var b = ColliderOf(proxyB);

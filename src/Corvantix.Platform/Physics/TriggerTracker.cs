@@ -34,8 +34,16 @@ internal sealed class TriggerTracker
         }
     }
 
-    public bool SeenThisStep(Collider a, Collider b, long step)
-        => pairs.TryGetValue(PairKey.Of(a.Id, b.Id), out var p) && p.Step == step;
+    /// <summary>
+    /// One lookup for the trigger pass: 0 the pair is not active, 1 it is and was already seen in
+    /// this step, 2 it is active and not yet seen.
+    /// </summary>
+    public int State(Collider a, Collider b, long step)
+    {
+        ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, PairKey.Of(a.Id, b.Id));
+        if (System.Runtime.CompilerServices.Unsafe.IsNullRef(ref p)) return 0;
+        return p.Step == step ? 1 : 2;
+    }
 
     /// <summary>Ends every pair not seen in <paramref name="step"/>.</summary>
     public void EndUnseen(long step)

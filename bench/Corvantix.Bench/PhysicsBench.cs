@@ -1,0 +1,112 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Hosting;
+using Corvantix.Platform.Physics;
+using Jitter2;
+using Jitter2.Collision.Shapes;
+using Jitter2.LinearMath;
+
+namespace Corvantix.Bench;
+
+/// <summary>
+/// 300 rigid bodies and 50 triggers stepped 10,000 times through the game's physics world, next
+/// to bare Jitter2 stepping the same bodies, once with bodies allowed to sleep (a settled level)
+/// and once kept awake (everything moving).
+/// </summary>
+public sealed class PhysicsBench : IBench
+{
+    private const int Bodies = 300;
+    private const int Triggers = 50;
+    private const int Steps = 10_000;
+    private const int Warmup = 600;
+    private const float Dt = 1f / 60f;
+
+    public string Name => "physics";
+
+    public IEnumerable<BenchResult> Run()
+    {
+        foreach (bool sleep in new[] { true, false })
+        {
+            string label = sleep ? "settled" : "awake";
+            var bare = Measure.Loop(Warmup, Steps, BareWorld(sleep));
+            var ours = Measure.Loop(Warmup, Steps, GameWorld(sleep, out var world));
+            double ratio = ours.NsPerIteration / Math.Max(1, bare.NsPerIteration);
+            yield return new BenchResult($"physics.{label}.bare", $"{bare.NsPerIteration / 1e6:F3} ms/step, {bare.BytesPerIteration:F1} B/step", "reference", null);
+            yield return new BenchResult($"physics.{label}.world", $"{ours.NsPerIteration / 1e6:F3} ms/step, {ours.BytesPerIteration:F1} B/step, {ratio:F2}x bare",
+                "<= 1.2x bare, 0 B/step", ratio <= 1.2 && ours.BytesPerIteration < 1);
+            yield return new BenchResult($"physics.{label}.pairs", $"{world.ActiveTriggerPairs} trigger, {world.ActiveContactPairs} contact pairs", "", null);
+        }
+    }
+
+    private static Vector3 BodyStart(int i) => new((i % 15) * 1.1f - 8f, 0.6f + (i / 225) * 1.1f, ((i / 15) % 15) * 1.1f - 8f);
+    private static Vector3 BodyVelocity(int i) => new(MathF.Sin(i * 1.7f) * 3f, 2f, MathF.Cos(i * 2.3f) * 3f);
+
+    private static Action BareWorld(bool sleep)
+    {
+        var world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = sleep };
+        foreach (var (pos, size) in Walls())
+        {
+            var b = world.CreateRigidBody();
+            b.AddShape(new BoxShape(size.X, size.Y, size.Z));
+            b.Position = new JVector(pos.X, pos.Y, pos.Z);
+            b.MotionType = Jitter2.Dynamics.MotionType.Static;
+        }
+        for (int i = 0; i < Bodies; i++)
+        {
+            var b = world.CreateRigidBody();
+            b.AddShape(new SphereShape(0.4f));
+            var p = BodyStart(i); var v = BodyVelocity(i);
+            b.Position = new JVector(p.X, p.Y, p.Z);
+            b.Velocity = new JVector(v.X, v.Y, v.Z);
+            b.Damping = (0f, 1f - MathF.Exp(-0.05f * Dt));
+        }
+        return () => world.Step(Dt, false);
+    }
+
+    private static Action GameWorld(bool sleep, out PhysicsWorld world)
+    {
+        var engine = new Engine(new EngineOptions { Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
+        engine.Scenes.Register("Bench", scene =>
+        {
+            int w = 0;
+            foreach (var (pos, size) in Walls())
+            {
+                var o = scene.CreateObject("wall" + w++);
+                o.Position = pos;
+                o.AddComponent<BoxCollider>().Size = size;
+            }
+            for (int i = 0; i < Triggers; i++)
+            {
+                var o = scene.CreateObject("zone" + i);
+                o.Position = new Vector3((i % 10) * 1.6f - 8f, 0.5f, (i / 10) * 3.2f - 8f);
+                var c = o.AddComponent<BoxCollider>();
+                c.Size = new Vector3(1f, 1f, 1f);
+                c.IsTrigger = true;
+            }
+            for (int i = 0; i < Bodies; i++)
+            {
+                var o = scene.CreateObject("body" + i);
+                o.Position = BodyStart(i);
+                o.AddComponent<RigidBody>();
+                o.AddComponent<SphereCollider>().Radius = 0.4f;
+            }
+        });
+        engine.Scenes.LoadImmediately("Bench");
+        world = PhysicsWorld.Of(engine);
+        world.AllowSleeping = sleep;
+        var bodies = new List<RigidBody>();
+        engine.FindAll(bodies);
+        for (int i = 0; i < bodies.Count; i++) bodies[i].Velocity = BodyVelocity(i);
+        return () => engine.RunFrame(HeadlessHost.FrameStep);
+    }
+
+    // A floor and four walls around a 20 × 20 arena.
+    private static IEnumerable<(Vector3 Pos, Vector3 Size)> Walls()
+    {
+        yield return (new Vector3(0, -0.5f, 0), new Vector3(22, 1, 22));
+        yield return (new Vector3(-10.5f, 2, 0), new Vector3(1, 4, 22));
+        yield return (new Vector3(10.5f, 2, 0), new Vector3(1, 4, 22));
+        yield return (new Vector3(0, 2, -10.5f), new Vector3(22, 4, 1));
+        yield return (new Vector3(0, 2, 10.5f), new Vector3(22, 4, 1));
+    }
+}
