@@ -198,7 +198,7 @@ public sealed partial class PhysicsWorld
                 var shapeB = (RigidBodyShape)candidates[i];
                 var ob = shapeB.RigidBody;
                 var oriB = ob.Orientation; var posB = ob.Position;
-                if (NarrowPhase.Overlap(in shapeA, in shapeB, in oriA, in oriB, in posA, in posB))
+                if (ShapeOverlap.Test(shapeA, in oriA, in posA, shapeB, in oriB, in posB))
                     triggerPairs.Seen(trigger, other, stepIndex);
             }
         }
