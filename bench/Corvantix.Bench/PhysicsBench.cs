@@ -28,14 +28,33 @@ public sealed class PhysicsBench : IBench
         foreach (bool sleep in new[] { true, false })
         {
             string label = sleep ? "settled" : "awake";
-            var bare = Measure.Loop(Warmup, Steps, BareWorld(sleep));
-            var ours = Measure.Loop(Warmup, Steps, GameWorld(sleep, out var world));
+            var (bare, ours) = Interleaved(BareWorld(sleep), GameWorld(sleep, out var world));
             double ratio = ours.NsPerIteration / Math.Max(1, bare.NsPerIteration);
             yield return new BenchResult($"physics.{label}.bare", $"{bare.NsPerIteration / 1e6:F3} ms/step, {bare.BytesPerIteration:F1} B/step", "reference", null);
             yield return new BenchResult($"physics.{label}.world", $"{ours.NsPerIteration / 1e6:F3} ms/step, {ours.BytesPerIteration:F1} B/step, {ratio:F2}x bare",
-                "<= 1.2x bare, 0 B/step", ratio <= 1.2 && ours.BytesPerIteration < 1);
+                "<= 1.2x bare, no bytes beyond Jitter2's own", ratio <= 1.2 && ours.BytesPerIteration <= bare.BytesPerIteration + 0.5);
             yield return new BenchResult($"physics.{label}.pairs", $"{world.ActiveTriggerPairs} trigger, {world.ActiveContactPairs} contact pairs", "", null);
         }
+    }
+
+    /// <summary>
+    /// Both worlds advance in alternating chunks, and each keeps its fastest chunk, so a busy
+    /// machine slows both alike instead of whichever ran second. Bytes are averaged over all steps.
+    /// </summary>
+    private static (Measure.Figures Bare, Measure.Figures Ours) Interleaved(Action bare, Action ours)
+    {
+        const int chunks = 10;
+        Measure.Loop(Warmup, 0, bare);
+        Measure.Loop(Warmup, 0, ours);
+        double bareNs = double.MaxValue, oursNs = double.MaxValue, bareBytes = 0, oursBytes = 0;
+        for (int i = 0; i < chunks; i++)
+        {
+            var b = Measure.Loop(0, Steps / chunks, bare);
+            var o = Measure.Loop(0, Steps / chunks, ours);
+            bareNs = Math.Min(bareNs, b.NsPerIteration); oursNs = Math.Min(oursNs, o.NsPerIteration);
+            bareBytes += b.BytesPerIteration / chunks; oursBytes += o.BytesPerIteration / chunks;
+        }
+        return (new Measure.Figures(bareNs, bareBytes), new Measure.Figures(oursNs, oursBytes));
     }
 
     private static Vector3 BodyStart(int i) => new((i % 15) * 1.1f - 8f, 0.6f + (i / 225) * 1.1f, ((i / 15) % 15) * 1.1f - 8f);
@@ -55,6 +74,7 @@ public sealed class PhysicsBench : IBench
         {
             var b = world.CreateRigidBody();
             b.AddShape(new SphereShape(0.4f));
+            b.SetMassInertia(1f);
             var p = BodyStart(i); var v = BodyVelocity(i);
             b.Position = new JVector(p.X, p.Y, p.Z);
             b.Velocity = new JVector(v.X, v.Y, v.Z);
@@ -75,6 +95,14 @@ public sealed class PhysicsBench : IBench
                 o.Position = pos;
                 o.AddComponent<BoxCollider>().Size = size;
             }
+            for (int i = 0; i < Bodies; i++)
+            {
+                var o = scene.CreateObject("body" + i);
+                o.Position = BodyStart(i);
+                o.AddComponent<RigidBody>();
+                o.AddComponent<SphereCollider>().Radius = 0.4f;
+            }
+            // Created after the bodies so the Jitter2 bodies match the bare world's one for one.
             for (int i = 0; i < Triggers; i++)
             {
                 var o = scene.CreateObject("zone" + i);
@@ -82,13 +110,6 @@ public sealed class PhysicsBench : IBench
                 var c = o.AddComponent<BoxCollider>();
                 c.Size = new Vector3(1f, 1f, 1f);
                 c.IsTrigger = true;
-            }
-            for (int i = 0; i < Bodies; i++)
-            {
-                var o = scene.CreateObject("body" + i);
-                o.Position = BodyStart(i);
-                o.AddComponent<RigidBody>();
-                o.AddComponent<SphereCollider>().Radius = 0.4f;
             }
         });
         engine.Scenes.LoadImmediately("Bench");
