@@ -35,6 +35,30 @@ public sealed class PhysicsBench : IBench
                 "<= 1.2x bare, no bytes beyond Jitter2's own", ratio <= 1.2 && ours.BytesPerIteration <= bare.BytesPerIteration + 0.5);
             yield return new BenchResult($"physics.{label}.pairs", $"{world.ActiveTriggerPairs} trigger, {world.ActiveContactPairs} contact pairs", "", null);
         }
+        yield return ProjectileChurn();
+    }
+
+    /// <summary>Bytes and time of one pooled projectile's life: spawned, launched, one step of flight, destroyed.</summary>
+    private static BenchResult ProjectileChurn()
+    {
+        var engine = new Engine(new EngineOptions { Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
+        engine.Scenes.Register("Bench", _ => { });
+        engine.Scenes.LoadImmediately("Bench");
+        var bullet = new Template("bullet", o =>
+        {
+            o.AddComponent<RigidBody>().ContinuousCollision = true;
+            o.AddComponent<SphereCollider>().Radius = 0.1f;
+        }, pooled: true);
+        var scene = engine.ActiveScene!;
+        var figures = Measure.Loop(200, 2000, () =>
+        {
+            var shot = bullet.Spawn(scene, Vector3.Zero, Quaternion.Identity);
+            shot.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, -70f);
+            engine.RunFrame(HeadlessHost.FrameStep);
+            shot.Destroy();
+            engine.RunFrame(HeadlessHost.FrameStep);
+        });
+        return new BenchResult("physics.projectile-life", $"{figures.NsPerIteration / 1e3:F1} us, {figures.BytesPerIteration:F0} B per pooled shot", "reported", null);
     }
 
     /// <summary>
