@@ -19,6 +19,13 @@ public abstract class Collider : Component
     internal PhysicsBody? Body;
     internal readonly List<RigidBodyShape> Shapes = new();
     internal int Id;
+    /// <summary>The shapes were built for <see cref="BuiltScale"/> and the current settings and can be reused.</summary>
+    internal bool ShapesValid;
+    internal Vector3 BuiltScale;
+    /// <summary>The Jitter2 body the shapes were last on; they are only reused on the same body.</summary>
+    internal Jitter2.Dynamics.RigidBody? ShapesOwner;
+    /// <summary>A static collider's own body, kept while it is out of the world (pooled copies).</summary>
+    internal PhysicsBody? ParkedStatic;
     internal long QueryStamp;
     /// <summary>Pose of this collider's object relative to its body owner when it was attached.</summary>
     internal Vector3 OffsetPosition;
@@ -56,13 +63,14 @@ public abstract class Collider : Component
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
     protected internal override void OnDisabled() => World?.RemoveCollider(this);
-    protected internal override void OnRemoved() => World?.RemoveCollider(this);
+    protected internal override void OnRemoved() => World?.RemoveCollider(this, forGood: true);
 
     private PhysicsWorld? World => SceneObject?.Engine?.GetSystem<PhysicsWorld>();
 
     /// <summary>Shape settings changed: rebuild the shapes if the collider is live.</summary>
     protected void Rebuild()
     {
+        ShapesValid = false;
         if (Body != null) World?.RebuildCollider(this);
     }
 

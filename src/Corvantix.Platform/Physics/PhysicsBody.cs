@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
     public Vector3 KinematicVelocity;
     public Vector3 KinematicAngularVelocity;
 
+    /// <summary>For a parked static body: the collider it waits for.</summary>
+    public Collider? ParkedCollider;
+
     public bool IsStatic => RigidBody == null;
     public bool IsKinematic => RigidBody is { IsKinematic: true };
     public bool IsDynamic => RigidBody is { IsKinematic: false };
@@ -48,6 +51,33 @@ internal sealed class PhysicsBody
     public bool IsResting(long step) => MovedStep < step && (RigidBody == null || RigidBody.IsKinematic || !J.IsActive);
 
     public bool ContinuousCollision => RigidBody is { ContinuousCollision: true, IsKinematic: false };
+
+    /// <summary>Out of the simulation but kept for reuse: shapeless, still and asleep.</summary>
+    public void Park()
+    {
+        // The motion type stays, and the body is left awake to fall asleep by itself: Jitter2 does
+        // not reliably wake a body that was turned static or put to sleep by hand.
+        if (J.MotionType == MotionType.Static) return;
+        J.Velocity = JVector.Zero;
+        J.AngularVelocity = JVector.Zero;
+        J.AffectedByGravity = false;
+    }
+
+    public void Unpark()
+    {
+        ParkedCollider = null;
+        SyncedPosition = Owner.Position;
+        SyncedRotation = Owner.Rotation;
+        J.Position = SyncedPosition.ToJ();
+        J.Orientation = SyncedRotation.ToJ();
+        KinematicVelocity = Vector3.Zero;
+        KinematicAngularVelocity = Vector3.Zero;
+        MovedStep = long.MaxValue;
+        ApplySettings();
+        if (J.MotionType == MotionType.Static) return;
+        J.Velocity = JVector.Zero;
+        J.AngularVelocity = JVector.Zero;
+    }
 
     public void ApplySettings()
     {

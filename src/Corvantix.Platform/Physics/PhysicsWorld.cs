@@ -18,6 +18,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly Engine engine;
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> parked = new();
     private readonly List<Collider> triggers = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     private readonly List<Collider> scratchColliders = new();
@@ -107,10 +108,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void AddRigidBody(RigidBody rb)
     {
         if (rb.Body != null) return;
-        var j = world.CreateRigidBody();
-        var body = new PhysicsBody(j, rb.SceneObject, rb, engine.Time.FixedDeltaTime);
-        j.BeginCollide += beginCollide;
-        j.EndCollide += endCollide;
+        PhysicsBody body;
+        if (rb.Parked != null)
+        {
+            body = rb.Parked;
+            rb.Parked = null;
+            parked.Remove(body);
+            body.Unpark();
+        }
+        else body = CreateBody(rb.SceneObject, rb);
         rb.Body = body;
         bodies.Add(body);
         if (rb.PendingVelocity != Vector3.Zero) body.SetVelocity(rb.PendingVelocity);
@@ -124,16 +130,25 @@ public sealed partial class PhysicsWorld : IEngineSystem
         scratchColliders2.Clear();
     }
 
-    internal void RemoveRigidBody(RigidBody rb)
+    /// <summary>
+    /// Takes the body out of the simulation. Unless <paramref name="forGood"/>, the Jitter2 body is
+    /// kept aside, shapeless and static, so a pooled copy that comes back costs no allocation.
+    /// </summary>
+    internal void RemoveRigidBody(RigidBody rb, bool forGood = false)
     {
         var body = rb.Body;
-        if (body == null) return;
+        if (body == null)
+        {
+            if (forGood && rb.Parked != null) { DisposeBody(rb.Parked); rb.Parked = null; }
+            return;
+        }
         var orphans = scratchColliders;
         orphans.Clear();
         orphans.AddRange(body.Colliders);
         foreach (var c in orphans) RemoveCollider(c);
-        RemoveJitterBody(body);
         rb.Body = null;
+        if (forGood) DisposeBody(body);
+        else { Park(body); rb.Parked = body; }
         // Colliders that stay live fall back to a static body (or an ancestor's rigid body).
         foreach (var c in orphans)
             if (c.IsActiveAndEnabled) AddCollider(c);
@@ -145,29 +160,48 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.IsRegistered || c.IsDestroyed) return;
         var host = FindHostBody(c.SceneObject);
         PhysicsBody body;
+        Vector3 offsetPosition = Vector3.Zero;
+        Quaternion offsetRotation = Quaternion.Identity;
         if (host != null)
         {
             body = host;
-            var ownerRot = body.Owner.Rotation;
-            var inv = Quaternion.Inverse(ownerRot);
-            c.OffsetRotation = ReferenceEquals(body.Owner, c.SceneObject) ? Quaternion.Identity : Quaternion.Normalize(inv * c.SceneObject.Rotation);
-            c.OffsetPosition = ReferenceEquals(body.Owner, c.SceneObject) ? Vector3.Zero : Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
+            if (!ReferenceEquals(body.Owner, c.SceneObject))
+            {
+                var inv = Quaternion.Inverse(body.Owner.Rotation);
+                offsetRotation = Quaternion.Normalize(inv * c.SceneObject.Rotation);
+                offsetPosition = Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
+            }
+            if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
+        }
+        else if (c.ParkedStatic != null)
+        {
+            body = c.ParkedStatic;
+            c.ParkedStatic = null;
+            parked.Remove(body);
+            body.Unpark();
+            bodies.Add(body);
         }
         else
         {
-            var j = world.CreateRigidBody();
-            body = new PhysicsBody(j, c.SceneObject, null, engine.Time.FixedDeltaTime);
-            j.BeginCollide += beginCollide;
-            j.EndCollide += endCollide;
+            body = CreateBody(c.SceneObject, null);
             bodies.Add(body);
-            c.OffsetRotation = Quaternion.Identity;
-            c.OffsetPosition = Vector3.Zero;
         }
+
+        var scale = c.SceneObject.LossyScale;
+        bool reuse = c.ShapesValid && c.ShapesOwner == body.J && c.BuiltScale == scale && c.OffsetPosition == offsetPosition && c.OffsetRotation == offsetRotation;
+        c.OffsetPosition = offsetPosition;
+        c.OffsetRotation = offsetRotation;
+        if (!reuse)
+        {
+            c.Shapes.Clear();
+            try { c.BuildShapes(c.Shapes, scale); }
+            catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); }
+            c.BuiltScale = scale;
+            c.ShapesValid = true;
+        }
+        c.ShapesOwner = body.J;
         c.Id = nextColliderId++;
         c.Body = body;
-        c.Shapes.Clear();
-        try { c.BuildShapes(c.Shapes, c.SceneObject.LossyScale); }
-        catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); }
         foreach (var s in c.Shapes)
         {
             body.AddShape(s);
@@ -179,10 +213,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.IsTrigger) triggers.Add(c);
     }
 
-    internal void RemoveCollider(Collider c)
+    /// <summary>Takes the collider out; its shapes are kept for a later return unless <paramref name="forGood"/>.</summary>
+    internal void RemoveCollider(Collider c, bool forGood = false)
     {
         var body = c.Body;
-        if (body == null) return;
+        if (body == null)
+        {
+            if (forGood) Forget(c);
+            return;
+        }
         scratchShapeIds.Clear();
         foreach (var s in c.Shapes) scratchShapeIds.Add(s.ShapeId);
         triggerPairs.EndAllOf(c);
@@ -192,27 +231,55 @@ public sealed partial class PhysicsWorld : IEngineSystem
             collidersByShape.Remove(s.ShapeId);
             if (body.J.IsValid) body.RemoveShape(s);
         }
-        c.Shapes.Clear();
         body.Colliders.Remove(c);
-        if (c.IsTrigger || triggers.Contains(c)) triggers.Remove(c);
+        triggers.Remove(c);
         c.Body = null;
-        if (body.IsStatic) RemoveJitterBody(body);
+        if (body.IsStatic)
+        {
+            if (forGood) DisposeBody(body);
+            else { Park(body); c.ParkedStatic = body; body.ParkedCollider = c; }
+        }
         else if (body.J.IsValid) body.UpdateMass();
+        if (forGood) Forget(c);
+    }
+
+    private void Forget(Collider c)
+    {
+        c.Shapes.Clear();
+        c.ShapesValid = false;
+        if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
     }
 
     /// <summary>Shape settings changed on a live collider.</summary>
     internal void RebuildCollider(Collider c)
     {
         RemoveCollider(c);
+        c.ShapesValid = false;
         if (c.IsActiveAndEnabled) AddCollider(c);
     }
 
-    private void RemoveJitterBody(PhysicsBody body)
+    private PhysicsBody CreateBody(SceneObject owner, RigidBody? rb)
+    {
+        var j = world.CreateRigidBody();
+        j.BeginCollide += beginCollide;
+        j.EndCollide += endCollide;
+        return new PhysicsBody(j, owner, rb, engine.Time.FixedDeltaTime);
+    }
+
+    private void Park(PhysicsBody body)
+    {
+        bodies.Remove(body);
+        body.Park();
+        parked.Add(body);
+    }
+
+    private void DisposeBody(PhysicsBody body)
     {
         body.J.BeginCollide -= beginCollide;
         body.J.EndCollide -= endCollide;
         if (body.J.IsValid) world.Remove(body.J);
         bodies.Remove(body);
+        parked.Remove(body);
     }
 
     private static PhysicsBody? FindHostBody(SceneObject obj)
@@ -304,7 +371,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     // ---------------------------------------------------------------- engine phases
 
-    void IEngineSystem.SceneUnloading(Scenes.Scene scene) { }
+    /// <summary>Pooled copies of the old scene never come back: let their parked bodies go.</summary>
+    void IEngineSystem.SceneUnloading(Scenes.Scene scene)
+    {
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            var body = parked[i];
+            if (body.Owner.Scene != scene) continue;
+            DisposeBody(body);
+            if (body.RigidBody is { } rb && rb.Parked == body) rb.Parked = null;
+            if (body.ParkedCollider is { } pc && pc.ParkedStatic == body) pc.ParkedStatic = null;
+        }
+    }
 
     void IEngineSystem.Shutdown()
     {

@@ -21,6 +21,8 @@ public sealed class RigidBody : Component
     private bool freezeRotation;
 
     internal PhysicsBody? Body;
+    /// <summary>The body kept aside while this component is out of the world (pooled copies).</summary>
+    internal PhysicsBody? Parked;
 
     public bool IsKinematic { get => isKinematic; set { if (isKinematic != value) { isKinematic = value; Body?.ApplySettings(); } } }
     public bool UseGravity { get => useGravity; set { if (useGravity != value) { useGravity = value; Body?.ApplySettings(); } } }
@@ -63,7 +65,7 @@ public sealed class RigidBody : Component
 
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddRigidBody(this);
     protected internal override void OnDisabled() => SceneObject?.Engine?.GetSystem<PhysicsWorld>()?.RemoveRigidBody(this);
-    protected internal override void OnRemoved() => SceneObject?.Engine?.GetSystem<PhysicsWorld>()?.RemoveRigidBody(this);
+    protected internal override void OnRemoved() => SceneObject?.Engine?.GetSystem<PhysicsWorld>()?.RemoveRigidBody(this, forGood: true);
 
     protected internal override void OnRespawn()
     {

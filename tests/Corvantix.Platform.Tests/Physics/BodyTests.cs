@@ -82,6 +82,26 @@ public class BodyTests
         Assert.Equal(3f, pusher.Rb().Velocity.X, 1);
         Assert.True(ball.Position.X > pusher.Position.X, $"ball {ball.Position} pusher {pusher.Position}");
         Assert.Contains("hit:pusher", ball.Rec().Events);
+        Assert.Equal(0, t.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Setting_the_velocity_of_a_sleeping_body_wakes_it()
+    {
+        SceneObject ball = null!;
+        var t = Engine(s =>
+        {
+            Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            ball = Ball(s, "ball", new Vector3(0, 0.25f, 0));
+        });
+        t.Seconds(4);
+        Assert.True(ball.Rb().IsSleeping);
+
+        ball.Launch(new Vector3(3, 0, 0));
+        t.Seconds(0.5);
+
+        Assert.False(ball.Rb().IsSleeping);
+        Assert.True(ball.Position.X > 1f);
     }
 
     [Fact]
@@ -167,5 +187,6 @@ public class BodyTests
         Assert.Equal(new[] { "hit:cart" }, wall.Rec().Events);
         Assert.Equal(new[] { "hit:wall" }, bumper.Rec().Events);
         Assert.Equal(new[] { "hit:wall" }, cart.Rec().Events);
+        Assert.Equal(0, t.Log.ErrorCount);
     }
 }

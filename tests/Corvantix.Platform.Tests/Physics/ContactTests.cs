@@ -178,5 +178,6 @@ public class ContactTests
         t.Seconds(0.25);
         Assert.InRange(again.Position.Z, -2.7f, -2.3f);
         Assert.InRange(again.Position.X, 4.99f, 5.01f);
+        Assert.Equal(0, t.Log.ErrorCount);
     }
 }

@@ -115,6 +115,38 @@ public class TriggerTests
         Assert.Equal(new[] { "enter:walker", "exit:walker" }, marker.Rec().Events);
     }
 
+    [Fact]
+    public void A_pooled_pickup_taken_back_and_placed_again_triggers_only_at_its_new_place()
+    {
+        var bonus = new Template("bonus", o =>
+        {
+            o.Layer = CollisionLayers.Pickup;
+            var c = o.AddComponent<SphereCollider>();
+            c.IsTrigger = true;
+            o.AddComponent<PhysicsRecorder>();
+        }, pooled: true);
+        SceneObject player = null!;
+        var t = Engine(s =>
+        {
+            player = Box(s, "player", new Vector3(0, 0, 0), Vector3.One, layer: CollisionLayers.Player);
+            player.AddComponent<RigidBody>().IsKinematic = true;
+        });
+        var first = bonus.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity);
+        t.Frames(2);
+        first.Destroy();
+        t.Frames(2);
+
+        var again = bonus.Spawn(t.Scene, new Vector3(10, 0, 0), Quaternion.Identity);
+        t.Frames(2);
+        Assert.Same(first, again);
+        Assert.Equal(new[] { "enter:bonus", "exit:bonus" }, player.Rec().Events);
+
+        player.Position = new Vector3(10, 0, 0);
+        t.Frames(2);
+        Assert.Equal(new[] { "enter:bonus", "exit:bonus", "enter:bonus" }, player.Rec().Events);
+        Assert.Equal(0, t.Log.ErrorCount);
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnTriggerBegin(SceneObject other) => throw new InvalidOperationException("boom");
