@@ -69,7 +69,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Step(float dt)
     {
-        if (!(dt > 0f)) return;
+        if (!(dt > 0f) || world.IsDisposed) return;
         stepIndex++;
         DropDestroyed();
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
@@ -277,7 +277,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         body.J.BeginCollide -= beginCollide;
         body.J.EndCollide -= endCollide;
-        if (body.J.IsValid) world.Remove(body.J);
+        if (!world.IsDisposed && body.J.IsValid) world.Remove(body.J);
         bodies.Remove(body);
         parked.Remove(body);
     }
