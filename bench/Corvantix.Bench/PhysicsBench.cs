@@ -104,7 +104,7 @@ public sealed class PhysicsBench : IBench
 
     private static Action BareWorld(bool sleep)
     {
-        var world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = sleep };
+        var world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = sleep, SolveMode = Jitter2.SolveMode.Deterministic };
         foreach (var (pos, size) in Walls())
         {
             var b = world.CreateRigidBody();

@@ -34,7 +34,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        // Single-threaded steps alone still drift between processes (seen in the bench); the
+        // deterministic solve mode makes a run repeat exactly, for a few percent of step time.
+        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         // The tree's own filter decides once, when two boxes start to overlap, instead of every step.
         world.DynamicTree.Filter = PairMayCollide;
         events = new PhysicsEventQueue(engine.Log);

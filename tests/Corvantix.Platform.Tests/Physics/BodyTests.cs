@@ -54,7 +54,7 @@ public class BodyTests
             var t = Engine(s =>
             {
                 Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
-                for (int i = 0; i < 30; i++) balls.Add(Ball(s, "b" + i, new Vector3(i % 3 * 0.3f, 1 + i * 0.6f, i % 5 * 0.2f)));
+                for (int i = 0; i < 80; i++) balls.Add(Ball(s, "b" + i, new Vector3(i % 5 * 0.3f, 1 + i * 0.3f, i % 7 * 0.2f)));
             });
             t.Seconds(4);
             return string.Join(";", balls.Select(b => b.Position.ToString("R", null)));
