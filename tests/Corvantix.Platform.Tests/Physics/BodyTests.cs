@@ -142,6 +142,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_trigger_volume_on_a_body_does_not_change_how_it_turns()
+    {
+        SceneObject plain = null!, withZone = null!;
+        var t = Engine(s =>
+        {
+            plain = Ball(s, "plain", Vector3.Zero, radius: 0.5f, gravity: false);
+            withZone = Ball(s, "withZone", new Vector3(10, 0, 0), radius: 0.5f, gravity: false);
+            var zone = withZone.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(6, 6, 6);
+            zone.Center = new Vector3(0, 3, 0);
+            zone.IsTrigger = true;
+        });
+        t.Frame();
+
+        Assert.Equal(plain.Rb().Body!.J.InverseInertia, withZone.Rb().Body!.J.InverseInertia);
+        Assert.Equal(1f, withZone.Rb().Body!.J.Mass);
+    }
+
+    [Fact]
     public void Drag_slows_a_body_and_mass_shares_out_an_impulse()
     {
         SceneObject light = null!, heavy = null!, dragged = null!;
