@@ -80,11 +80,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.Step(dt, false);
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
-        for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
-        triggerPairs.EndUnseen(stepIndex);
+        if (AnythingMoved())
+        {
+            for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
+            triggerPairs.EndUnseen(stepIndex);
+        }
+        else triggerPairs.StayAll(stepIndex); // a world at rest keeps every overlap as it was
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
         events.Deliver();
+    }
+
+    private bool AnythingMoved()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsResting(stepIndex)) return true;
+        return false;
     }
 
     // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame.
