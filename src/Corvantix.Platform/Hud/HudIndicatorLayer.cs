@@ -1,0 +1,112 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Scenes;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Platform.Hud;
+
+/// <summary>
+/// Places the markers of every live <see cref="HudIndicator"/> once per frame, after the
+/// frame's movement: projects through the current camera onto the UI's reference screen and
+/// moves a pooled image per indicator. Markers are made once per indicator, so steady frames
+/// allocate nothing.
+/// </summary>
+public sealed class HudIndicatorLayer : IEngineSystem
+{
+    private readonly Engine engine;
+    private readonly List<HudIndicator> indicators = new();
+    private readonly List<Camera> cameraScratch = new();
+    private SceneObject? canvasObject;
+    private UICanvas? canvas;
+
+    private HudIndicatorLayer(Engine engine) => this.engine = engine;
+
+    public static HudIndicatorLayer For(Engine engine) => engine.GetOrAddSystem(e => new HudIndicatorLayer(e));
+
+    public IReadOnlyList<HudIndicator> Indicators => indicators;
+    /// <summary>Camera to project with; null takes the one that draws.</summary>
+    public Camera? CameraOverride { get; set; }
+
+    internal void Register(HudIndicator h) { if (!indicators.Contains(h)) indicators.Add(h); }
+
+    internal void Unregister(HudIndicator h)
+    {
+        indicators.Remove(h);
+        if (h.MarkerImage != null && h.MarkerImage.Enabled) h.MarkerImage.Enabled = false;
+    }
+
+    void IEngineSystem.SceneUnloading(Scene scene)
+    {
+        indicators.Clear();
+        canvasObject = null; canvas = null;
+    }
+
+    void IEngineSystem.FrameEnd()
+    {
+        if (indicators.Count == 0) return;
+        var cam = CameraOverride is { IsActiveAndEnabled: true } ? CameraOverride : Camera.FindCurrent(engine, cameraScratch);
+        var size = canvas?.ReferenceSize ?? new Vector2(1280, 720);
+        Matrix4x4 vp = cam != null ? ScreenProjection.View(cam) * ScreenProjection.Projection(cam, size.X / size.Y) : default;
+        var camPos = cam?.SceneObject.Position ?? Vector3.Zero;
+        for (int i = 0; i < indicators.Count; i++)
+        {
+            var h = indicators[i];
+            if (h.IsDestroyed) continue;
+            try { Place(h, cam != null, vp, camPos, size); }
+            catch (Exception ex) { engine.Log.Fault($"{h} (indicator)", ex); }
+        }
+    }
+
+    private void Place(HudIndicator h, bool haveCamera, in Matrix4x4 vp, Vector3 camPos, Vector2 size)
+    {
+        if (!h.SceneObject.ActiveInHierarchy || !haveCamera) { Show(h, false); return; }
+        var world = h.SceneObject.Position + new Vector3(0f, h.HeightOffset, 0f);
+        bool onScreen = ScreenProjection.WorldToScreen(vp, world, size, out var screen, out _);
+        var (scale, alpha) = h.DynamicLook(Vector3.Distance(camPos, world));
+        h.IsAtEdge = !onScreen;
+        if (!onScreen)
+        {
+            if (!h.ShowOffScreen) { Show(h, false); return; }
+            screen = ScreenProjection.ClampToEdge(screen, size, h.EdgeMargin);
+            alpha = 1f; // an off-screen pointer never fades: it is the only hint left
+        }
+        h.ScreenPosition = screen; h.Scale = scale; h.Alpha = alpha;
+        EnsureMarker(h);
+        var rect = h.MarkerRect!;
+        rect.Offset = screen;
+        float px = h.Size * scale * (onScreen ? 1f : 0.8f);
+        rect.Size = new Vector2(px, px);
+        var img = h.MarkerImage!;
+        img.Shape = onScreen ? ImageShape.Circle : ImageShape.Ring;
+        img.Color = h.Color.WithAlpha(h.Color.A * alpha);
+        Show(h, alpha > 0.001f);
+    }
+
+    private static void Show(HudIndicator h, bool visible)
+    {
+        h.IsVisible = visible;
+        if (h.MarkerImage != null && h.MarkerImage.Enabled != visible) h.MarkerImage.Enabled = visible;
+    }
+
+    private void EnsureMarker(HudIndicator h)
+    {
+        if (h.Marker is { IsDestroyed: false }) return;
+        var scene = engine.ActiveScene;
+        if (scene == null) return;
+        if (canvasObject == null || canvasObject.IsDestroyed)
+        {
+            canvasObject = scene.CreateObject("HudIndicators");
+            canvas = canvasObject.AddComponent<UICanvas>();
+            canvas.SortOrder = 5;
+        }
+        var m = scene.CreateObject("Indicator " + h.SceneObject.Name, canvasObject);
+        var rect = m.AddComponent<UIRect>();
+        rect.AnchorMin = rect.AnchorMax = Vector2.Zero;
+        rect.Pivot = new Vector2(0.5f, 0.5f);
+        var img = m.AddComponent<UIImage>();
+        img.BlocksPointer = false;
+        img.Shape = ImageShape.Circle;
+        h.Marker = m; h.MarkerRect = rect; h.MarkerImage = img;
+    }
+}

@@ -1,0 +1,57 @@
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
+
+// Namespace differs from the folder so the component can keep the plain name Minimap.
+namespace Corvantix.Platform.Minimaps;
+
+public enum MinimapMarkerKind { EnemyRobot, EnemyDrone, EnemyInsect, EnemyTank, Pickup, Player }
+
+/// <summary>Shows its object on the minimap as a dot of its kind's colour; switch it off to remove the dot.</summary>
+public sealed class MinimapMarker : Component
+{
+    public MinimapMarkerKind Kind { get; set; } = MinimapMarkerKind.EnemyRobot;
+    /// <summary>Dot diameter in UI reference units (0 = the kind's default).</summary>
+    public float Size { get; set; }
+
+    internal UI.UIRect? DotRect;
+    internal UI.UIImage? DotImage;
+    internal SceneObject? Dot;
+
+    public static ColorF ColorOf(MinimapMarkerKind kind) => kind switch
+    {
+        MinimapMarkerKind.EnemyRobot => new ColorF(0.95f, 0.2f, 0.2f),
+        MinimapMarkerKind.EnemyDrone => new ColorF(1f, 0.55f, 0.1f),
+        MinimapMarkerKind.EnemyInsect => new ColorF(0.75f, 0.3f, 0.95f),
+        MinimapMarkerKind.EnemyTank => new ColorF(0.6f, 0.05f, 0.05f),
+        MinimapMarkerKind.Pickup => new ColorF(1f, 0.9f, 0.2f),
+        _ => ColorF.White,
+    };
+
+    protected internal override void OnEnabled() => MinimapRegistry.For(Engine).Add(this);
+
+    protected internal override void OnDisabled()
+    {
+        MinimapRegistry.For(Engine).Remove(this);
+        if (DotImage != null && DotImage.Enabled) DotImage.Enabled = false;
+    }
+
+    protected internal override void OnRemoved()
+    {
+        if (Dot is { IsDestroyed: false }) Dot.Destroy();
+        Dot = null; DotRect = null; DotImage = null;
+    }
+}
+
+/// <summary>The live markers of the scene.</summary>
+public sealed class MinimapRegistry : Core.IEngineSystem
+{
+    private readonly List<MinimapMarker> markers = new();
+
+    public static MinimapRegistry For(Engine engine) => engine.GetOrAddSystem(_ => new MinimapRegistry());
+
+    public IReadOnlyList<MinimapMarker> Markers => markers;
+    internal void Add(MinimapMarker m) { if (!markers.Contains(m)) markers.Add(m); }
+    internal void Remove(MinimapMarker m) => markers.Remove(m);
+
+    void Core.IEngineSystem.SceneUnloading(Scenes.Scene scene) => markers.Clear();
+}

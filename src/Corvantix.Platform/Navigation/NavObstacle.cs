@@ -1,0 +1,70 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Platform.Navigation;
+
+/// <summary>
+/// A static box that agents and walkers go around (buildings, rocks). The footprint is
+/// <see cref="Size"/> X/Z centred on the object (plus <see cref="Center"/>), turned by the
+/// object's yaw; <see cref="Size"/>.Y is its height above its base, which flyers may clear.
+/// </summary>
+public sealed class NavObstacle : Component
+{
+    public Vector3 Size { get; set; } = new(2, 2, 2);
+    /// <summary>Offset of the box centre from the object's position, in the object's frame.</summary>
+    public Vector3 Center { get; set; }
+
+    protected internal override void OnEnabled() => NavGrid.For(Engine).MarkDirty();
+    protected internal override void OnDisabled() => NavGrid.For(Engine).MarkDirty();
+
+    /// <summary>World footprint as taken when the grid is baked.</summary>
+    public ObstacleFootprint Footprint()
+    {
+        var o = SceneObject;
+        var scale = o.LossyScale;
+        var size = new Vector3(MathF.Abs(Size.X * scale.X), MathF.Abs(Size.Y * scale.Y), MathF.Abs(Size.Z * scale.Z));
+        var centre = o.TransformPoint(Center);
+        var fwd = o.Forward;
+        float yaw = MathF.Abs(fwd.X) + MathF.Abs(fwd.Z) < 1e-6f ? 0f : MathUtil.YawOf(fwd);
+        return new ObstacleFootprint(new Vector2(centre.X, centre.Z), new Vector2(size.X * 0.5f, size.Z * 0.5f), yaw,
+            centre.Y - size.Y * 0.5f, centre.Y + size.Y * 0.5f);
+    }
+}
+
+/// <summary>An oriented box on the ground plane with a height range.</summary>
+public readonly struct ObstacleFootprint
+{
+    public ObstacleFootprint(Vector2 center, Vector2 halfExtents, float yaw, float bottom, float top)
+    {
+        Center = center; HalfExtents = halfExtents; Yaw = yaw; Bottom = bottom; Top = top;
+        cos = MathF.Cos(yaw); sin = MathF.Sin(yaw);
+    }
+
+    private readonly float cos, sin;
+    public Vector2 Center { get; }
+    public Vector2 HalfExtents { get; }
+    public float Yaw { get; }
+    public float Bottom { get; }
+    public float Top { get; }
+
+    /// <summary>World X/Z point into the box's own frame.</summary>
+    public Vector2 ToLocal(Vector2 world)
+    {
+        var d = world - Center;
+        // Inverse of a yaw rotation about +Y (x' = x cos − z sin under the −Z-forward convention).
+        return new Vector2(d.X * cos - d.Y * sin, d.X * sin + d.Y * cos);
+    }
+
+    public Vector2 ToWorld(Vector2 local) => Center + new Vector2(local.X * cos + local.Y * sin, -local.X * sin + local.Y * cos);
+
+    /// <summary>Distance from a world X/Z point to the footprint (0 inside).</summary>
+    public float DistanceTo(Vector2 world)
+    {
+        var l = ToLocal(world);
+        float dx = MathF.Max(MathF.Abs(l.X) - HalfExtents.X, 0f), dz = MathF.Max(MathF.Abs(l.Y) - HalfExtents.Y, 0f);
+        return MathF.Sqrt(dx * dx + dz * dz);
+    }
+
+    /// <summary>Radius of the circle around the centre that holds the footprint.</summary>
+    public float BoundingRadius => HalfExtents.Length();
+}
