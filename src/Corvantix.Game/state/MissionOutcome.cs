@@ -1,3 +1,4 @@
+using Corvantix.Game.Mission;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.State;
@@ -6,7 +7,9 @@ namespace Corvantix.Game.State;
 public static class MissionOutcome
 {
     /// <summary>True from the frame the success or failure dialog opens.</summary>
-    public static bool HasEnded(Engine engine) => false;
+    public static bool HasEnded(Engine engine) => Result(engine) != MissionResult.None;
+
+    public static MissionResult Result(Engine engine) => UIScript.Current(engine)?.Result ?? MissionResult.None;
 
     public static RunSummary Summarize(Engine engine, long frames) => RunSummary.Capture(engine, frames);
 }

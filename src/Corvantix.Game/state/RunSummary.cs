@@ -1,4 +1,6 @@
 using System.Text.Json;
+using Corvantix.Game.Mission;
+using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.State;
@@ -36,7 +38,7 @@ public sealed record RunSummary
     public static RunSummary Capture(Engine engine, long frames)
     {
         var prefs = engine.Prefs;
-        return new RunSummary
+        var summary = new RunSummary
         {
             Scene = engine.ActiveScene?.Name ?? "",
             Level = General.CurrentLevel,
@@ -45,6 +47,26 @@ public sealed record RunSummary
             TotalScore = prefs.GetInt(ProgressKeys.TotalScore),
             UnlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels),
             Errors = engine.Log.ErrorCount,
+        };
+        var mission = UIScript.Current(engine);
+        if (mission == null) return summary;
+
+        var remaining = mission.Remaining ?? new EnemyCounter();
+        var player = CanvasController.instance;
+        return summary with
+        {
+            Outcome = mission.Result switch { MissionResult.Success => "success", MissionResult.Failure => "failure", _ => "none" },
+            Clock = Math.Round(mission.time, 4),
+            Health = Math.Round(mission.health, 4),
+            Totals = new KindCounts { Robots = mission.robots, Drones = mission.drones, Insects = mission.insects, Tanks = mission.warRobots },
+            Killed = new KindCounts
+            {
+                Robots = mission.robots - remaining.totalRobots,
+                Drones = mission.drones - remaining.totalDrones,
+                Insects = mission.insects - remaining.totalInsects,
+                Tanks = mission.warRobots - remaining.totalWarRobots,
+            },
+            Player = player != null && !player.IsDestroyed && player.SceneObject.Scene == engine.ActiveScene ? player.currentPlayer : 0,
         };
     }
 }

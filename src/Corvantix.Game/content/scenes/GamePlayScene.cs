@@ -1,12 +1,196 @@
+using System.Numerics;
+using Corvantix.Game.Autoplay;
+using Corvantix.Game.Content.Hud;
+using Corvantix.Game.Content.Levels;
+using Corvantix.Game.Mission;
+using Corvantix.Game.Player;
+using Corvantix.Game.State;
+using Corvantix.Platform.Audio;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Content.Scenes;
 
-/// <summary>Builds the scene's objects. (Content arrives with its screens.)</summary>
+/// <summary>
+/// "GamePlay": the mission controller with its tables and screens, the fifteen level groups and
+/// start points, the player-form controller, the music and click sound objects.
+/// </summary>
 public static class GamePlayScene
 {
+    /// <summary>Seconds between typed letters of the objective.</summary>
+    public const float LetterPause = 0.04f;
+
     public static void Build(Scene scene)
     {
-        scene.CreateObject("GamePlayScene root");
+        int level = General.CurrentLevel;
+        scene.Environment = new SceneEnvironment
+        {
+            SkyTop = ColorF.FromHex(0x3F6FB0),
+            SkyHorizon = ColorF.FromHex(0xC9DDEB),
+            FogColor = ColorF.FromHex(0xC9DDEB),
+            FogStart = 70f,
+            FogEnd = 240f,
+        };
+
+        var ec = LevelTable.EnemyCounts();
+        var healthArray = LevelTable.Health();
+        var timeArray = LevelTable.Times();
+        foreach (var problem in LevelContentCheck.Check(ec, healthArray, timeArray))
+            scene.Engine.Log.Error("Level content: " + problem);
+
+        var levelsParent = scene.CreateObject("LevelsParent");
+        var posParent = scene.CreateObject("posParent");
+        for (int i = 0; i < LevelTable.LevelCount; i++)
+        {
+            LevelGroundBuilder.AddLevelGroup(scene, levelsParent, i);
+            LevelGroundBuilder.AddStartPoint(scene, posParent, i);
+        }
+
+        var screens = new MissionScreens();
+        var hudCanvas = UiKit.Canvas(scene, "HUD Canvas", 10);
+        MissionHudBuilder.Build(scene, hudCanvas, screens);
+        var dialogCanvas = UiKit.Canvas(scene, "Dialog Canvas", 20);
+        MissionDialogsBuilder.Build(scene, dialogCanvas, screens, level);
+        var loadingCanvas = UiKit.Canvas(scene, "Loading Canvas", 30);
+        screens.LoadingScreen = LoadingScreenBuilder.Build(scene, loadingCanvas);
+
+        var music = scene.CreateObject(UIScript.MusicObjectName);
+        music.AddComponent(new AudioSource { Clip = MissionSounds.Music, Loop = true, PlayOnEnable = true, Volume = 0.6f, Enabled = false });
+        var click = scene.CreateObject("ClickSound");
+        var clickSource = click.AddComponent(new AudioSource { Clip = MissionSounds.Click });
+
+        var forms = BuildPlayer(scene, screens, out var animModels);
+        var ui = BuildController(scene, screens, levelsParent, posParent, ec, healthArray, timeArray, forms, animModels);
+        var player = forms.Root.GetComponent<CanvasController>()!;
+
+        BindButtons(screens, ui, player, clickSource);
+
+        var start = (level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelGroundBuilder.StartPosition);
+        GamePlayPlaceholders.Camera(scene, start);
+
+        var keys = scene.CreateObject("MissionHotkeys");
+        keys.AddComponent(new MissionHotkeys
+        {
+            pauseButton = screens.PauseButton,
+            resumeButton = screens.Resume,
+            confirmButton = screens.OkButton,
+            dialogDefaults = [screens.SuccessNext, screens.FailedRestart],
+        });
+
+        if (CorvantixGame.Options.Autoplay == AutoplayMode.Idle)
+            scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
+    }
+
+    private sealed record PlayerForms(SceneObject Root, SceneObject Robot, SceneObject Wasp, SceneObject Car);
+    private sealed record AnimModels(SceneObject Body, SceneObject Dog, SceneObject Drone);
+
+    private static PlayerForms BuildPlayer(Scene scene, MissionScreens screens, out AnimModels anim)
+    {
+        var root = scene.CreateObject("CanvasController");
+        root.AddComponent(new AudioSource());
+        var robot = GamePlayPlaceholders.Robot(scene, root, "Robot");
+        robot.Tag = "PlayerTag";
+        var wasp = GamePlayPlaceholders.Wasp(scene, root, "Wasp");
+        wasp.Tag = "PlayerTag";
+        wasp.SetActive(false);
+        var car = GamePlayPlaceholders.Car(scene, root, "Car");
+        car.Tag = "PlayerTag";
+        car.SetActive(false);
+
+        // The transformation's animated models, dressed with the forms and shown while it plays.
+        var morph = scene.CreateObject("TransformationModels", root);
+        anim = new AnimModels(
+            GamePlayPlaceholders.Robot(scene, morph, "AnimBody"),
+            GamePlayPlaceholders.Car(scene, morph, "animDog"),
+            GamePlayPlaceholders.Wasp(scene, morph, "animDrone"));
+        morph.SetActive(false);
+
+        int level = General.CurrentLevel;
+        if (level >= 0 && level < LevelTable.LevelCount)
+            robot.Position = LevelGroundBuilder.StartPosition;
+
+        root.AddComponent(new CanvasController { players = [robot, wasp, car], obj_panel = screens.Objective });
+        return new PlayerForms(root, robot, wasp, car);
+    }
+
+    private static UIScript BuildController(Scene scene, MissionScreens s, SceneObject levelsParent, SceneObject posParent,
+        EnemyCounter[] ec, int[] healthArray, int[] timeArray, PlayerForms forms, AnimModels anim)
+    {
+        var obj = scene.CreateObject("UIScript");
+        obj.AddComponent(new AudioSource { Volume = 0.5f });
+        obj.AddComponent(new GameManagerScript());
+        obj.AddComponent(new General());
+        return obj.AddComponent(new UIScript
+        {
+            tic = MissionSounds.Tick,
+            letterPause = LetterPause,
+            Environment_Prefab = GamePlayPlaceholders.Environment(),
+            HudSystem = s.HudSystem,
+            notePanel = s.NotePanel,
+            btn_pause = s.PauseButtonObject,
+            objective = s.Objective,
+            dia_pause = s.PauseDialog,
+            dia_success = s.SuccessDialog,
+            dia_failed = s.FailedDialog,
+            btn_okay = s.OkButtonObject,
+            LevelsParent = levelsParent,
+            posParent = posParent,
+            completeSound = GamePlayPlaceholders.OneShotSound("MissionCompleteSound", MissionSounds.Complete),
+            failSound = GamePlayPlaceholders.OneShotSound("MissionFailSound", MissionSounds.Fail),
+            objText = s.ObjectiveText,
+            finishText = s.FinishText,
+            failText = s.FailText,
+            scoreText = s.ScoreText,
+            robotCounter = s.RobotCounter,
+            droneCounter = s.DroneCounter,
+            insectCounter = s.InsectCounter,
+            warRobotCounter = s.WarRobotCounter,
+            timeText = s.TimeText,
+            PlayerBody = forms.Robot,
+            AnimBody = anim.Body,
+            dog = forms.Car,
+            drone = forms.Wasp,
+            animDog = anim.Dog,
+            animDrone = anim.Drone,
+            BodyTex = GamePlayPlaceholders.BodySkins(),
+            FaceTex = GamePlayPlaceholders.FaceSkins(),
+            metallic = GamePlayPlaceholders.Metallic(),
+            EC = ec,
+            healthArray = healthArray,
+            enemyNumArray = new int[ec.Length],
+            timeArray = timeArray,
+            healthBar = s.HealthBar,
+            loadingScreenBG = s.LoadingScreen,
+        });
+    }
+
+    private static void BindButtons(MissionScreens s, UIScript ui, CanvasController player, AudioSource click)
+    {
+        // The confirm button serves both controllers: the mission starts its clock, the player
+        // controller closes the panel and lets time run.
+        s.OkButton.Click.Bind(ui, nameof(UIScript.BtnOk));
+        s.OkButton.Click.Bind(player, nameof(CanvasController.DisableMissionPanel));
+        s.PauseButton.Click.Bind(ui, nameof(UIScript.Btn_Paused));
+
+        Bind(s.Resume, ui, nameof(UIScript.Btn_Resume), click);
+        Bind(s.PauseRestart, ui, nameof(UIScript.Btn_Restart), click);
+        Bind(s.PauseMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
+        Bind(s.SuccessNext, ui, nameof(UIScript.Btn_Next), click);
+        Bind(s.SuccessRestart, ui, nameof(UIScript.Btn_Restart), click);
+        Bind(s.SuccessLevels, ui, nameof(UIScript.BtnLevels), click);
+        Bind(s.SuccessGarage, ui, nameof(UIScript.VehicleSelection), click);
+        Bind(s.SuccessMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
+        Bind(s.FailedRestart, ui, nameof(UIScript.Btn_Restart), click);
+        Bind(s.FailedLevels, ui, nameof(UIScript.BtnLevels), click);
+        Bind(s.FailedGarage, ui, nameof(UIScript.VehicleSelection), click);
+        Bind(s.FailedMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
+    }
+
+    private static void Bind(UIButton button, UIScript ui, string operation, AudioSource click)
+    {
+        button.Click.Add(click.Play, "click sound");
+        button.Click.Bind(ui, operation);
     }
 }

@@ -1,0 +1,38 @@
+using System.Globalization;
+
+namespace Corvantix.Game.Mission;
+
+/// <summary>
+/// Texts the HUD redraws often, cached so that steady frames build no strings: the clock
+/// ("{0:00}:{1:00}" from whole seconds) and the health percentage.
+/// </summary>
+public static class HudFormat
+{
+    private const int CachedClockSeconds = 100 * 60;
+    private static readonly string?[] clockCache = new string?[CachedClockSeconds];
+    private static readonly string?[] percentCache = new string?[101];
+
+    /// <summary>Minutes and seconds of <paramref name="remaining"/> truncated toward zero: 125.7 shows "02:05".</summary>
+    public static string Clock(float remaining)
+    {
+        int w = float.IsFinite(remaining) ? (int)Math.Clamp(remaining, int.MinValue, int.MaxValue) : 0;
+        if (w >= 0 && w < CachedClockSeconds)
+            return clockCache[w] ??= Format(w);
+        return Format(w);
+
+        static string Format(int w) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", w / 60, w % 60);
+    }
+
+    /// <summary>
+    /// ceil(health / total × 100) followed by "%". Computed as health × 100 / total and rounded
+    /// to a thousandth before the ceiling, so 30 of 100 shows 30% rather than a float-noise 31%.
+    /// </summary>
+    public static string HealthPercent(float health, float total)
+    {
+        double share = total != 0f ? (double)health * 100.0 / total : 0.0;
+        if (!double.IsFinite(share)) share = 0;
+        int p = (int)Math.Ceiling(Math.Round(share, 3));
+        if (p >= 0 && p <= 100) return percentCache[p] ??= p.ToString(CultureInfo.InvariantCulture) + "%";
+        return p.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+}

@@ -1,0 +1,125 @@
+using Corvantix.Game.Ads;
+using Corvantix.Game.Content;
+using Corvantix.Game.Menus;
+using Corvantix.Game.State;
+using Corvantix.Platform.Timing;
+
+namespace Corvantix.Game.Mission;
+
+// Pause and resume, and the departures to a fresh mission or to a menu panel.
+public sealed partial class UIScript
+{
+    public const int MainMenuPanel = 1;
+    public const int GaragePanel = 2;
+    public const int MissionSelectionPanel = 3;
+
+    public void Btn_Paused()
+    {
+        Engine.Audio.Paused = true;
+        SetMusicEnabled(false);
+        PauseFunction();
+    }
+
+    public void PauseFunction()
+    {
+        Time.TimeScale = 0f;
+        dia_pause?.SetActive(true);
+        HudSystem?.SetActive(false);
+    }
+
+    public void Btn_Resume()
+    {
+        Engine.Audio.Paused = false;
+        SetMusicEnabled(true);
+        Time.TimeScale = 1f;
+        dia_pause?.SetActive(false);
+        HudSystem?.SetActive(true);
+    }
+
+    public void Btn_Restart()
+    {
+        if (!BeginDeparture()) return;
+        Time.TimeScale = 1f;
+        StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.GamePlay));
+        loadingScreenBG?.SetActive(true);
+        Engine.Audio.Paused = false;
+        RequestFullScreenAd();
+    }
+
+    public void Btn_MainMenu()
+    {
+        if (!BeginDeparture()) return;
+        EnableRespectivePanel.menuPanelNum = MainMenuPanel;
+        Time.TimeScale = 1f;
+        StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
+        loadingScreenBG?.SetActive(true);
+        Engine.Audio.Paused = false;
+        RequestFullScreenAd();
+    }
+
+    public void Btn_Next()
+    {
+        if (!BeginDeparture()) return;
+        Time.TimeScale = 1f;
+        EnableRespectivePanel.menuPanelNum = MissionSelectionPanel;
+        StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
+        loadingScreenBG?.SetActive(true);
+        Engine.Audio.Paused = false;
+    }
+
+    public void BtnLevels()
+    {
+        if (!BeginDeparture()) return;
+        EnableRespectivePanel.menuPanelNum = MissionSelectionPanel;
+        StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
+        loadingScreenBG?.SetActive(true);
+        Engine.Audio.Paused = false;
+    }
+
+    public void VehicleSelection()
+    {
+        if (!BeginDeparture()) return;
+        EnableRespectivePanel.menuPanelNum = GaragePanel;
+        StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
+        loadingScreenBG?.SetActive(true);
+    }
+
+    public void LoadTheLevel(int a)
+    {
+        if (!BeginDeparture()) return;
+        loadingScreenBG?.SetActive(true);
+        StartTask(LoadLevelWithRealProgressBar(a));
+    }
+
+    /// <summary>The immediate load by build index; its handle is kept in <see cref="ao"/>.</summary>
+    public IEnumerator<Wait> LoadLevelWithRealProgressBar(int a) => SceneLoader.LoadByBuildIndex(Engine, a, handle => ao = handle);
+
+    public void showads()
+    {
+        RequestFullScreenAd();
+        Log.Error(MissionTexts.AdsLogLine);
+    }
+
+    private void RequestFullScreenAd()
+    {
+        var ads = AdsManager.Instance;
+        if (ads == null || ads.IsDestroyed) return;
+        try { ads.ShowVideoOrInterstitial(); }
+        catch (Exception ex) { Log.Fault("AdsManager.ShowVideoOrInterstitial", ex); }
+    }
+
+    /// <summary>
+    /// Starts leaving the mission once: a second press while the next scene loads is ignored, and
+    /// a pending end dialog or sound is called off so that leaving between a win and its dialog
+    /// stores nothing even when the load runs at time scale 1.
+    /// </summary>
+    private bool BeginDeparture()
+    {
+        if (IsLeaving) return false;
+        IsLeaving = true;
+        CancelScheduled(nameof(Dia_Success));
+        CancelScheduled(nameof(Dia_Failed));
+        CancelScheduled(nameof(MissionCompleteSound));
+        return true;
+    }
+}

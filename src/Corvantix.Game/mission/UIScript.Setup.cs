@@ -1,0 +1,142 @@
+using Corvantix.Game.Ads;
+using Corvantix.Game.State;
+using Corvantix.Platform.Audio;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Timing;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Mission;
+
+// Before play: the level's tables, the dressing of the player models, the objective typed
+// letter by letter, and the confirmation that starts the clock.
+public sealed partial class UIScript
+{
+    protected override void OnCreate()
+    {
+        Time.TimeScale = 1f;
+        instance = this;
+        Environment_Prefab?.Spawn(SceneObject.Scene!);
+        int d = Engine.Prefs.GetInt(ProgressKeys.SelectedCharacter);
+
+        levels = ChildrenOf(LevelsParent);
+        pos = ChildrenOf(posParent);
+
+        int level = General.CurrentLevel;
+        if (level >= 0 && level < levels.Length) levels[level].SetActive(true);
+        else Log.Error($"Mission: no level group for level {level} under LevelsParent ({levels.Length} groups).");
+
+        if (LevelIndexValid(timeArray.Length)) time = timeArray[level];
+        if (LevelIndexValid(healthArray.Length)) health = totalHealth = healthArray[level];
+
+        PlayerSkins.Dress(this, d);
+    }
+
+    private static SceneObject[] ChildrenOf(SceneObject? parent)
+    {
+        if (parent == null) return [];
+        var result = new SceneObject[parent.ChildCount];
+        for (int i = 0; i < result.Length; i++) result[i] = parent.GetChild(i);
+        return result;
+    }
+
+    protected override void OnBegin()
+    {
+        var ads = AdsManager.Instance;
+        if (ads != null && !ads.IsDestroyed)
+        {
+            try { ads.ShowSmallBanner(); }
+            catch (Exception ex) { Log.Fault("AdsManager.ShowSmallBanner", ex); }
+        }
+        Engine.Audio.Paused = false;
+        loadingScreenBG?.SetActive(false);
+
+        int n = EC.Length;
+        objTextArray = new string[n];
+        finishTextArray = new string[n];
+        failTextArray = new string[n];
+        scoreArray = new int[n];
+        if (enemyNumArray.Length < n) Array.Resize(ref enemyNumArray, n);
+        for (int i = 0; i < n; i++)
+        {
+            var c = EC[i];
+            scoreArray[i] = MissionTexts.Score(c);
+            enemyNumArray[i] = MissionTexts.EnemyTotal(c);
+            finishTextArray[i] = "";
+            failTextArray[i] = "";
+            objTextArray[i] = MissionTexts.Objective(c);
+        }
+
+        int level = General.CurrentLevel;
+        var ec = Remaining;
+        if (ec != null)
+        {
+            score = scoreArray[level];
+            TotalEnemies = enemyNumArray[level];
+            if (objText != null) objText.Text = objTextArray[level];
+            robots = ec.totalRobots;
+            drones = ec.totalDrones;
+            insects = ec.totalInsects;
+            warRobots = ec.totalWarRobots;
+        }
+        else Log.Error($"Mission: no enemy counts for level {level} ({n} entries).");
+        if (finishText != null) finishText.Text = "";
+        if (failText != null) failText.Text = "";
+
+        textComp = objText;
+        message = textComp?.Text ?? "";
+        if (textComp != null) textComp.Text = "";
+        tictic = GetComponent<AudioSource>();
+        SetConfirmInteractable(false);
+
+        if (robots != 0 && robotCounter != null) robotCounter.Text = MissionTexts.Counter(0, robots);
+        if (drones != 0 && droneCounter != null) droneCounter.Text = MissionTexts.Counter(0, drones);
+        if (insects != 0 && insectCounter != null) insectCounter.Text = MissionTexts.Counter(0, insects);
+        if (warRobots != 0 && warRobotCounter != null) warRobotCounter.Text = MissionTexts.Counter(0, warRobots);
+
+        ShowObjective();
+    }
+
+    public void ShowObjective()
+    {
+        StartTask(TypeText());
+        objective?.SetActive(true);
+    }
+
+    /// <summary>Types the objective a letter at a time with a tick each, then holds the game until it is confirmed.</summary>
+    public IEnumerator<Wait> TypeText()
+    {
+        string letters = message ?? "";
+        for (int i = 0; i < letters.Length; i++)
+        {
+            if (textComp != null) textComp.Text += letters[i];
+            tictic?.PlayOneShot(tic);
+            yield return Wait.Seconds(letterPause);
+        }
+        SetConfirmInteractable(true);
+        Time.TimeScale = 0f;
+    }
+
+    private void SetConfirmInteractable(bool interactable)
+    {
+        var button = btn_okay?.GetComponent<UIButton>();
+        if (button != null) button.Interactable = interactable;
+    }
+
+    /// <summary>The objective is confirmed: music on, controls shown, the clock starts.</summary>
+    public void BtnOk()
+    {
+        SetMusicEnabled(true);
+        HudSystem?.SetActive(true);
+        timerFlag = true;
+    }
+
+    private void SetMusicEnabled(bool enabled)
+    {
+        var music = Engine.Find(MusicObjectName)?.GetComponent<AudioSource>();
+        if (music != null) music.Enabled = enabled;
+    }
+
+    /// <summary>The scene object whose audio source plays the background music.</summary>
+    public const string MusicObjectName = "AudioSource";
+}
