@@ -1,4 +1,5 @@
 using Corvantix.Game.Content;
+using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game;
@@ -12,5 +13,6 @@ public static class CorvantixGame
     {
         Options = options;
         SceneCatalog.RegisterAll(engine.Scenes);
+        AdsContent.Install(engine, options);
     }
 }

@@ -1,6 +1,8 @@
 using Corvantix.Game;
 using Corvantix.Game.Content;
+using Corvantix.Game.Content.Ads;
 using Corvantix.Game.State;
+using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Hosting;
@@ -31,8 +33,14 @@ public static class GameRunner
         try
         {
             var prefs = PrefsStore.Open(cl.PrefsPath ?? PrefsStore.DefaultPath(), log);
-            engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless });
-            CorvantixGame.Configure(engine, new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless });
+            var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless };
+            bool offline = AdsContent.IsOffline(options, prefs);
+            IAppServices app = cl.Headless
+                ? new HeadlessAppServices(log) { IsInternetReachable = !offline }
+                : new DesktopAppServices(log, offline);
+            engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
+            if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
+            CorvantixGame.Configure(engine, options);
 
             if (cl.Level is int level) General.CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;

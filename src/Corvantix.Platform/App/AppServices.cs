@@ -31,10 +31,16 @@ public sealed class HeadlessAppServices : IAppServices
     public List<string> OpenedUrls { get; } = new();
     public List<string> Toasts { get; } = new();
 
+    /// <summary>Records what a desktop would open; refuses what the desktop would refuse.</summary>
     public bool OpenUrl(string address)
     {
+        if (!SafeUrl.TryValidate(address, out var uri, out string reason))
+        {
+            log.Warning($"Refused to open '{SafeUrl.ForLog(address)}': {reason}.");
+            return false;
+        }
         OpenedUrls.Add(address);
-        log.Info($"(headless) would open {address}");
+        log.Info($"(headless) would open {uri!.AbsoluteUri}");
         return true;
     }
 

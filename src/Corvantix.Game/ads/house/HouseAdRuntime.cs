@@ -1,0 +1,127 @@
+using Corvantix.Game.Content.Ads;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Ads.House;
+
+/// <summary>
+/// What the two house networks share: real-time pacing (ads run while the game stands still),
+/// the fill decision, the creatives in turn, the kept-across-loads canvas they draw on, and
+/// guarded event delivery. Timed work runs at the end of each engine frame, on the main thread.
+/// </summary>
+public sealed class HouseAdRuntime : IEngineSystem
+{
+    private readonly List<HouseAdTimed> timed = new();
+    private double fillCredit;
+    private int nextCreative;
+    private SceneObject? canvas;
+
+    public HouseAdRuntime(Engine engine, HouseAdConfig config)
+    {
+        Engine = engine;
+        Config = config;
+    }
+
+    public Engine Engine { get; }
+    public HouseAdConfig Config { get; }
+    public double Now => Engine.Time.RealTime;
+
+    /// <summary>A full-screen ad (interstitial or video) is on screen.</summary>
+    public bool FullScreenBusy { get; internal set; }
+
+    internal void Track(HouseAdTimed item) => timed.Add(item);
+
+    void IEngineSystem.FrameEnd()
+    {
+        double now = Now;
+        int count = timed.Count; // ads created by event handlers start ticking next frame
+        for (int i = 0; i < count; i++)
+        {
+            var item = timed[i];
+            if (item.Retired) continue;
+            try { item.Tick(now); }
+            catch (Exception ex) { Engine.Log.Fault("house ads (" + item.GetType().Name + ")", ex); }
+        }
+        for (int i = timed.Count - 1; i >= 0; i--)
+            if (timed[i].Retired) timed.RemoveAt(i);
+    }
+
+    /// <summary>Whether this load gets an ad. Deterministic: a fill rate of 0.5 fills every other load.</summary>
+    public bool TryFill(bool testUnit, out string reason)
+    {
+        if (Config.Offline) { reason = "offline"; return false; }
+        if (testUnit || Config.FillRate >= 1) { reason = ""; return true; }
+        fillCredit += Math.Max(0, Config.FillRate);
+        if (fillCredit >= 1 - 1e-9)
+        {
+            fillCredit -= 1;
+            reason = "";
+            return true;
+        }
+        reason = "no fill";
+        return false;
+    }
+
+    public HouseAdCreative NextCreative()
+    {
+        var all = HouseAdCreatives.All;
+        var c = all[nextCreative % all.Length];
+        nextCreative++;
+        return c;
+    }
+
+    /// <summary>The canvas over everything, created on first use among the kept objects.</summary>
+    public SceneObject Canvas
+    {
+        get
+        {
+            if (canvas == null || canvas.IsDestroyed)
+            {
+                canvas = Engine.PersistentScene.CreateObject("House ads canvas");
+                canvas.AddComponent(new UICanvas { SortOrder = HouseAdTiming.OverlaySortOrder });
+            }
+            return canvas;
+        }
+    }
+
+    private HouseInterstitialScreen? interstitialScreen;
+    private HouseVideoScreen? videoScreen;
+
+    internal HouseInterstitialScreen InterstitialScreen => interstitialScreen ??= new HouseInterstitialScreen(this);
+    internal HouseVideoScreen VideoScreen => videoScreen ??= new HouseVideoScreen(this);
+
+    /// <summary>The interstitial page, once built (for tests and the overlay).</summary>
+    internal HouseInterstitialScreen? BuiltInterstitialScreen => interstitialScreen;
+    internal HouseVideoScreen? BuiltVideoScreen => videoScreen;
+
+    /// <summary>Opens an ad's page through the app's safe opener; true when the player left the game for it.</summary>
+    public bool OpenLink(string address) => Engine.App.OpenUrl(address);
+
+    /// <summary>Delivers an event to each subscriber on its own, so one throwing handler cannot stop the rest.</summary>
+    public void Raise(EventHandler? handler, object sender, string what)
+    {
+        if (handler == null) return;
+        foreach (var d in handler.GetInvocationList())
+        {
+            try { ((EventHandler)d)(sender, EventArgs.Empty); }
+            catch (Exception ex) { Engine.Log.Fault("ad event " + what, ex); }
+        }
+    }
+
+    public void Raise<T>(EventHandler<T>? handler, object sender, T args, string what)
+    {
+        if (handler == null) return;
+        foreach (var d in handler.GetInvocationList())
+        {
+            try { ((EventHandler<T>)d)(sender, args); }
+            catch (Exception ex) { Engine.Log.Fault("ad event " + what, ex); }
+        }
+    }
+}
+
+/// <summary>An ad with timed work (a load in flight, a video playing).</summary>
+internal abstract class HouseAdTimed
+{
+    public bool Retired { get; protected set; }
+    public abstract void Tick(double now);
+}

@@ -1,0 +1,75 @@
+using Corvantix.Game.Ads;
+using Corvantix.Game.Ads.House;
+using Corvantix.Platform.Ads;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Prefs;
+using Corvantix.Platform.Scenes;
+
+namespace Corvantix.Game.Content.Ads;
+
+/// <summary>
+/// Places the ad managers and installs the ad libraries. The splash scene's builder calls
+/// <see cref="AddTo"/>; <see cref="Install"/> also makes sure a manager exists before the first
+/// scene opens, whichever scene that is (a later copy then removes itself).
+/// </summary>
+public static class AdsContent
+{
+    public const string ManagerObjectName = "AdsManager";
+    public const string VideoManagerObjectName = "VideoAdsManager";
+
+    /// <summary>Adds the ad manager, with the build's identifiers, to a scene being built.</summary>
+    public static AdsManager AddTo(Scene scene)
+    {
+        var obj = scene.CreateObject(ManagerObjectName);
+        return obj.AddComponent(NewManager());
+    }
+
+    /// <summary>Adds the stand-alone video manager to a scene being built (no scene carries one by default).</summary>
+    public static VideoAdsManager AddVideoManagerTo(Scene scene)
+    {
+        var obj = scene.CreateObject(VideoManagerObjectName);
+        return obj.AddComponent(new VideoAdsManager { AndroidGameID = AdSettings.AndroidGameId, EnableTestMode = AdSettings.EnableTestMode });
+    }
+
+    public static AdsManager NewManager() => new()
+    {
+        appID = AdSettings.AppId,
+        bannerID = AdSettings.BannerUnitId,
+        interstitialID = AdSettings.InterstitialUnitId,
+        videoAdID = AdSettings.VideoGameId,
+        enableTestMode = AdSettings.EnableTestMode,
+    };
+
+    /// <summary>Sets up ads for a new run: libraries, and a manager among the kept objects if none lives yet.</summary>
+    public static void Install(Engine engine, GameOptions options)
+    {
+        // Statics outlive an engine (tests run many); a manager of another engine does not count.
+        if (!AdsManager.IsLive(AdsManager.Instance, engine)) AdsManager.Instance = null;
+        if (VideoAdsManager.Instance is { } v && (v.IsDestroyed || v.SceneObject.Engine != engine)) VideoAdsManager.Instance = null;
+
+        LibrariesOf(engine, options);
+        if (AdsManager.Instance == null)
+            engine.PersistentScene.CreateObject(ManagerObjectName).AddComponent(NewManager());
+    }
+
+    /// <summary>The engine's ad libraries; the house networks unless others (fakes in tests) were installed first.</summary>
+    public static AdLibraries LibrariesOf(Engine engine) => LibrariesOf(engine, CorvantixGame.Options);
+
+    private static AdLibraries LibrariesOf(Engine engine, GameOptions options)
+    {
+        var existing = AdLibraries.Of(engine);
+        if (existing != null) return existing;
+        var runtime = engine.GetSystem<HouseAdRuntime>() ?? engine.AddSystem(new HouseAdRuntime(engine, ConfigFor(options, engine.Prefs)));
+        return engine.AddSystem(new AdLibraries(new HouseDisplayAdNetwork(runtime), new HouseVideoAdNetwork(runtime)));
+    }
+
+    /// <summary>House network settings: <c>--offline</c> or the player's own switch, and the fill rate setting.</summary>
+    public static HouseAdConfig ConfigFor(GameOptions options, PrefsStore prefs) => new()
+    {
+        Offline = IsOffline(options, prefs),
+        FillRate = prefs.ContainsFloat(AdSettings.FillRatePrefsKey) ? Math.Clamp(prefs.GetFloat(AdSettings.FillRatePrefsKey), 0f, 1f) : 1.0,
+    };
+
+    public static bool IsOffline(GameOptions options, PrefsStore prefs)
+        => options.Offline || prefs.GetInt(AdSettings.OfflinePrefsKey) == 1;
+}
