@@ -1,12 +1,59 @@
+using Corvantix.Game.Autoplay;
+using Corvantix.Game.Content.Menu;
+using Corvantix.Game.Menus;
+using Corvantix.Platform.Audio;
 using Corvantix.Platform.Scenes;
+using Corvantix.Platform.UI;
+using System.Numerics;
 
 namespace Corvantix.Game.Content.Scenes;
 
-/// <summary>Builds the scene's objects. (Content arrives with its screens.)</summary>
+/// <summary>
+/// The menu scene: the 3D stage, the music and click sources, and the canvas with the panel
+/// router over the main menu, the garage and the mission selection.
+/// </summary>
 public static class MenuScene
 {
     public static void Build(Scene scene)
     {
-        scene.CreateObject("MenuScene root");
+        var stage = MenuBackdrop.Build(scene);
+
+        var music = scene.CreateObject(MenuSounds.MusicObject);
+        music.AddComponent(new AudioSource { Clip = MenuAudio.Music, Loop = true, PlayOnEnable = true });
+        var click = scene.CreateObject(MenuSounds.ClickSoundObject);
+        click.AddComponent(new AudioSource { Clip = MenuAudio.Click });
+
+        var canvas = scene.CreateObject("MenuCanvas");
+        canvas.AddComponent(new UICanvas());
+        MenuUi.Text(scene, canvas, "GameTitle", "Corvantix", 72, new Vector2(80, 70), new Vector2(600, 90), TextAlign.Left, MenuPalette.Accent, true, new Vector2(0, 0))
+            .SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
+
+        // The router comes before its panels, so it picks the panel before any of them wakes up.
+        var panels = MenuUi.Fill(scene, canvas, "Panels");
+        var router = panels.AddComponent(new EnableRespectivePanel());
+
+        var menu = MainMenuBuilder.Build(scene, panels, out _);
+        var garage = GarageBuilder.Build(scene, panels, stage);
+        var hidden = new Platform.Core.SceneObject[4];
+        Array.Copy(stage.Characters, hidden, hidden.Length);
+        var selection = MissionSelectionBuilder.Build(scene, panels, hidden);
+
+        menu.SelectionPanel = garage.SceneObject;
+        garage.MainMenuPanel = menu.SceneObject;
+        garage.MissionSelectionPanel = selection.SceneObject;
+        selection.SelectionPanel = garage.SceneObject;
+        router.MenuPanel = menu.SceneObject;
+        router.GunSelectionPanel = garage.SceneObject;
+        router.MissionSelectionPanel = selection.SceneObject;
+        // Only the main menu starts shown; the router swaps it for the remembered panel.
+        garage.SceneObject.SetActive(false);
+        selection.SceneObject.SetActive(false);
+
+        stage.Showcase.AddComponent(new MenuShowcase { MenuPanel = menu.SceneObject, characters = stage.Characters });
+        MenuBackdrop.AddCamera(scene, garage.SceneObject);
+
+        scene.CreateObject("MenuNavigator").AddComponent(new MenuFocusNavigator());
+        if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
+            scene.CreateObject("MenuAutopilot").AddComponent(new MenuAutopilot());
     }
 }

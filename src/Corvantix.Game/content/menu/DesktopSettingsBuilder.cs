@@ -1,0 +1,52 @@
+using System.Numerics;
+using Corvantix.Game.Menus.Desktop;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Scenes;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Content.Menu;
+
+/// <summary>The display and controls page, opened from the settings dialog.</summary>
+public static class DesktopSettingsBuilder
+{
+    public static SceneObject Build(Scene scene, SceneObject parent, UIButton opener)
+    {
+        var dialog = MenuUi.Dialog(scene, parent, "DesktopSettingsPanel", new Vector2(900, 620), 15, out var box);
+        var panel = dialog.AddComponent(new DesktopSettingsPanel());
+        MenuUi.Text(scene, box, "Title", "Display & Controls", 36, new Vector2(0, -270), new Vector2(600, 50), bold: true);
+
+        panel.windowModeText = Row(scene, box, "Window", -205, panel, nameof(DesktopSettingsPanel.CycleWindowMode));
+        panel.resolutionText = Row(scene, box, "Resolution", -150, panel, nameof(DesktopSettingsPanel.CycleResolution));
+        panel.vsyncText = Row(scene, box, "VSync", -95, panel, nameof(DesktopSettingsPanel.ToggleVSync));
+        panel.invertText = Row(scene, box, "Invert look", -40, panel, nameof(DesktopSettingsPanel.ToggleInvertLook));
+
+        MenuUi.Text(scene, box, "SensitivityLabel", "Mouse", 24, new Vector2(-300, 15), new Vector2(200, 40), TextAlign.Left);
+        MenuUi.Button(scene, box, "SensitivityDown", "-", new Vector2(-60, 15), new Vector2(46, 46), panel, nameof(DesktopSettingsPanel.SensitivityDown), fontSize: 30);
+        panel.sensitivityText = MenuUi.Text(scene, box, "SensitivityValue", "", 24, new Vector2(40, 15), new Vector2(120, 40));
+        MenuUi.Button(scene, box, "SensitivityUp", "+", new Vector2(140, 15), new Vector2(46, 46), panel, nameof(DesktopSettingsPanel.SensitivityUp), fontSize: 30);
+
+        var texts = new UIText?[KeyBindings.Table.Length];
+        for (int i = 0; i < texts.Length; i++)
+        {
+            int col = i % 3, row = i / 3;
+            var b = MenuUi.MakeButton(scene, box, $"Bind{i}", "", new Vector2(-280 + col * 280, 85 + row * 44), new Vector2(260, 38), fontSize: 18);
+            b.Click.Bind(panel, nameof(DesktopSettingsPanel.StartRebind), i);
+            texts[i] = MenuUi.Fill(scene, b.SceneObject, "Label", 1).AddComponent(new UIText { FontSize = 18, Align = TextAlign.Center, Color = MenuPalette.Text });
+        }
+        panel.bindingTexts = texts;
+
+        panel.messageText = MenuUi.Text(scene, box, "Message", "", 20, new Vector2(0, 260), new Vector2(800, 30), color: MenuPalette.Accent);
+        MenuUi.Button(scene, box, "ResetDefaultsButton", "Reset to defaults", new Vector2(-150, 225), new Vector2(260, 48), panel, nameof(DesktopSettingsPanel.ResetToDefaults));
+        MenuUi.Button(scene, box, "DesktopBackButton", "Back", new Vector2(150, 225), new Vector2(200, 48), panel, nameof(DesktopSettingsPanel.Close), accent: true);
+
+        opener.Click.Add(() => dialog.SetActive(true), "open display & controls");
+        return dialog;
+    }
+
+    private static UIText Row(Scene scene, SceneObject box, string label, float y, DesktopSettingsPanel panel, string op)
+    {
+        MenuUi.Text(scene, box, label + "Label", label, 24, new Vector2(-300, y), new Vector2(200, 40), TextAlign.Left);
+        var b = MenuUi.Button(scene, box, label + "Button", "", new Vector2(40, y), new Vector2(320, 46), panel, op, fontSize: 22);
+        return MenuUi.Fill(scene, b.SceneObject, label + "Value", 1).AddComponent(new UIText { FontSize = 22, Align = TextAlign.Center, Color = MenuPalette.Text });
+    }
+}

@@ -1,0 +1,67 @@
+using System.Numerics;
+using Corvantix.Game.Menus;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Scenes;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Content.Menu;
+
+/// <summary>The main menu panel with its settings and quit dialogs.</summary>
+public static class MainMenuBuilder
+{
+    public static Main_Menu Build(Scene scene, SceneObject panels, out SceneObject settingsPanel)
+    {
+        var panel = MenuUi.Fill(scene, panels, "MenuPanel");
+        panel.AddComponent(new FocusLayer());
+        var menu = new Main_Menu { moreGamesUrl = MenuLinks.MoreGames, privacyUrl = MenuLinks.PrivacyPolicy, rateUsUrl = MenuLinks.StorePage };
+        panel.AddComponent(menu);
+
+        var column = MenuUi.Element(scene, panel, "Buttons", new Vector2(80, 40), new Vector2(340, 470), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        MenuUi.Image(column, MenuPalette.Panel, radius: 20f);
+        string[] labels = { "Play", "Settings", "More Games", "Privacy", "Rate Us", "Exit" };
+        string[] ops = { nameof(Main_Menu.Play), nameof(Main_Menu.Settings), nameof(Main_Menu.More), nameof(Main_Menu.Privacy), nameof(Main_Menu.RateUs), nameof(Main_Menu.Exit) };
+        string[] names = { "PlayButton", "SettingsButton", "MoreButton", "PrivacyButton", "RateButton", "ExitButton" };
+        for (int i = 0; i < labels.Length; i++)
+        {
+            float y = -190 + i * 72 + (i > 0 ? 14 : 0);
+            MenuUi.Button(scene, column, names[i], labels[i], new Vector2(0, y), new Vector2(i == 0 ? 290 : 260, i == 0 ? 70 : 56), menu, ops[i], accent: i == 0, fontSize: i == 0 ? 34 : 26);
+        }
+
+        menu.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
+
+        settingsPanel = BuildSettings(scene, panel, menu);
+        menu.settingsPanel = settingsPanel;
+        menu.quitPanel = BuildQuit(scene, panel, menu);
+        return menu;
+    }
+
+    private static SceneObject BuildSettings(Scene scene, SceneObject panel, Main_Menu menu)
+    {
+        var dialog = MenuUi.Dialog(scene, panel, "SettingsPanel", new Vector2(560, 440), 10, out var box);
+        MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -175), new Vector2(500, 50), bold: true);
+        menu.soundB = LevelRow(scene, box, "Sound", -95, menu, nameof(Main_Menu.DecSound), nameof(Main_Menu.IncSound));
+        menu.musicB = LevelRow(scene, box, "Music", -10, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
+        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 85), new Vector2(320, 54));
+        DesktopSettingsBuilder.Build(scene, dialog, display);
+        MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true);
+        return dialog;
+    }
+
+    private static UIImage LevelRow(Scene scene, SceneObject box, string label, float y, Main_Menu menu, string dec, string inc)
+    {
+        MenuUi.Text(scene, box, label + "Label", label, 26, new Vector2(-190, y), new Vector2(120, 40), TextAlign.Left);
+        MenuUi.Button(scene, box, label + "Minus", "-", new Vector2(-75, y), new Vector2(50, 50), menu, dec, fontSize: 32);
+        var bar = MenuUi.Bar(scene, box, label + "Bar", new Vector2(65, y), new Vector2(190, 22), MenuPalette.BarFill);
+        MenuUi.Button(scene, box, label + "Plus", "+", new Vector2(205, y), new Vector2(50, 50), menu, inc, fontSize: 32);
+        return bar;
+    }
+
+    private static SceneObject BuildQuit(Scene scene, SceneObject panel, Main_Menu menu)
+    {
+        var dialog = MenuUi.Dialog(scene, panel, "QuitPanel", new Vector2(480, 240), 20, out var box);
+        MenuUi.Text(scene, box, "Question", "Quit Corvantix?", 34, new Vector2(0, -55), new Vector2(440, 50), bold: true);
+        MenuUi.Button(scene, box, "QuitYesButton", "Yes", new Vector2(-100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_Yes));
+        MenuUi.Button(scene, box, "QuitNoButton", "No", new Vector2(100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_No), accent: true);
+        return dialog;
+    }
+}

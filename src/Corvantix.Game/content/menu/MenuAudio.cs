@@ -1,0 +1,48 @@
+using Corvantix.Platform.Audio;
+
+namespace Corvantix.Game.Content.Menu;
+
+/// <summary>The menu's click and its calm music loop, synthesised at build time.</summary>
+public static class MenuAudio
+{
+    private const int Rate = 22050;
+    private static AudioClip? click;
+    private static AudioClip? music;
+
+    public static AudioClip Click => click ??= MakeClick();
+    public static AudioClip Music => music ??= MakeMusic();
+
+    private static AudioClip MakeClick()
+    {
+        var s = new float[Rate / 25];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            s[i] = MathF.Sin(MathF.Tau * 1400f * t) * MathF.Exp(-t * 90f) * 0.5f;
+        }
+        return new AudioClip("menu click", s, Rate);
+    }
+
+    // Eight bars of a slow minor arpeggio over a soft pad, looped.
+    private static AudioClip MakeMusic()
+    {
+        float[] roots = { 110f, 87.31f, 130.81f, 98f };
+        const float barSeconds = 2f;
+        var s = new float[(int)(Rate * barSeconds * roots.Length * 2)];
+        for (int i = 0; i < s.Length; i++)
+        {
+            float t = (float)i / Rate;
+            int bar = (int)(t / barSeconds) % roots.Length;
+            float root = roots[bar];
+            float inBar = t % barSeconds;
+            int step = (int)(inBar / 0.25f);
+            float noteT = inBar - step * 0.25f;
+            float[] ratios = { 1f, 1.2f, 1.5f, 2f };
+            float note = root * 2f * ratios[step % 4];
+            float pluck = MathF.Sin(MathF.Tau * note * t) * MathF.Exp(-noteT * 9f) * 0.18f;
+            float pad = (MathF.Sin(MathF.Tau * root * t) + 0.5f * MathF.Sin(MathF.Tau * root * 1.5f * t)) * 0.08f;
+            s[i] = pluck + pad;
+        }
+        return new AudioClip("menu music", s, Rate);
+    }
+}

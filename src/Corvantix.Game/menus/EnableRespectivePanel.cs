@@ -1,0 +1,40 @@
+using Corvantix.Game.Ads;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game.Menus;
+
+/// <summary>
+/// The menu scene's panel router: on every entry into the menu it resets the time scale, asks for
+/// the small banner and shows exactly one of the three panels, as <see cref="menuPanelNum"/> says.
+/// </summary>
+public sealed partial class EnableRespectivePanel
+{
+    public SceneObject? MenuPanel;
+    public SceneObject? GunSelectionPanel;
+    public SceneObject? MissionSelectionPanel;
+
+    protected override void OnCreate()
+    {
+        // The gameplay scene may have left the game standing still (dialogs, pause).
+        Time.TimeScale = 1f;
+        AdsManager.Instance?.ShowSmallBanner();
+    }
+
+    protected override void OnEnabled()
+    {
+        int shown = PanelFor(menuPanelNum);
+        // Hide first so the panel that stays is the only one active when it wakes up.
+        if (shown != 2) GunSelectionPanel?.SetActive(false);
+        if (shown != 3) MissionSelectionPanel?.SetActive(false);
+        if (shown != 1) MenuPanel?.SetActive(false);
+        switch (shown)
+        {
+            case 2: GunSelectionPanel?.SetActive(true); break;
+            case 3: MissionSelectionPanel?.SetActive(true); break;
+            default: MenuPanel?.SetActive(true); break;
+        }
+    }
+
+    /// <summary>1 main menu, 2 garage, 3 mission selection; any other number means the main menu.</summary>
+    public static int PanelFor(int panelNum) => panelNum is 2 or 3 ? panelNum : 1;
+}

@@ -1,0 +1,121 @@
+using Corvantix.Game.Ads;
+using Corvantix.Game.Content;
+using Corvantix.Game.State;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Timing;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Menus;
+
+/// <summary>
+/// The mission selection: one button per mission, unlocked up to "UnlockedLevels", the coin total,
+/// and the background load of the gameplay scene behind a loading screen when a mission is chosen.
+/// </summary>
+public sealed class MissionSelection : Component
+{
+    public static MissionSelection? instance;
+
+    public SceneObject? SelectionPanel;
+    public SceneObject? loadingUI;
+    public UIImage? loadingBar;
+    public UIText? TotalEarning;
+    public SceneObject?[] characters = Array.Empty<SceneObject?>();
+    public SceneObject?[] Buttons = Array.Empty<SceneObject?>();
+
+    private int unlockedLevels;
+    private readonly NumberText coins = new();
+
+    /// <summary>Highest unlocked level index as read (and repaired) when the panel first opened.</summary>
+    public int UnlockedLevels => unlockedLevels;
+
+    protected override void OnEnabled() => EnableRespectivePanel.menuPanelNum = 3;
+
+    protected override void OnBegin()
+    {
+        instance = this;
+        var prefs = Engine.Prefs;
+        unlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels);
+        if (unlockedLevels >= Buttons.Length)
+        {
+            // A stored value past the last button is repaired in the store: every button unlocks.
+            prefs.SetInt(ProgressKeys.UnlockedLevels, Buttons.Length - 1);
+            unlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels);
+        }
+        General.CurrentLevel = unlockedLevels;
+        Schedule(nameof(showads), 1f);
+    }
+
+    protected override void OnRemoved()
+    {
+        if (instance == this) instance = null;
+    }
+
+    protected override void OnFrame()
+    {
+        if (MenuInput.BackPressed(Engine))
+        {
+            MenuSounds.Click(Engine);
+            Enabled = false;
+            SceneObject.SetActive(false);
+            SelectionPanel?.SetActive(true);
+            EnableGarage();
+        }
+
+        coins.Show(TotalEarning, Engine.Prefs.GetInt(ProgressKeys.TotalScore));
+
+        for (int i = 0; i < 4 && i < characters.Length; i++) characters[i]?.SetActive(false);
+
+        for (int j = 0; j < Buttons.Length && j <= unlockedLevels; j++)
+        {
+            var button = Buttons[j];
+            if (button == null) continue;
+            var ui = button.GetComponent<UIButton>();
+            if (ui != null) ui.Interactable = true;
+            if (button.ChildCount > 0) button.GetChild(0).SetActive(false);
+        }
+    }
+
+    public void showads() => AdsManager.Instance?.ShowVideoOrInterstitial();
+
+    public void LevelSelected(int num)
+    {
+        MenuSounds.Click(Engine);
+        General.CurrentLevel = num;
+        StartTask(LoadWithProgressBar(SceneCatalog.GamePlay));
+        loadingUI?.SetActive(true);
+        Enabled = false;
+    }
+
+    public void Back()
+    {
+        MenuSounds.Click(Engine);
+        SelectionPanel?.SetActive(true);
+        SceneObject.SetActive(false);
+        EnableGarage();
+        Enabled = false;
+    }
+
+    private void EnableGarage()
+    {
+        var garage = SelectionPanel?.GetComponent<Garrage>();
+        if (garage != null) garage.Enabled = true;
+    }
+
+    // LEAD: private copy of the shared asynchronous scene load (state/), with the loading bar
+    // step; point it at the shared helper when merging.
+    // One idle frame, then the background load with activation held back; every waiting frame
+    // the bar grows by the load's progress (so it runs ahead), and activation is allowed on the
+    // first frame the progress reads exactly 0.9f, the "built, waiting for activation" state.
+    private IEnumerator<Wait> LoadWithProgressBar(string sceneName)
+    {
+        yield return Wait.NextFrame;
+        var load = Engine.Scenes.LoadInBackground(sceneName, allowActivation: false);
+        while (true)
+        {
+            if (load.IsDone) yield break;
+            if (loadingBar != null) loadingBar.FillAmount += load.Progress;
+            if (load.Progress == 0.9f) load.AllowActivation = true;
+            yield return Wait.NextFrame;
+        }
+    }
+}
