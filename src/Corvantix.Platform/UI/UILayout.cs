@@ -1,0 +1,77 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Platform.UI;
+
+/// <summary>One element of the screen UI in draw order, with its rectangle in reference units.</summary>
+public readonly record struct UIElement(SceneObject Object, RectF Rect, UICanvas Canvas, float Scale, Vector2 Offset)
+{
+    /// <summary>The rectangle in window pixels.</summary>
+    public RectF ScreenRect => new(Rect.X * Scale + Offset.X, Rect.Y * Scale + Offset.Y, Rect.Width * Scale, Rect.Height * Scale);
+}
+
+/// <summary>
+/// Lays out every active canvas into one flat list in draw order: canvases by sort order, then
+/// each tree in hierarchy order with siblings sorted (stably) by <see cref="UIRect.Order"/>.
+/// The renderer draws the list front to back; the pointer routing walks it backwards.
+/// Reuses its lists, so a steady frame allocates nothing.
+/// </summary>
+public sealed class UILayout
+{
+    private readonly List<UICanvas> canvases = new();
+    private readonly List<UIElement> elements = new();
+    private readonly Stack<List<SceneObject>> childLists = new();
+
+    public IReadOnlyList<UIElement> Elements => elements;
+
+    public void Build(Engine engine, Vector2 windowSize)
+    {
+        elements.Clear();
+        canvases.Clear();
+        engine.FindAll(canvases);
+        // Stable insertion sort: equal sort orders keep scene order.
+        for (int i = 1; i < canvases.Count; i++)
+        {
+            var c = canvases[i];
+            int j = i - 1;
+            while (j >= 0 && canvases[j].SortOrder > c.SortOrder) { canvases[j + 1] = canvases[j]; j--; }
+            canvases[j + 1] = c;
+        }
+        foreach (var canvas in canvases)
+        {
+            if (!canvas.IsActiveAndEnabled) continue;
+            var (scale, offset) = canvas.FitTo(windowSize);
+            var rootRect = canvas.ReferenceRect(windowSize);
+            var own = canvas.SceneObject.GetComponent<UIRect>();
+            var rect = own != null ? own.Resolve(rootRect) : rootRect;
+            Visit(canvas.SceneObject, rect, canvas, scale, offset);
+        }
+    }
+
+    private void Visit(SceneObject obj, RectF rect, UICanvas canvas, float scale, Vector2 offset)
+    {
+        elements.Add(new UIElement(obj, rect, canvas, scale, offset));
+        if (obj.ChildCount == 0) return;
+        var kids = childLists.Count > 0 ? childLists.Pop() : new List<SceneObject>();
+        kids.Clear();
+        for (int i = 0; i < obj.ChildCount; i++)
+        {
+            var child = obj.GetChild(i);
+            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            int order = OrderOf(child);
+            int j = kids.Count - 1;
+            kids.Add(child);
+            while (j >= 0 && OrderOf(kids[j]) > order) { kids[j + 1] = kids[j]; j--; }
+            kids[j + 1] = child;
+        }
+        foreach (var child in kids)
+        {
+            var r = child.GetComponent<UIRect>();
+            Visit(child, r != null && r.Enabled ? r.Resolve(rect) : rect, canvas, scale, offset);
+        }
+        kids.Clear();
+        childLists.Push(kids);
+    }
+
+    private static int OrderOf(SceneObject o) => o.GetComponent<UIRect>()?.Order ?? 0;
+}
