@@ -11,11 +11,12 @@ public static class Measure
     {
         for (int i = 0; i < warmup; i++) step();
         GC.Collect(); GC.WaitForPendingFinalizers(); GC.Collect();
+        // Timestamps, not a Stopwatch object: its 40 bytes would count against the loop.
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
-        var sw = Stopwatch.StartNew();
+        long t0 = Stopwatch.GetTimestamp();
         for (int i = 0; i < iterations; i++) step();
-        sw.Stop();
+        long t1 = Stopwatch.GetTimestamp();
         long bytes = GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        return new Figures(sw.Elapsed.TotalNanoseconds / iterations, (double)bytes / iterations);
+        return new Figures(Stopwatch.GetElapsedTime(t0, t1).TotalNanoseconds / iterations, (double)bytes / iterations);
     }
 }

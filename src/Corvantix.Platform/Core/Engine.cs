@@ -269,7 +269,7 @@ public sealed class Engine
     /// <summary>An object became active or inactive in the hierarchy (itself or an ancestor).</summary>
     internal void OnActivationChanged(SceneObject obj, bool active)
     {
-        if (obj.Scene is not { IsLive: true }) return;
+        if (obj.Scene is not { IsLive: true } || obj.IsUnderConstruction) return;
         ActivateTree(obj, active);
     }
 

@@ -41,6 +41,19 @@ public sealed class SceneObject
     /// <summary>Set once <see cref="Destroy"/> has been called; its callbacks stop at once.</summary>
     public bool IsDestroyed { get; internal set; }
 
+    // Set on a template copy while its builder fills it: its components are created together afterwards.
+    internal bool UnderConstruction;
+
+    internal bool IsUnderConstruction
+    {
+        get
+        {
+            for (var o = this; o != null; o = o.Parent)
+                if (o.UnderConstruction) return true;
+            return false;
+        }
+    }
+
     /// <summary>Kept when another scene is loaded.</summary>
     public bool KeepsAcrossLoads { get; private set; }
 
@@ -166,7 +179,7 @@ public sealed class SceneObject
         if (component.SceneObject != null) throw new InvalidOperationException("Component already attached.");
         component.SceneObject = this;
         components.Add(component);
-        if (Scene is { IsLive: true } && ActiveInHierarchy)
+        if (Scene is { IsLive: true } && ActiveInHierarchy && !IsUnderConstruction)
             Scene.Engine.CreateComponent(component);
         return component;
     }

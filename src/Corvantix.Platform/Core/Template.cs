@@ -46,9 +46,11 @@ public sealed class Template
             scene.Engine.Respawn(reused);
             return reused;
         }
-        var obj = new SceneObject(Name) { Scene = scene, SourceTemplate = this };
+        var obj = new SceneObject(Name) { Scene = scene, SourceTemplate = this, UnderConstruction = true };
         obj.SetPositionAndRotation(position, rotation);
-        build(obj);
+        // The whole copy is built before any of its creation steps, so they can find each other.
+        try { build(obj); }
+        finally { obj.UnderConstruction = false; }
         scene.AddRoot(obj);
         if (scene.IsLive && obj.ActiveInHierarchy) scene.Engine.OnActivationChanged(obj, true);
         return obj;

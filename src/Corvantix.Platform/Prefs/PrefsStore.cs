@@ -7,8 +7,8 @@ namespace Corvantix.Platform.Prefs;
 /// <summary>
 /// The saved progress: 32-bit integers and floats by case-sensitive key; an absent key reads 0.
 /// Backed by a JSON file written atomically (temp file in the same folder, flushed, renamed
-/// over the old one) at most once per frame and only when something changed. A file that
-/// cannot be read is moved aside and the game starts from an empty store.
+/// over the old one) at most once per frame and only when something changed, and at exit. A
+/// file that cannot be read is moved aside and the game starts from an empty store.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -21,7 +21,11 @@ public sealed class PrefsStore
     private readonly Dictionary<string, float> floats = new(StringComparer.Ordinal);
     private readonly GameLog log;
     private readonly ArrayBufferWriter<byte> buffer = new(1024);
+    private readonly List<string> sortedKeys = new();
+    private readonly HashSet<string> nonFiniteReported = new(StringComparer.Ordinal);
+    private Utf8JsonWriter? writer;
     private bool writeFailureReported;
+    private bool changedSinceLastAttempt;
 
     private PrefsStore(string? path, GameLog log)
     {
@@ -63,37 +67,59 @@ public sealed class PrefsStore
 
     public void SetInt(string key, int value)
     {
+        KeyWritten?.Invoke(key);
         if (ints.TryGetValue(key, out int old) && old == value) return;
         ints[key] = value;
-        HasUnsavedChanges = true;
+        MarkChanged();
     }
 
     public void SetFloat(string key, float value)
     {
-        if (!float.IsFinite(value)) { log.Warning($"Prefs: refused to store non-finite {value} under '{key}'."); return; }
+        KeyWritten?.Invoke(key);
+        if (!float.IsFinite(value))
+        {
+            if (nonFiniteReported.Add(key)) log.Warning($"Prefs: refused to store non-finite {value} under '{Shorten(key)}'; the old value stays.");
+            return;
+        }
         if (floats.TryGetValue(key, out float old) && old.Equals(value)) return;
         floats[key] = value;
-        HasUnsavedChanges = true;
+        MarkChanged();
     }
+
+    /// <summary>Raised on every write call, changed or not, in call order (tests read the order of writes).</summary>
+    public event Action<string>? KeyWritten;
 
     public bool ContainsInt(string key) => ints.ContainsKey(key);
     public bool ContainsFloat(string key) => floats.ContainsKey(key);
     public IReadOnlyDictionary<string, int> Ints => ints;
     public IReadOnlyDictionary<string, float> Floats => floats;
 
-    // ---------------------------------------------------------------- durability
-
-    /// <summary>Writes the file if anything changed since the last write (called once per frame).</summary>
-    public void FlushIfChanged()
+    private void MarkChanged()
     {
-        if (HasUnsavedChanges) Flush();
+        HasUnsavedChanges = true;
+        changedSinceLastAttempt = true;
     }
 
-    /// <summary>Writes the file now, atomically. A failure is reported once; values stay in memory.</summary>
+    // ---------------------------------------------------------------- durability
+
+    /// <summary>
+    /// Writes the file if something changed since the last attempt (called once per frame). After
+    /// a failed write the next attempt waits for the next change, so a full disk costs nothing per frame.
+    /// </summary>
+    public void FlushIfChanged()
+    {
+        if (changedSinceLastAttempt) Flush();
+    }
+
+    /// <summary>
+    /// Writes the file now if it holds unsaved changes: a temp file in the same folder, flushed to
+    /// disk, then renamed over the old file in one step. A failure is reported once; values stay in memory.
+    /// </summary>
     public bool Flush()
     {
-        if (Path == null || readOnlyBecauseUnmovable) { HasUnsavedChanges = false; return Path == null; }
-        if (!HasUnsavedChanges && File.Exists(Path)) return true;
+        changedSinceLastAttempt = false;
+        if (Path == null || WritesDisabled) { return Path == null; }
+        if (!HasUnsavedChanges) return true;
         string temp = Path + ".tmp";
         try
         {
@@ -114,14 +140,14 @@ public sealed class PrefsStore
             }
             return true;
         }
-        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        catch (Exception ex)
         {
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                log.Warning($"Prefs: cannot save progress to '{Path}' ({ex.Message}); progress is kept in memory and saving is retried.");
+                log.Warning($"Prefs: cannot save progress to '{Path}' ({ex.Message}); progress is kept in memory and saving is tried again after the next change.");
             }
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (Exception) { /* best effort */ }
+            try { if (File.Exists(temp)) File.Delete(temp); } catch (Exception) { /* best effort: a stray temp is ignored when loading */ }
             return false;
         }
     }
@@ -129,17 +155,27 @@ public sealed class PrefsStore
     private void Serialize()
     {
         buffer.ResetWrittenCount();
-        using var w = new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
-        w.WriteStartObject();
-        w.WriteNumber("version", FormatVersion);
-        w.WriteStartObject("ints");
-        foreach (var kv in ints.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
-        w.WriteEndObject();
-        w.WriteStartObject("floats");
-        foreach (var kv in floats.OrderBy(k => k.Key, StringComparer.Ordinal)) w.WriteNumber(kv.Key, kv.Value);
-        w.WriteEndObject();
-        w.WriteEndObject();
-        w.Flush();
+        writer ??= new Utf8JsonWriter(buffer, new JsonWriterOptions { Indented = true });
+        writer.Reset(buffer);
+        writer.WriteStartObject();
+        writer.WriteNumber("version", FormatVersion);
+        writer.WriteStartObject("ints");
+        foreach (var key in SortedKeys(ints.Keys)) writer.WriteNumber(key, ints[key]);
+        writer.WriteEndObject();
+        writer.WriteStartObject("floats");
+        foreach (var key in SortedKeys(floats.Keys)) writer.WriteNumber(key, floats[key]);
+        writer.WriteEndObject();
+        writer.WriteEndObject();
+        writer.Flush();
+    }
+
+    // Keys in ordinal order, so the same progress always makes the same file.
+    private List<string> SortedKeys(IEnumerable<string> keys)
+    {
+        sortedKeys.Clear();
+        sortedKeys.AddRange(keys);
+        sortedKeys.Sort(StringComparer.Ordinal);
+        return sortedKeys;
     }
 
     // ---------------------------------------------------------------- loading
@@ -147,21 +183,32 @@ public sealed class PrefsStore
     private void Load()
     {
         string path = Path!;
+        switch (FileKind.Of(path))
+        {
+            case FileKindValue.Missing:
+                return;
+            case FileKindValue.Directory:
+            case FileKindValue.Special:
+                WritesDisabled = true;
+                log.Warning($"Prefs: '{path}' is not a regular file; it is left alone and progress is kept in memory only.");
+                return;
+        }
+
         byte[] bytes;
         try
         {
-            var info = new FileInfo(path);
-            if (!info.Exists) return;
-            if (info.Length > MaxFileBytes) { Quarantine($"it is {info.Length} bytes, far larger than a progress file"); return; }
-            bytes = File.ReadAllBytes(path);
+            bytes = ReadCapped(path);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             Quarantine($"it cannot be read ({ex.Message})");
             return;
         }
+        if (bytes.Length > MaxFileBytes) { Quarantine($"it is larger than {MaxFileBytes} bytes, far more than a progress file"); return; }
 
-        string? problem = Parse(bytes);
+        string? problem;
+        try { problem = Parse(bytes); }
+        catch (Exception ex) { problem = $"it could not be read as progress ({ex.Message})"; }
         if (problem != null)
         {
             ints.Clear();
@@ -169,6 +216,18 @@ public sealed class PrefsStore
             Quarantine(problem);
         }
         HasUnsavedChanges = false;
+        changedSinceLastAttempt = false;
+    }
+
+    // Reads at most one byte past the cap, whatever the file claims its length is.
+    private static byte[] ReadCapped(string path)
+    {
+        using var stream = new FileStream(path, FileMode.Open, FileAccess.Read, FileShare.Read);
+        var data = new MemoryStream();
+        var chunk = new byte[8192];
+        int read;
+        while (data.Length <= MaxFileBytes && (read = stream.Read(chunk, 0, chunk.Length)) > 0) data.Write(chunk, 0, read);
+        return data.ToArray();
     }
 
     // Returns why the file is unusable as a whole, or null. Single bad entries are dropped with a warning.
@@ -183,7 +242,7 @@ public sealed class PrefsStore
             var root = doc.RootElement;
             if (root.ValueKind != JsonValueKind.Object) return "its top level is not a JSON object";
             if (root.TryGetProperty("version", out var version) && (version.ValueKind != JsonValueKind.Number || !version.TryGetInt32(out int v) || v > FormatVersion))
-                return $"its version {version} is not one this game knows";
+                return $"its version {Shorten(version.GetRawText())} is not one this game knows";
             if (root.TryGetProperty("ints", out var intMap))
             {
                 if (intMap.ValueKind != JsonValueKind.Object) return "\"ints\" is not an object";
@@ -200,8 +259,8 @@ public sealed class PrefsStore
                 foreach (var p in floatMap.EnumerateObject())
                 {
                     if (!KeyIsUsable(p.Name)) continue;
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && double.IsFinite(d)
-                        && Math.Abs(d) <= float.MaxValue)
+                    // Judged after rounding to float: the shortest text of float.MaxValue reads back a hair above it.
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && float.IsFinite((float)d))
                         floats[p.Name] = (float)d;
                     else log.Warning($"Prefs: dropped \"{Shorten(p.Name)}\": {Shorten(p.Value.GetRawText())} is not a finite 32-bit float.");
                 }
@@ -222,22 +281,22 @@ public sealed class PrefsStore
     private void Quarantine(string reason)
     {
         string path = Path!;
-        string aside = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        string stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
+        string aside = stamp;
+        for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
         try
         {
-            File.Move(path, aside);
+            File.Move(path, aside, overwrite: false);
             QuarantinedPath = aside;
             log.Warning($"Prefs: '{path}' is unusable: {reason}. It was moved to '{aside}'; the game starts with fresh progress.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
             log.Warning($"Prefs: '{path}' is unusable: {reason}, and it could not be moved aside ({ex.Message}). The game starts with fresh progress and will not overwrite it.");
-            readOnlyBecauseUnmovable = true;
+            WritesDisabled = true;
         }
     }
 
-    private bool readOnlyBecauseUnmovable;
-
-    /// <summary>True when a bad file could not be moved aside, so the store never writes over it.</summary>
-    public bool WritesDisabled => readOnlyBecauseUnmovable;
+    /// <summary>True when the file must not be replaced (a bad file that could not be moved aside, or not a regular file).</summary>
+    public bool WritesDisabled { get; private set; }
 }

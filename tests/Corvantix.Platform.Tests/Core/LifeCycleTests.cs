@@ -47,6 +47,35 @@ public class LifeCycleTests
         Assert.Equal(new[] { "shot.Create", "shot.Enabled", "shot.Begin", "shot.Frame" }, journal);
     }
 
+    private sealed class Seeker : Component
+    {
+        public Recorder? FoundOnSelf, FoundOnChild;
+        protected internal override void OnCreate()
+        {
+            FoundOnSelf = GetComponent<Recorder>();
+            FoundOnChild = SceneObject.ChildCount > 0 ? SceneObject.GetChild(0).GetComponent<Recorder>() : null;
+        }
+    }
+
+    [Fact]
+    public void A_spawned_copy_is_built_whole_before_its_creation_steps_run()
+    {
+        var journal = new List<string>();
+        Seeker? seeker = null;
+        var template = new Template("enemy", obj =>
+        {
+            seeker = obj.AddComponent<Seeker>();
+            Recorder.On(obj, journal);
+            Recorder.On(obj.AddChild("gun"), journal);
+        });
+        var t = new TestEngine();
+        t.Frame();
+        template.Spawn(t.Scene);
+        Assert.NotNull(seeker!.FoundOnSelf);
+        Assert.NotNull(seeker.FoundOnChild);
+        Assert.Equal(new[] { "enemy.Create", "enemy.Enabled", "gun.Create", "gun.Enabled" }, journal);
+    }
+
     [Fact]
     public void Destroying_mid_frame_stops_callbacks_at_once_and_removes_object_and_children_at_end_of_frame()
     {
