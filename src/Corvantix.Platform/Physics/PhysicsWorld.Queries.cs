@@ -43,9 +43,39 @@ public sealed partial class PhysicsWorld
         hit = default;
         if (!Prepare(ref direction, ref maxDistance)) return false;
         filterMask = layerMask; filterTriggers = includeTriggers;
-        if (!world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, rayPre, null, out var proxy, out var normal, out float lambda))
-            return false;
-        return Fill(ref hit, proxy, origin + direction * lambda, normal.ToN(), lambda);
+        rayOrigin = origin; rayDirection = direction; triangleBest = maxDistance; triangleHit = null;
+        bool found = world.DynamicTree.RayCast(origin.ToJ(), direction.ToJ(), maxDistance, rayPre, null, out var proxy, out var normal, out float lambda);
+        if (triangleHit != null && (!found || triangleBest < lambda))
+            return Fill(ref hit, triangleHit, origin + direction * triangleBest, triangleNormal, triangleBest);
+        return found && Fill(ref hit, proxy, origin + direction * lambda, normal.ToN(), lambda);
+    }
+
+    // Triangles are tested here rather than by Jitter2, whose ray test misses rays that run exactly
+    // through a shared edge or vertex: a straight-down ray at a whole-number grid line of a heightfield.
+    private Vector3 rayOrigin, rayDirection, triangleNormal;
+    private float triangleBest;
+    private IDynamicTreeProxy? triangleHit;
+
+    private void RayTriangle(TriangleShape tri)
+    {
+        tri.GetWorldVertices(out var ja, out var jb, out var jc);
+        Vector3 a = ja.ToN(), e1 = jb.ToN() - a, e2 = jc.ToN() - a;
+        var p = Vector3.Cross(rayDirection, e2);
+        float det = Vector3.Dot(e1, p);
+        if (det < 1e-12f) return; // back face or parallel: triangles are one-sided, as in collisions
+        const float edge = 1e-5f;
+        float inv = 1f / det;
+        var s = rayOrigin - a;
+        float u = Vector3.Dot(s, p) * inv;
+        if (u < -edge || u > 1f + edge) return;
+        var q = Vector3.Cross(s, e1);
+        float v = Vector3.Dot(rayDirection, q) * inv;
+        if (v < -edge || u + v > 1f + edge) return;
+        float t = Vector3.Dot(e2, q) * inv;
+        if (t < 0f || t >= triangleBest) return;
+        triangleBest = t;
+        triangleHit = tri;
+        triangleNormal = Vector3.Normalize(Vector3.Cross(e1, e2));
     }
 
     public bool Raycast(Vector3 origin, Vector3 direction, float maxDistance, out RaycastHit hit)
@@ -114,7 +144,9 @@ public sealed partial class PhysicsWorld
     private bool RayPre(IDynamicTreeProxy proxy)
     {
         var c = ColliderOf(proxy);
-        return c != null && (filterMask & CollisionLayers.Mask(c.Layer)) != 0 && (filterTriggers || !c.IsTrigger);
+        if (c == null || (filterMask & CollisionLayers.Mask(c.Layer)) == 0 || (!filterTriggers && c.IsTrigger)) return false;
+        if (proxy is TriangleShape tri) { RayTriangle(tri); return false; }
+        return true;
     }
 
     private bool SweepPre(IDynamicTreeProxy proxy)
@@ -202,6 +234,10 @@ public sealed partial class PhysicsWorld
             var newPos = body.J.Position.ToN() + dir * (lambda - SweepSkin);
             body.J.Position = newPos.ToJ();
         }
+        // The solver alone lets a body this fast through in the same step: take away the speed into
+        // the surface (an inelastic stop); sliding along it is kept, and the contact takes over next step.
+        float into = Vector3.Dot(v, n);
+        if (into < 0f) body.J.Velocity = (v - n * into).ToJ();
         var otherVel = hitCollider.Body.IsKinematic ? hitCollider.Body.KinematicVelocity : hitCollider.Body.J.Velocity.ToN();
         contactPairs.Swept(mover, hitCollider, stepIndex, pointB.ToN(), n, v - otherVel);
     }
