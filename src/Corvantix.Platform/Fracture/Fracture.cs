@@ -25,6 +25,7 @@ public sealed class Fracture : IEngineSystem
     private Mesh[]? chunks;
     private Scene? poolScene;
     private int nextRecycle;
+    private MovementWorldService? worldService;
 
     private Fracture(Engine engine) => this.engine = engine;
 
@@ -52,6 +53,8 @@ public sealed class Fracture : IEngineSystem
     public void ShatterObject(SceneObject obj)
     {
         if (obj == null || obj.IsDestroyed || obj.Scene is not { IsLive: true } scene) return;
+        // Taken here, not in FrameEnd: adding a system while the engine walks its systems would fail.
+        worldService ??= MovementWorldService.For(engine);
         renderers.Clear();
         obj.GetComponentsInChildren(renderers);
         int budget = Math.Max(0, MaxFragmentsPerShatter);
@@ -174,7 +177,8 @@ public sealed class Fracture : IEngineSystem
         if (ActiveFragments == 0) return;
         float dt = engine.Time.DeltaTime;
         if (dt <= 0f) return;
-        var world = MovementWorldService.Of(engine);
+        if (worldService == null) return;
+        var world = worldService.World;
         for (int i = 0; i < fragments.Length; i++)
         {
             ref var f = ref fragments[i];

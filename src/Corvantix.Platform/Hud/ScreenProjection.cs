@@ -26,8 +26,8 @@ public static class ScreenProjection
 
     /// <summary>
     /// Projects <paramref name="world"/> onto a screen of <paramref name="screenSize"/>.
-    /// <paramref name="inFront"/> is false for points behind the camera; their screen point is
-    /// mirrored so it still tells the side to look to. Returns true when the point is visible.
+    /// <paramref name="inFront"/> is false for points behind the camera; their screen point still
+    /// lies on the side to turn to. Returns true when the point is visible.
     /// </summary>
     public static bool WorldToScreen(in Matrix4x4 viewProjection, Vector3 world, Vector2 screenSize, out Vector2 screen, out bool inFront)
     {
@@ -35,7 +35,6 @@ public static class ScreenProjection
         inFront = clip.W > 1e-5f;
         float w = MathF.Abs(clip.W) < 1e-5f ? 1e-5f : MathF.Abs(clip.W);
         float nx = clip.X / w, ny = clip.Y / w;
-        if (!inFront) { nx = -nx; ny = -ny; }
         screen = new Vector2((nx * 0.5f + 0.5f) * screenSize.X, (0.5f - ny * 0.5f) * screenSize.Y);
         return inFront && nx >= -1f && nx <= 1f && ny >= -1f && ny <= 1f;
     }

@@ -164,6 +164,13 @@ public sealed class NavAgent : Component
         if (HasPath && !IsStopped && Speed > 0f)
         {
             while (cornerIndex < corners.Count - 1 && Flat(corners[cornerIndex] - pos).Length() <= MathF.Max(CornerReach, Speed * dt)) cornerIndex++;
+            // Pushed off the line by a crowd, an agent that already sees the next corner cuts to it
+            // instead of queueing for the same corner point as everyone else.
+            if (cornerIndex < corners.Count - 1)
+            {
+                var ahead = corners[cornerIndex + 1];
+                if (g.LineOfSight(new Vector2(pos.X, pos.Z), new Vector2(ahead.X, ahead.Z))) cornerIndex++;
+            }
             var toCorner = Flat(corners[cornerIndex] - pos);
             float remaining = RemainingDistance;
             if (remaining > MathF.Max(StoppingDistance, 0.02f))

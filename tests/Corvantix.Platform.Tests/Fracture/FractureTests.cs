@@ -1,0 +1,48 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Fracturing;
+using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Tests.Support;
+
+namespace Corvantix.Platform.Tests.Fracturing;
+
+public class FractureTests
+{
+    [Fact]
+    public void Shattering_hides_the_renderers_throws_fragments_that_fall_fade_and_return_to_the_pool()
+    {
+        SceneObject enemy = null!;
+        var t = new TestEngine(s =>
+        {
+            enemy = s.CreateObject("Enemy");
+            enemy.Position = new Vector3(0, 1, 0);
+            var cube = new MeshBuilder().Box(Vector3.Zero, Vector3.One).BuildMesh("Body");
+            var body = enemy.AddComponent<MeshRenderer>();
+            body.Mesh = cube; body.Material = new Material("Red", ColorF.Red);
+            var head = s.CreateObject("Head", enemy).AddComponent<MeshRenderer>();
+            head.Mesh = cube; head.Material = new Material("Grey", ColorF.Gray);
+        });
+        t.Frame();
+        var fracture = Fracture.For(t.Engine);
+        Fracture.Shatter(enemy);
+        Assert.False(enemy.GetComponent<MeshRenderer>()!.Enabled);
+        Assert.False(enemy.GetChild(0).GetComponent<MeshRenderer>()!.Enabled);
+        int thrown = fracture.ActiveFragments;
+        Assert.InRange(thrown, 2, fracture.MaxFragmentsPerShatter);
+
+        // Paused game: the pieces hang where they are.
+        t.Engine.Time.TimeScale = 0f;
+        t.Frames(30);
+        Assert.Equal(thrown, fracture.ActiveFragments);
+        t.Engine.Time.TimeScale = 1f;
+
+        t.Seconds(1.0);
+        var pieces = new List<MeshRenderer>();
+        t.Scene.Find("Fragments")!.GetComponentsInChildren(pieces);
+        foreach (var p in pieces)
+            if (p.Enabled) Assert.True(p.SceneObject.Position.Y >= 0f, "fragments stop on the ground");
+        t.Seconds(2.5);
+        Assert.Equal(0, fracture.ActiveFragments);
+        Assert.All(pieces, p => Assert.False(p.Enabled));
+    }
+}

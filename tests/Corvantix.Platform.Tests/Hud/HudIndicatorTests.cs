@@ -1,0 +1,87 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Hud;
+using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Tests.Support;
+
+namespace Corvantix.Platform.Tests.Hud;
+
+public class HudIndicatorTests
+{
+    private static readonly Vector2 Screen = new(1280, 720);
+
+    // Camera at the origin looking along −Z; the target object stands where the test puts it.
+    private static (TestEngine, HudIndicator) Build(Vector3 target)
+    {
+        HudIndicator h = null!;
+        var t = new TestEngine(s =>
+        {
+            s.CreateObject("Camera").AddComponent<Camera>();
+            var o = s.CreateObject("Enemy");
+            o.Position = target;
+            h = o.AddComponent<HudIndicator>();
+            h.HeightOffset = 0f;
+        });
+        t.Frame();
+        return (t, h);
+    }
+
+    [Fact]
+    public void Projection_puts_the_view_centre_mid_screen_and_up_as_up()
+    {
+        var cam = new TestEngine(s => s.CreateObject("Camera").AddComponent<Camera>()).Scene.Find("Camera")!.GetComponent<Camera>()!;
+        Assert.True(ScreenProjection.WorldToScreen(cam, new Vector3(0, 0, -10), Screen, out var centre, out _));
+        Assert.Equal(640f, centre.X, 2);
+        Assert.Equal(360f, centre.Y, 2);
+        ScreenProjection.WorldToScreen(cam, new Vector3(1, 1, -10), Screen, out var upRight, out _);
+        Assert.True(upRight.X > 640f && upRight.Y < 360f);
+        Assert.False(ScreenProjection.WorldToScreen(cam, new Vector3(1, 0, 10), Screen, out _, out bool inFront));
+        Assert.False(inFront);
+    }
+
+    [Fact]
+    public void An_indicator_in_view_sits_on_its_object_and_one_behind_the_camera_points_from_the_edge()
+    {
+        var (t, h) = Build(new Vector3(0, 0, -20));
+        Assert.True(h.IsVisible);
+        Assert.False(h.IsAtEdge);
+        Assert.Equal(640f, h.ScreenPosition.X, 1);
+
+        h.SceneObject.Position = new Vector3(30, 0, 5); // behind, to the right
+        t.Frame();
+        Assert.True(h.IsVisible);
+        Assert.True(h.IsAtEdge);
+        Assert.Equal(1280f - h.EdgeMargin, h.ScreenPosition.X, 1);
+
+        h.ShowOffScreen = false;
+        t.Frame();
+        Assert.False(h.IsVisible);
+    }
+
+    [Theory]
+    [InlineData(30f, 0.5f, 1f)]  // far: smaller, opaque
+    [InlineData(15f, 1f, 1f)]
+    [InlineData(6.5f, 1.4f, 0.5f)] // near: large (capped) and half faded
+    [InlineData(3f, 1.4f, 0f)]     // closer than the fade end: gone
+    public void Dynamic_mode_scales_with_distance_and_fades_when_near(float distance, float scale, float alpha)
+    {
+        var (t, h) = Build(new Vector3(0, 0, -distance));
+        h.ShowDynamically = true;
+        t.Frame();
+        Assert.Equal(scale, h.Scale, 2);
+        Assert.Equal(alpha, h.Alpha, 2);
+        Assert.Equal(alpha > 0f, h.IsVisible);
+    }
+
+    [Fact]
+    public void Switching_the_indicator_off_hides_its_marker()
+    {
+        var (t, h) = Build(new Vector3(0, 0, -20));
+        var marker = h.MarkerImage!;
+        Assert.True(marker.Enabled);
+        h.Enabled = false;
+        t.Frame();
+        Assert.False(marker.Enabled);
+        Assert.Empty(HudIndicatorLayer.For(t.Engine).Indicators);
+    }
+}
