@@ -1,0 +1,126 @@
+using Corvantix.Game.Content;
+using Corvantix.Game.Menus;
+using Corvantix.Game.Mission;
+using Corvantix.Game.State;
+using Corvantix.Platform.Audio;
+
+namespace Corvantix.Game.Tests.Mission;
+
+public class MissionDialogsTests
+{
+    [Fact]
+    public void Pausing_one_second_after_the_last_kill_delays_the_dialog_by_the_pause()
+    {
+        var m = new MissionFixture(counts: new EnemyCounter(1, 0, 0, 0)).Confirmed();
+        var music = m.Engine.Find(UIScript.MusicObjectName)!.GetComponent<AudioSource>()!;
+        m.Kill(EnemyKind.Robot);
+        m.Seconds(1.0);
+
+        m.Ui.Btn_Paused();
+        Assert.Equal(0f, m.TimeScale);
+        Assert.True(m.Engine.Audio.Paused);
+        Assert.False(music.Enabled);
+        Assert.True(m.Ui.dia_pause!.ActiveSelf);
+        Assert.False(m.Ui.HudSystem!.ActiveSelf);
+        float clock = m.Ui.time;
+        m.Frames(600);
+        Assert.Equal(clock, m.Ui.time);
+        Assert.False(m.Ui.dia_success!.ActiveSelf);
+
+        m.Ui.Btn_Resume();
+        Assert.Equal(1f, m.TimeScale);
+        Assert.False(m.Engine.Audio.Paused);
+        Assert.True(music.Enabled);
+        Assert.True(m.Ui.HudSystem.ActiveSelf);
+        m.Seconds(2.45);
+        Assert.False(m.Ui.dia_success.ActiveSelf);
+        m.Seconds(0.1);
+        Assert.True(m.Ui.dia_success.ActiveSelf);
+    }
+
+    [Fact]
+    public void Leaving_between_a_win_and_its_dialog_stores_nothing()
+    {
+        var m = new MissionFixture(counts: new EnemyCounter(1, 0, 0, 0)).Confirmed();
+        m.Kill(EnemyKind.Robot);
+        m.Seconds(3.47); // the dialog falls due within the frames the load takes
+        m.Ui.Btn_Paused();
+        m.Ui.Btn_Restart();
+        Assert.True(m.RunUntilScene(SceneCatalog.GamePlay));
+        Assert.Empty(m.Engine.Prefs.Ints);
+
+        var fresh = UIScript.instance!;
+        Assert.NotSame(m.Ui, fresh);
+        Assert.Equal(120f, fresh.time);
+        Assert.False(fresh.successFlag);
+        m.Frames(1);
+        Assert.True(fresh.objective!.ActiveSelf);
+    }
+
+    public static TheoryData<string, string, int, bool> Departures => new()
+    {
+        { nameof(UIScript.Btn_Restart), SceneCatalog.GamePlay, -1, true },
+        { nameof(UIScript.Btn_MainMenu), SceneCatalog.Menu, 1, true },
+        { nameof(UIScript.Btn_Next), SceneCatalog.Menu, 3, true },
+        { nameof(UIScript.BtnLevels), SceneCatalog.Menu, 3, true },
+        { nameof(UIScript.VehicleSelection), SceneCatalog.Menu, 2, false },
+    };
+
+    [Theory]
+    [MemberData(nameof(Departures))]
+    public void Dialog_buttons_load_the_next_scene_even_while_the_game_stands_still(string button, string scene, int panel, bool unpausesAudio)
+    {
+        var m = new MissionFixture(level: 4).Confirmed();
+        EnableRespectivePanel.menuPanelNum = -1;
+        m.Ui.time = -1f;
+        m.Seconds(1.6); // failure dialog open: time scale 0, audio paused
+        Assert.True(m.Ui.failFlag);
+        Assert.Equal(0f, m.TimeScale);
+
+        Assert.True(m.Ui.CallOperation(button));
+        Assert.True(m.Ui.loadingScreenBG!.ActiveSelf);
+        Assert.Equal(panel, EnableRespectivePanel.menuPanelNum);
+        Assert.Equal(!unpausesAudio, m.Engine.Audio.Paused);
+        Assert.True(m.RunUntilScene(scene), $"{button} did not reach {scene}");
+        Assert.Equal(4, General.CurrentLevel);
+    }
+
+    [Fact]
+    public void A_second_press_while_leaving_is_ignored()
+    {
+        var m = new MissionFixture().Confirmed();
+        EnableRespectivePanel.menuPanelNum = 0;
+        m.Ui.BtnLevels();
+        m.Ui.VehicleSelection();
+        Assert.Equal(3, EnableRespectivePanel.menuPanelNum);
+        Assert.True(m.RunUntilScene(SceneCatalog.Menu));
+    }
+
+    [Fact]
+    public void Loading_by_build_index_keeps_its_handle()
+    {
+        var m = new MissionFixture().Confirmed();
+        m.Ui.LoadTheLevel(3);
+        Assert.NotNull(m.Ui.ao);
+        Assert.True(m.Ui.loadingScreenBG!.ActiveSelf);
+        Assert.True(m.RunUntilScene(SceneCatalog.TestScenes[0]));
+        Assert.True(m.Ui.ao!.IsDone);
+    }
+
+    [Fact]
+    public void The_idle_autopilot_confirms_through_the_button_and_the_clock_runs_out()
+    {
+        General.CurrentLevel = 0;
+        var h = new Support.GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        h.Host.Run(20_000, MissionOutcome.HasEnded);
+        Assert.Equal(MissionResult.Failure, ui.Result);
+        Assert.Equal(MissionTexts.TimeOut, ui.failText!.Text);
+        Assert.False(ui.objective!.ActiveSelf); // closed by the confirm button's second binding
+        var summary = RunSummary.Capture(h.Engine, h.Host.FramesRun);
+        Assert.Equal("failure", summary.Outcome);
+        Assert.Equal(3, summary.Totals.Robots);
+        Assert.Equal(0, summary.Killed.Robots);
+        Assert.Equal(100, summary.Health);
+    }
+}
