@@ -18,6 +18,7 @@ internal sealed class HouseBannerView : HouseAdTimed, IBannerView
     private SceneObject? root;
     private UIImage? art, background;
     private UIText? headline, line, badge;
+    private UIButton? button;
     private HouseAdCreative? creative;
     private double loadDueAt = double.NaN;
     private bool hidden;
@@ -105,7 +106,12 @@ internal sealed class HouseBannerView : HouseAdTimed, IBannerView
     private void Dress(HouseAdCreative c)
     {
         root ??= Build();
-        background!.Color = c.Accent.Scale(0.3f).WithAlpha(0.96f);
+        var face = c.Accent.Scale(0.3f).WithAlpha(0.96f);
+        background!.Color = face;
+        // The button's looks are the banner's own face, lighter under the pointer.
+        button!.NormalColor = face;
+        button.HoverColor = ColorF.Lerp(face, ColorF.White, 0.15f);
+        button.PressedColor = face.Scale(0.8f);
         art!.Sprite = HouseAdArt.For(c);
         headline!.Text = c.Headline;
         line!.Text = Size.Height >= AdSize.MediumRectangle.Height ? c.Line : c.CallToAction;
@@ -119,7 +125,7 @@ internal sealed class HouseBannerView : HouseAdTimed, IBannerView
             anchor, anchor, anchor, Vector2.Zero, new Vector2(Size.Width, Size.Height));
         obj.SetActive(false);
         background = HouseAdUi.Image(obj, ColorF.Black, 6f);
-        var button = obj.AddComponent(new UIButton());
+        button = obj.AddComponent(new UIButton());
         button.Click.Add(Click, "house banner");
 
         if (Size.Height >= AdSize.MediumRectangle.Height)

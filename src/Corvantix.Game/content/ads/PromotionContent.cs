@@ -26,7 +26,8 @@ public static class PromotionContent
             urls[i] = creatives[i].LinkAddress;
         }
         var promo = obj.AddComponent(new IconPromotions { time_to_change = IconIntervalSeconds, icon_sprite = image, icons = icons, urls = urls });
-        obj.AddComponent(new UIButton()).Click.Bind(promo, nameof(IconPromotions.urls_btn_clicked));
+        obj.AddComponent(new UIButton { NormalColor = ColorF.White, HoverColor = ColorF.White.Scale(0.9f), PressedColor = ColorF.White.Scale(0.75f) })
+            .Click.Bind(promo, nameof(IconPromotions.urls_btn_clicked));
         return promo;
     }
 
