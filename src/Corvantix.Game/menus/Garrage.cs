@@ -32,6 +32,7 @@ public sealed class Garrage : Component
     private int currCarPrice;
     private readonly NumberText coins = new();
     private readonly NumberText priceText = new();
+    private string[] ownershipKeys = Array.Empty<string>();
 
     /// <summary>Index of the character on show.</summary>
     public int ShownCharacter => count;
@@ -72,7 +73,7 @@ public sealed class Garrage : Component
         else if (count == characters.Length) count = 0;
 
         // The text uses last frame's price on purpose: it settles one frame after a change.
-        bool owned = Progress.OwnsCharacter(prefs, count);
+        bool owned = prefs.GetInt(OwnershipKey(count)) == count;
         if (price != null) price.Text = currCarPrice == 0 || owned ? OwnedText : priceText.Format(currCarPrice);
 
         currCarPrice = count >= 0 && count < prices.Length ? prices[count] : 0;
@@ -113,7 +114,7 @@ public sealed class Garrage : Component
             return;
         }
         prefs.SetInt(ProgressKeys.TotalScore, total - currCarPrice);
-        prefs.SetInt(ProgressKeys.Unlocked(count), count);
+        prefs.SetInt(OwnershipKey(count), count);
     }
 
     public void Ok()
@@ -162,6 +163,19 @@ public sealed class Garrage : Component
     public void HideAllVehicles()
     {
         for (int i = 0; i < characters.Length; i++) characters[i]?.SetActive(false);
+    }
+
+    // "Unlocked" + N, built once per character instead of every frame.
+    private string OwnershipKey(int character)
+    {
+        if (character < 0) return ProgressKeys.Unlocked(character);
+        if (character >= ownershipKeys.Length)
+        {
+            var keys = new string[Math.Max(character + 1, characters.Length)];
+            for (int i = 0; i < keys.Length; i++) keys[i] = ProgressKeys.Unlocked(i);
+            ownershipKeys = keys;
+        }
+        return ownershipKeys[character];
     }
 
     private void ApplyTexture()

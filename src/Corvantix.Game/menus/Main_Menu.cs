@@ -106,6 +106,8 @@ public sealed class Main_Menu : Component
     private void Open(string address)
     {
         MenuSounds.Click(Engine);
-        if (!string.IsNullOrEmpty(address)) Engine.App.OpenUrl(address);
+        // Offline runs (tests, benches, CI) never leave the game.
+        if (string.IsNullOrEmpty(address) || CorvantixGame.Options.Offline) return;
+        Engine.App.OpenUrl(address);
     }
 }

@@ -84,9 +84,12 @@ public sealed class GarageTests
     [Fact]
     public void Arrows_wrap_at_both_ends()
     {
-        var (_, g) = OpenGarage();
-        g.LeftArrow();
+        var (m, g) = OpenGarage();
+        Assert.True(m.Obj("LeftArrowButton").GetComponent<Platform.UI.UIButton>()!.Press());
         Assert.Equal(4, g.ShownCharacter);
+        // Browsing drops the bottom bar's slide-in for the rest of the visit.
+        m.Frames();
+        Assert.Null(m.Engine.FindFirst<UIPositionTween>(includeInactive: true));
         Assert.Same(g.coloredTex[4], g.coloredMat!.Texture);
         g.RightArrow();
         Assert.Equal(0, g.ShownCharacter);

@@ -11,9 +11,9 @@ public static class DesktopSettingsBuilder
 {
     public static SceneObject Build(Scene scene, SceneObject parent, UIButton opener)
     {
-        var dialog = MenuUi.Dialog(scene, parent, "DesktopSettingsPanel", new Vector2(900, 620), 15, out var box);
+        var dialog = MenuUi.Dialog(scene, parent, "DesktopSettingsPanel", new Vector2(900, 640), 15, out var box);
         var panel = dialog.AddComponent(new DesktopSettingsPanel());
-        MenuUi.Text(scene, box, "Title", "Display & Controls", 36, new Vector2(0, -270), new Vector2(600, 50), bold: true);
+        MenuUi.Text(scene, box, "Title", "Display & Controls", 36, new Vector2(0, -278), new Vector2(600, 50), bold: true);
 
         panel.windowModeText = Row(scene, box, "Window", -205, panel, nameof(DesktopSettingsPanel.CycleWindowMode));
         panel.resolutionText = Row(scene, box, "Resolution", -150, panel, nameof(DesktopSettingsPanel.CycleResolution));
@@ -29,17 +29,17 @@ public static class DesktopSettingsBuilder
         for (int i = 0; i < texts.Length; i++)
         {
             int col = i % 3, row = i / 3;
-            var b = MenuUi.MakeButton(scene, box, $"Bind{i}", "", new Vector2(-280 + col * 280, 85 + row * 44), new Vector2(260, 38), fontSize: 18);
+            var b = MenuUi.MakeButton(scene, box, $"Bind{i}", "", new Vector2(-280 + col * 280, 72 + row * 44), new Vector2(260, 38), fontSize: 18);
             b.Click.Bind(panel, nameof(DesktopSettingsPanel.StartRebind), i);
             texts[i] = MenuUi.Fill(scene, b.SceneObject, "Label", 1).AddComponent(new UIText { FontSize = 18, Align = TextAlign.Center, Color = MenuPalette.Text });
         }
         panel.bindingTexts = texts;
 
-        panel.messageText = MenuUi.Text(scene, box, "Message", "", 20, new Vector2(0, 260), new Vector2(800, 30), color: MenuPalette.Accent);
-        MenuUi.Button(scene, box, "ResetDefaultsButton", "Reset to defaults", new Vector2(-150, 225), new Vector2(260, 48), panel, nameof(DesktopSettingsPanel.ResetToDefaults));
-        MenuUi.Button(scene, box, "DesktopBackButton", "Back", new Vector2(150, 225), new Vector2(200, 48), panel, nameof(DesktopSettingsPanel.Close), accent: true);
+        panel.messageText = MenuUi.Text(scene, box, "Message", "", 20, new Vector2(0, 240), new Vector2(800, 30), color: MenuPalette.Accent);
+        MenuUi.Button(scene, box, "ResetDefaultsButton", "Reset to defaults", new Vector2(-150, 285), new Vector2(260, 48), panel, nameof(DesktopSettingsPanel.ResetToDefaults));
+        MenuUi.Button(scene, box, "DesktopBackButton", "Back", new Vector2(150, 285), new Vector2(200, 48), panel, nameof(DesktopSettingsPanel.Close), accent: true);
 
-        opener.Click.Add(() => dialog.SetActive(true), "open display & controls");
+        opener.Click.Bind(panel, nameof(DesktopSettingsPanel.Open));
         return dialog;
     }
 

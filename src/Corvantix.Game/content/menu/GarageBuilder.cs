@@ -28,8 +28,8 @@ public static class GarageBuilder
         MenuUi.Button(scene, panel, "GarageBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), garage, nameof(Garrage.Back), anchor: new Vector2(0, 0));
         garage.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
 
-        var left = MenuUi.Button(scene, panel, "LeftArrowButton", "<", new Vector2(-330, -20), new Vector2(76, 96), garage, nameof(Garrage.LeftArrow), fontSize: 48);
-        var right = MenuUi.Button(scene, panel, "RightArrowButton", ">", new Vector2(330, -20), new Vector2(76, 96), garage, nameof(Garrage.RightArrow), fontSize: 48);
+        var left = MenuUi.Button(scene, panel, "LeftArrowButton", "<", new Vector2(-290, -20), new Vector2(76, 96), garage, nameof(Garrage.LeftArrow), fontSize: 48);
+        var right = MenuUi.Button(scene, panel, "RightArrowButton", ">", new Vector2(290, -20), new Vector2(76, 96), garage, nameof(Garrage.RightArrow), fontSize: 48);
         // Once the player starts browsing, the slide-in of the bottom bar is dropped.
         left.PointerDown.Bind(garage, nameof(Garrage.OnDisableTween));
         right.PointerDown.Bind(garage, nameof(Garrage.OnDisableTween));
@@ -60,12 +60,12 @@ public static class GarageBuilder
         for (int i = 0; i < specs.Length; i++)
         {
             var c = GarageCharacters.All[i];
-            var card = MenuUi.Element(scene, panel, $"Spec{i}", new Vector2(60, -10), new Vector2(300, 200), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+            var card = MenuUi.Element(scene, panel, $"Spec{i}", new Vector2(40, -10), new Vector2(260, 200), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
             MenuUi.Image(card, MenuPalette.Panel, radius: 16f, blocks: false);
-            MenuUi.Text(scene, card, "Name", c.Name, 34, new Vector2(0, -65), new Vector2(260, 44), TextAlign.Left, c.Trim, true);
-            MenuUi.Text(scene, card, "Armour", c.Armour, 22, new Vector2(0, -10), new Vector2(260, 30), TextAlign.Left);
-            MenuUi.Text(scene, card, "Speed", c.Speed, 22, new Vector2(0, 25), new Vector2(260, 30), TextAlign.Left);
-            MenuUi.Text(scene, card, "Firepower", c.Firepower, 22, new Vector2(0, 60), new Vector2(260, 30), TextAlign.Left);
+            MenuUi.Text(scene, card, "Name", c.Name, 34, new Vector2(0, -65), new Vector2(230, 44), TextAlign.Left, c.Trim, true);
+            MenuUi.Text(scene, card, "Armour", c.Armour, 22, new Vector2(0, -10), new Vector2(230, 30), TextAlign.Left);
+            MenuUi.Text(scene, card, "Speed", c.Speed, 22, new Vector2(0, 25), new Vector2(230, 30), TextAlign.Left);
+            MenuUi.Text(scene, card, "Firepower", c.Firepower, 22, new Vector2(0, 60), new Vector2(230, 30), TextAlign.Left);
             card.SetActive(i == 0);
             specs[i] = card;
         }

@@ -2,7 +2,7 @@ using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Content.Menu;
 
-/// <summary>The five characters as the garage presents them: name, skin colours and spec lines.</summary>
+/// <summary>The five characters as the garage presents them: name, skin colours and stat lines.</summary>
 public static class GarageCharacters
 {
     public sealed record Character(string Name, ColorF Body, ColorF Trim, string Armour, string Speed, string Firepower);

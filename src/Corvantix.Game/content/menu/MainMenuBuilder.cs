@@ -16,7 +16,12 @@ public static class MainMenuBuilder
         var menu = new Main_Menu { moreGamesUrl = MenuLinks.MoreGames, privacyUrl = MenuLinks.PrivacyPolicy, rateUsUrl = MenuLinks.StorePage };
         panel.AddComponent(menu);
 
-        var column = MenuUi.Element(scene, panel, "Buttons", new Vector2(80, 40), new Vector2(340, 470), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+        var title = MenuUi.Text(scene, panel, "GameTitle", "Corvantix", 76, new Vector2(80, 80), new Vector2(600, 90), TextAlign.Left, MenuPalette.Accent, true, new Vector2(0, 0));
+        title.SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
+        MenuUi.Text(scene, panel, "Tagline", "Robot. Wasp. Car. One machine.", 24, new Vector2(84, 132), new Vector2(600, 30), TextAlign.Left, MenuPalette.Muted, anchor: new Vector2(0, 0))
+            .SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
+
+        var column = MenuUi.Element(scene, panel, "Buttons", new Vector2(80, 60), new Vector2(340, 470), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         MenuUi.Image(column, MenuPalette.Panel, radius: 20f);
         string[] labels = { "Play", "Settings", "More Games", "Privacy", "Rate Us", "Exit" };
         string[] ops = { nameof(Main_Menu.Play), nameof(Main_Menu.Settings), nameof(Main_Menu.More), nameof(Main_Menu.Privacy), nameof(Main_Menu.RateUs), nameof(Main_Menu.Exit) };

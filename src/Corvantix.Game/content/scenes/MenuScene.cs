@@ -4,7 +4,6 @@ using Corvantix.Game.Menus;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Scenes;
 using Corvantix.Platform.UI;
-using System.Numerics;
 
 namespace Corvantix.Game.Content.Scenes;
 
@@ -25,9 +24,6 @@ public static class MenuScene
 
         var canvas = scene.CreateObject("MenuCanvas");
         canvas.AddComponent(new UICanvas());
-        MenuUi.Text(scene, canvas, "GameTitle", "Corvantix", 72, new Vector2(80, 70), new Vector2(600, 90), TextAlign.Left, MenuPalette.Accent, true, new Vector2(0, 0))
-            .SceneObject.GetComponent<UIRect>()!.Pivot = new Vector2(0, 0.5f);
-
         // The router comes before its panels, so it picks the panel before any of them wakes up.
         var panels = MenuUi.Fill(scene, canvas, "Panels");
         var router = panels.AddComponent(new EnableRespectivePanel());

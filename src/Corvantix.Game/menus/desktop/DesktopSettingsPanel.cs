@@ -95,6 +95,12 @@ public sealed class DesktopSettingsPanel : Component
         SetMessage("Defaults restored.");
     }
 
+    public void Open()
+    {
+        MenuSounds.Click(Engine);
+        SceneObject.SetActive(true);
+    }
+
     public void Close()
     {
         MenuSounds.Click(Engine);
