@@ -10,7 +10,7 @@ public static class Palette
     public static readonly ColorF Gunmetal = ColorF.FromHex(0x2A2E34);
     public static readonly ColorF Chrome = ColorF.FromHex(0xC9D2DC);
     public static readonly ColorF Rubber = ColorF.FromHex(0x1E1F22);
-    public static readonly ColorF Glass = ColorF.FromHex(0x6FA8D6);
+    public static readonly ColorF Glass = ColorF.FromHex(0x35506E);
     public static readonly ColorF WingFilm = ColorF.FromHex(0xCFE8F5);
     public static readonly ColorF EyeGlow = ColorF.FromHex(0x7CF7FF);
 

@@ -18,6 +18,15 @@ public sealed class RigPart
         RestScale = obj.LocalScale;
     }
 
+    /// <summary>A part whose rest pose is known up front rather than read from the object.</summary>
+    public RigPart(SceneObject obj, Vector3 restPosition, Quaternion restRotation, Vector3 restScale)
+    {
+        Object = obj;
+        RestPosition = restPosition;
+        RestRotation = restRotation;
+        RestScale = restScale;
+    }
+
     public SceneObject Object { get; }
     public Vector3 RestPosition { get; }
     public Quaternion RestRotation { get; }

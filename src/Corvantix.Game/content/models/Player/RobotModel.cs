@@ -19,7 +19,7 @@ public static class RobotModel
     public const float PelvisHeight = 1.0f;
 
     /// <summary>Fills <paramref name="root"/> with the robot; returns its torso renderer (the dressable one).</summary>
-    public static MeshRenderer Build(SceneObject root, ModelSkin? skin = null, string bodyName = DefaultBodyName)
+    public static MeshRenderer Build(SceneObject root, ModelSkin? skin = null, string bodyName = DefaultBodyName, bool withMuzzles = true)
     {
         var s = skin ?? ModelSkin.Default;
         var trim = MaterialLibrary.RobotTrim;
@@ -44,7 +44,7 @@ public static class RobotModel
             var elbow = ModelKit.Pivot(shoulder, "Elbow" + tag, new Vector3(0, -0.38f, 0));
             mirror.Add(ModelKit.Draw(elbow, Forearm, s.Body, trim), 0, 1);
             var gun = ModelKit.Visual(elbow, "Gun" + tag, new Vector3(0, -0.02f, -0.3f), Gun, MaterialLibrary.GunMetal, MaterialLibrary.HostileGlow);
-            ModelKit.Pivot(gun, side == 0 ? Muzzle1 : Muzzle2, new Vector3(0, 0, -0.46f));
+            if (withMuzzles) ModelKit.Pivot(gun, side == 0 ? Muzzle1 : Muzzle2, new Vector3(0, 0, -0.46f));
 
             var hip = ModelKit.Pivot(pelvis, "Hip" + tag, new Vector3(0.17f * sx, -0.08f, 0));
             mirror.Add(ModelKit.Draw(hip, Thigh, s.Body, trim), 0, 1);
