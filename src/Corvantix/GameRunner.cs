@@ -13,6 +13,18 @@ namespace Corvantix;
 /// <summary>Runs the game as the command line asks: parse, set up, loop, summarise, exit code.</summary>
 public static class GameRunner
 {
+    // Kept apart so a headless run never loads the window assembly.
+    [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
+    private static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr) =>
+        Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
+        {
+            MaxFrames = cl.Frames,
+            ScreenshotPath = cl.ScreenshotPath,
+            Uncapped = cl.Uncapped,
+            Stop = stop,
+            Errors = stderr,
+        });
+
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
         var cl = CommandLine.Parse(args, out string? error);
@@ -58,13 +70,7 @@ public static class GameRunner
             else
             {
                 engine.Scenes.LoadImmediately(first);
-                code = Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
-                {
-                    MaxFrames = cl.Frames,
-                    ScreenshotPath = cl.ScreenshotPath,
-                    Uncapped = cl.Uncapped,
-                    Stop = stop,
-                });
+                code = RunWindow(engine, cl, stop, stderr);
                 frames = engine.Time.FrameCount;
             }
 

@@ -16,6 +16,11 @@ public sealed class InputState
     private readonly bool[] pad = new bool[(int)GamepadButton.Count];
     private readonly bool[] prevPad = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    // The states as the previous frame saw them: writes made between frames (tests, autoplay)
+    // then count as this frame's presses instead of vanishing into "previous".
+    private readonly bool[] seenKeys = new bool[(int)Key.Count];
+    private readonly bool[] seenMouse = new bool[(int)MouseButton.Count];
+    private readonly bool[] seenPad = new bool[(int)GamepadButton.Count];
 
     /// <summary>Mouse position in window pixels.</summary>
     public Vector2 MousePosition { get; set; } = new(-1, -1);
@@ -30,10 +35,13 @@ public sealed class InputState
     /// <summary>Copies this frame into "previous" so edges can be seen; called by the engine first in a frame.</summary>
     internal void BeginFrame()
     {
-        Array.Copy(keys, prevKeys, keys.Length);
-        Array.Copy(mouse, prevMouse, mouse.Length);
-        Array.Copy(pad, prevPad, pad.Length);
+        Array.Copy(seenKeys, prevKeys, keys.Length);
+        Array.Copy(seenMouse, prevMouse, mouse.Length);
+        Array.Copy(seenPad, prevPad, pad.Length);
         Device?.Poll(this);
+        Array.Copy(keys, seenKeys, keys.Length);
+        Array.Copy(mouse, seenMouse, mouse.Length);
+        Array.Copy(pad, seenPad, pad.Length);
     }
 
     /// <summary>Source of real device input, polled at the start of every frame.</summary>

@@ -18,4 +18,7 @@ public sealed class SceneEnvironment
     /// <summary>Clear colour behind everything when no sky is drawn.</summary>
     public ColorF Background { get; set; } = ColorF.FromHex(0x202830);
     public bool DrawSky { get; set; } = true;
+    /// <summary>Height of the ground plane that soft blob shadows fall on.</summary>
+    public float ShadowPlaneY { get; set; }
+    public bool BlobShadows { get; set; } = true;
 }

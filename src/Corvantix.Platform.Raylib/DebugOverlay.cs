@@ -1,0 +1,46 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
+using RL = Raylib_cs.Raylib;
+
+namespace Corvantix.Platform.Raylib;
+
+/// <summary>
+/// F3: frames per second, frame time, draw calls, objects and managed bytes allocated per frame.
+/// The text is rebuilt four times a second so the overlay itself barely allocates.
+/// </summary>
+internal sealed class DebugOverlay
+{
+    private string text = "";
+    private float sinceUpdate = 1f;
+    private double frameMsSum;
+    private long bytesSum;
+    private int samples;
+
+    public bool Visible { get; set; }
+
+    /// <summary>Records one frame (whether shown or not, so figures are ready when it opens).</summary>
+    public void Record(float frameMs, long allocatedBytes)
+    {
+        frameMsSum += frameMs;
+        bytesSum += allocatedBytes;
+        samples++;
+    }
+
+    public void Draw(UIRenderer ui, RenderStats stats, Engine engine, float realDelta)
+    {
+        sinceUpdate += realDelta;
+        if (sinceUpdate >= 0.25f && samples > 0)
+        {
+            text = $"FPS {RL.GetFPS()}   frame {frameMsSum / samples:0.00} ms\n" +
+                   $"draw calls {stats.DrawCalls}   static batches {stats.StaticBatches}\n" +
+                   $"objects {stats.Objects}   renderers {stats.Renderers}   particles {stats.Particles}\n" +
+                   $"managed {bytesSum / samples} B/frame   components {engine.FrameComponentCount}";
+            sinceUpdate = 0; frameMsSum = 0; bytesSum = 0; samples = 0;
+        }
+        if (!Visible || text.Length == 0) return;
+        var size = ui.Measure(text, 18);
+        RL.DrawRectangleRounded(new Raylib_cs.Rectangle(8, 8, size.X + 20, size.Y + 16), 0.15f, 4, new Raylib_cs.Color(0, 0, 0, 170));
+        ui.DrawPlain(text, new Vector2(18, 16), 18, ColorF.FromHex(0xB8F5A0));
+    }
+}

@@ -1,0 +1,84 @@
+using System.Numerics;
+using Corvantix.Platform.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Corvantix.Platform.Raylib;
+
+/// <summary>
+/// Uploaded copies of managed meshes and textures: each mesh part once per mesh version,
+/// each texture once per id. Freed when the window closes.
+/// </summary>
+internal sealed unsafe class GpuResources : IDisposable
+{
+    private readonly Dictionary<int, (int Version, RMesh[] Parts)> meshes = new();
+    private readonly Dictionary<int, Texture2D> textures = new();
+
+    public int UploadedMeshParts { get; private set; }
+
+    public RMesh[] Get(Rendering.Mesh mesh)
+    {
+        if (meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version) return entry.Parts;
+        if (entry.Parts != null) foreach (var p in entry.Parts) Unload(p);
+        var parts = new RMesh[mesh.Parts.Length];
+        for (int i = 0; i < parts.Length; i++) parts[i] = Upload(mesh.Parts[i], Matrix4x4.Identity);
+        meshes[mesh.Id] = (mesh.Version, parts);
+        return parts;
+    }
+
+    /// <summary>Uploads a part, optionally moved by <paramref name="transform"/> (static batches).</summary>
+    public RMesh Upload(MeshPart part, Matrix4x4 transform) => UploadRaw(part.Positions, part.Normals, part.Uvs, part.Colors, part.Indices, transform, ColorF.White);
+
+    public RMesh UploadRaw(IReadOnlyList<Vector3> positions, IReadOnlyList<Vector3> normals, IReadOnlyList<Vector2> uvs, IReadOnlyList<ColorF>? colors, IReadOnlyList<ushort> indices, Matrix4x4 transform, ColorF tint)
+    {
+        int n = positions.Count;
+        var m = new RMesh { VertexCount = n, TriangleCount = indices.Count / 3 };
+        m.Vertices = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.Normals = (float*)RL.MemAlloc((uint)(n * 3 * sizeof(float)));
+        m.TexCoords = (float*)RL.MemAlloc((uint)(n * 2 * sizeof(float)));
+        m.Colors = (byte*)RL.MemAlloc((uint)(n * 4));
+        m.Indices = (ushort*)RL.MemAlloc((uint)(Math.Max(1, indices.Count) * sizeof(ushort)));
+        bool identity = transform.IsIdentity;
+        for (int i = 0; i < n; i++)
+        {
+            var p = identity ? positions[i] : Vector3.Transform(positions[i], transform);
+            var nn = identity ? normals[i] : Vector3.Normalize(Vector3.TransformNormal(normals[i], transform));
+            m.Vertices[i * 3] = p.X; m.Vertices[i * 3 + 1] = p.Y; m.Vertices[i * 3 + 2] = p.Z;
+            m.Normals[i * 3] = nn.X; m.Normals[i * 3 + 1] = nn.Y; m.Normals[i * 3 + 2] = nn.Z;
+            m.TexCoords[i * 2] = uvs[i].X; m.TexCoords[i * 2 + 1] = uvs[i].Y;
+            var c = colors != null ? colors[i] : ColorF.White;
+            m.Colors[i * 4] = Convert.Byte(c.R * tint.R); m.Colors[i * 4 + 1] = Convert.Byte(c.G * tint.G);
+            m.Colors[i * 4 + 2] = Convert.Byte(c.B * tint.B); m.Colors[i * 4 + 3] = Convert.Byte(c.A * tint.A);
+        }
+        for (int i = 0; i < indices.Count; i++) m.Indices[i] = indices[i];
+        RL.UploadMesh(ref m, false);
+        UploadedMeshParts++;
+        return m;
+    }
+
+    public void Unload(RMesh m) => RL.UnloadMesh(m);
+
+    public Texture2D Get(Rendering.Texture texture)
+    {
+        if (textures.TryGetValue(texture.Id, out var t)) return t;
+        fixed (byte* px = texture.Pixels)
+        {
+            var image = new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            t = RL.LoadTextureFromImage(image);
+        }
+        if (texture.Smooth) { RL.GenTextureMipmaps(ref t); RL.SetTextureFilter(t, TextureFilter.Trilinear); }
+        else RL.SetTextureFilter(t, TextureFilter.Point);
+        RL.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        textures[texture.Id] = t;
+        return t;
+    }
+
+    public void Dispose()
+    {
+        foreach (var (_, e) in meshes) foreach (var p in e.Parts) Unload(p);
+        foreach (var (_, t) in textures) RL.UnloadTexture(t);
+        meshes.Clear();
+        textures.Clear();
+    }
+}

@@ -1,0 +1,73 @@
+using Corvantix.Platform.Input;
+using RL = Raylib_cs.Raylib;
+using RKey = Raylib_cs.KeyboardKey;
+using RPad = Raylib_cs.GamepadButton;
+using RAxis = Raylib_cs.GamepadAxis;
+using RMouse = Raylib_cs.MouseButton;
+
+namespace Corvantix.Platform.Raylib;
+
+/// <summary>Fills the input state from raylib's keyboard, mouse and first gamepad each frame.</summary>
+internal sealed class RaylibInputDevice : IInputDevice
+{
+    private static readonly RKey[] KeyMap = BuildKeyMap();
+
+    private static RKey[] BuildKeyMap()
+    {
+        var map = new RKey[(int)Key.Count];
+        for (int i = 0; i < 26; i++) map[(int)Key.A + i] = RKey.A + i;
+        for (int i = 0; i < 10; i++) map[(int)Key.D0 + i] = RKey.Zero + i;
+        for (int i = 0; i < 12; i++) map[(int)Key.F1 + i] = RKey.F1 + i;
+        (Key, RKey)[] rest =
+        {
+            (Key.Space, RKey.Space), (Key.Enter, RKey.Enter), (Key.Escape, RKey.Escape), (Key.Tab, RKey.Tab),
+            (Key.Backspace, RKey.Backspace), (Key.Delete, RKey.Delete), (Key.Insert, RKey.Insert), (Key.Home, RKey.Home),
+            (Key.End, RKey.End), (Key.PageUp, RKey.PageUp), (Key.PageDown, RKey.PageDown),
+            (Key.Up, RKey.Up), (Key.Down, RKey.Down), (Key.Left, RKey.Left), (Key.Right, RKey.Right),
+            (Key.LeftShift, RKey.LeftShift), (Key.RightShift, RKey.RightShift), (Key.LeftControl, RKey.LeftControl),
+            (Key.RightControl, RKey.RightControl), (Key.LeftAlt, RKey.LeftAlt), (Key.RightAlt, RKey.RightAlt),
+            (Key.Minus, RKey.Minus), (Key.Equal, RKey.Equal), (Key.Comma, RKey.Comma), (Key.Period, RKey.Period),
+            (Key.Slash, RKey.Slash), (Key.Semicolon, RKey.Semicolon), (Key.Apostrophe, RKey.Apostrophe),
+            (Key.LeftBracket, RKey.LeftBracket), (Key.RightBracket, RKey.RightBracket), (Key.Backslash, RKey.Backslash),
+            (Key.Grave, RKey.Grave),
+        };
+        foreach (var (k, r) in rest) map[(int)k] = r;
+        return map;
+    }
+
+    private static readonly (GamepadButton, RPad)[] PadMap =
+    {
+        (GamepadButton.FaceDown, RPad.RightFaceDown), (GamepadButton.FaceRight, RPad.RightFaceRight),
+        (GamepadButton.FaceLeft, RPad.RightFaceLeft), (GamepadButton.FaceUp, RPad.RightFaceUp),
+        (GamepadButton.LeftBumper, RPad.LeftTrigger1), (GamepadButton.RightBumper, RPad.RightTrigger1),
+        (GamepadButton.LeftTriggerButton, RPad.LeftTrigger2), (GamepadButton.RightTriggerButton, RPad.RightTrigger2),
+        (GamepadButton.Select, RPad.MiddleLeft), (GamepadButton.Start, RPad.MiddleRight),
+        (GamepadButton.LeftStick, RPad.LeftThumb), (GamepadButton.RightStick, RPad.RightThumb),
+        (GamepadButton.DPadUp, RPad.LeftFaceUp), (GamepadButton.DPadDown, RPad.LeftFaceDown),
+        (GamepadButton.DPadLeft, RPad.LeftFaceLeft), (GamepadButton.DPadRight, RPad.LeftFaceRight),
+    };
+
+    public void Poll(InputState s)
+    {
+        s.HasFocus = RL.IsWindowFocused();
+        s.WindowSize = new(RL.GetScreenWidth(), RL.GetScreenHeight());
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != RKey.Null) s.SetKey((Key)i, RL.IsKeyDown(KeyMap[i]));
+        s.MousePosition = RL.GetMousePosition();
+        s.MouseDelta = RL.GetMouseDelta();
+        s.MouseWheel = RL.GetMouseWheelMove();
+        s.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(RMouse.Left));
+        s.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(RMouse.Right));
+        s.SetMouseButton(MouseButton.Middle, RL.IsMouseButtonDown(RMouse.Middle));
+        bool pad = RL.IsGamepadAvailable(0);
+        s.GamepadConnected = pad;
+        foreach (var (ours, theirs) in PadMap) s.SetGamepadButton(ours, pad && RL.IsGamepadButtonDown(0, theirs));
+        s.SetAxis(GamepadAxis.LeftX, pad ? RL.GetGamepadAxisMovement(0, RAxis.LeftX) : 0);
+        s.SetAxis(GamepadAxis.LeftY, pad ? RL.GetGamepadAxisMovement(0, RAxis.LeftY) : 0);
+        s.SetAxis(GamepadAxis.RightX, pad ? RL.GetGamepadAxisMovement(0, RAxis.RightX) : 0);
+        s.SetAxis(GamepadAxis.RightY, pad ? RL.GetGamepadAxisMovement(0, RAxis.RightY) : 0);
+        s.SetAxis(GamepadAxis.LeftTrigger, pad ? RL.GetGamepadAxisMovement(0, RAxis.LeftTrigger) : 0);
+        s.SetAxis(GamepadAxis.RightTrigger, pad ? RL.GetGamepadAxisMovement(0, RAxis.RightTrigger) : 0);
+        if (!s.HasFocus) s.ReleaseAll();
+    }
+}

@@ -1,0 +1,307 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Effects;
+using Corvantix.Platform.Rendering;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using RMaterial = Raylib_cs.Material;
+using RMesh = Raylib_cs.Mesh;
+
+namespace Corvantix.Platform.Raylib;
+
+/// <summary>
+/// Draws the 3D view: sky gradient, merged static geometry, moving meshes (one call per part),
+/// blob shadows, transparent meshes, trails and particles, all lit by the scene's environment
+/// through <see cref="LitShader"/>. Walks the active scene and the kept objects every frame with
+/// reused lists.
+/// </summary>
+internal sealed unsafe class SceneRenderer : IDisposable
+{
+    private readonly GpuResources gpu;
+    private readonly LitShader shader;
+    private readonly StaticBatcher statics;
+    private readonly Texture2D softDot;
+    private readonly Texture2D white;
+    private RMaterial material;
+    private readonly List<Rendering.Camera> cameraScratch = new();
+    private readonly List<MeshRenderer> opaque = new();
+    private readonly List<MeshRenderer> transparent = new();
+    private readonly List<MeshRenderer> shadowCasters = new();
+    private readonly List<ParticleSystem> particles = new();
+    private readonly List<TrailRenderer> trails = new();
+    private readonly Dictionary<(int, int), (Vector3 Min, Vector3 Max)> bounds = new();
+    private Scenes.Scene? lastScene;
+
+    public SceneRenderer(GpuResources gpu)
+    {
+        this.gpu = gpu;
+        shader = new LitShader();
+        statics = new StaticBatcher(gpu);
+        material = RL.LoadMaterialDefault();
+        if (shader.IsValid) material.Shader = shader.Shader;
+        white = new Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        var img = RL.GenImageGradientRadial(32, 32, 0.35f, new Color(255, 255, 255, 255), new Color(255, 255, 255, 0));
+        softDot = RL.LoadTextureFromImage(img);
+        RL.UnloadImage(img);
+        RL.SetTextureFilter(softDot, TextureFilter.Bilinear);
+    }
+
+    public RenderStats Stats { get; } = new();
+    public Camera3D LastCamera { get; private set; }
+
+    public void Draw(Engine engine, int width, int height)
+    {
+        Stats.Reset();
+        var scene = engine.ActiveScene;
+        if (scene != lastScene) { statics.Clear(); lastScene = scene; }
+        var env = scene?.Environment ?? new SceneEnvironment();
+
+        var camComp = Rendering.Camera.FindCurrent(engine, cameraScratch);
+        Vector3 camPos, camRight, camUp;
+        Camera3D cam;
+        if (camComp != null)
+        {
+            var o = camComp.SceneObject;
+            camPos = o.Position; camRight = o.Right; camUp = o.Up;
+            cam = new Camera3D(camPos, camPos + o.Forward, camUp, camComp.FieldOfViewDegrees, CameraProjection.Perspective);
+            Rlgl.SetClipPlanes(camComp.Near, camComp.Far);
+        }
+        else
+        {
+            camPos = new Vector3(0, 8, 16);
+            cam = new Camera3D(camPos, Vector3.Zero, Vector3.UnitY, 60f, CameraProjection.Perspective);
+            var fwd = Vector3.Normalize(-camPos);
+            camRight = Vector3.Normalize(Vector3.Cross(fwd, Vector3.UnitY));
+            camUp = Vector3.Cross(camRight, fwd);
+        }
+        LastCamera = cam;
+
+        RL.ClearBackground(Convert.Color(env.Background));
+        if (env.DrawSky) DrawSky(env, cam, width, height);
+
+        opaque.Clear(); transparent.Clear(); shadowCasters.Clear(); particles.Clear(); trails.Clear();
+        if (scene != null) Collect(scene);
+        Collect(engine.PersistentScene);
+        statics.Commit();
+        Stats.StaticBatches = statics.Batches.Count;
+
+        RL.BeginMode3D(cam);
+        shader.SetFrame(env, camPos);
+        foreach (var (mat, mesh) in statics.Batches) DrawPart(mesh, mat, 0f, Matrix4x4.Identity);
+        foreach (var r in opaque) DrawRenderer(r);
+        if (env.BlobShadows) DrawShadows(env);
+        if (transparent.Count > 0)
+        {
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableDepthMask();
+            foreach (var r in transparent) DrawRenderer(r);
+            Rlgl.EnableDepthMask();
+        }
+        DrawTrails(camPos);
+        DrawParticles(camRight, camUp);
+        RL.EndMode3D();
+    }
+
+    private void DrawSky(SceneEnvironment env, Camera3D cam, int width, int height)
+    {
+        var fwd = cam.Target - cam.Position;
+        var flat = new Vector3(fwd.X, 0, fwd.Z);
+        float horizon = height * 0.5f;
+        if (flat.LengthSquared() > 1e-6f)
+        {
+            var p = RL.GetWorldToScreen(cam.Position + Vector3.Normalize(flat) * 1000f, cam);
+            if (float.IsFinite(p.Y)) horizon = p.Y;
+        }
+        else horizon = fwd.Y < 0 ? -1 : height + 1;
+        int h = (int)Math.Clamp(horizon, -height, height * 2);
+        int top = h - (int)(height * 0.75f);
+        if (top > 0) RL.DrawRectangle(0, 0, width, top, Convert.Color(env.SkyTop));
+        RL.DrawRectangleGradientV(0, top, width, h - top, Convert.Color(env.SkyTop), Convert.Color(env.SkyHorizon));
+        if (h < height) RL.DrawRectangle(0, h, width, height - h, Convert.Color(env.FogColor));
+        Stats.DrawCalls += 1;
+    }
+
+    private void Collect(Scenes.Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) Visit(roots[i], false);
+    }
+
+    private void Visit(SceneObject o, bool shadowedAbove)
+    {
+        if (!o.ActiveSelf || o.IsDestroyed) return;
+        Stats.Objects++;
+        var comps = o.Components;
+        bool castsHere = false;
+        for (int i = 0; i < comps.Count; i++)
+        {
+            var c = comps[i];
+            if (!c.Enabled) continue;
+            switch (c)
+            {
+                case MeshRenderer r when r.Mesh != null && r.Materials.Length > 0:
+                    Stats.Renderers++;
+                    if (r.IsStatic && !HasTransparent(r)) statics.Add(r);
+                    else if (HasTransparent(r)) transparent.Add(r);
+                    else opaque.Add(r);
+                    if (r.CastsShadow && !r.IsStatic && !shadowedAbove) { shadowCasters.Add(r); castsHere = true; }
+                    break;
+                case ParticleSystem p when p.AliveCount > 0:
+                    particles.Add(p);
+                    Stats.Particles += p.AliveCount;
+                    break;
+                case TrailRenderer t when t.PointCount > 0:
+                    trails.Add(t);
+                    break;
+            }
+        }
+        for (int i = 0; i < o.ChildCount; i++) Visit(o.GetChild(i), shadowedAbove || castsHere);
+    }
+
+    private static bool HasTransparent(MeshRenderer r)
+    {
+        var m = r.Materials;
+        for (int i = 0; i < m.Length; i++) if (m[i].Transparent) return true;
+        return false;
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var parts = gpu.Get(r.Mesh!);
+        var world = r.SceneObject.WorldMatrix;
+        var mats = r.Materials;
+        for (int i = 0; i < parts.Length; i++)
+        {
+            // Renderers with any transparent slot draw whole in the transparent pass.
+            DrawPart(parts[i], mats[Math.Min(i, mats.Length - 1)], r.Flash, world);
+        }
+    }
+
+    private void DrawPart(RMesh mesh, Rendering.Material m, float flash, Matrix4x4 world)
+    {
+        shader.SetMaterial(m, flash);
+        material.Maps[0].Texture = m.Texture != null ? gpu.Get(m.Texture) : white;
+        material.Maps[0].Color = Convert.Color(m.Color);
+        RL.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        Stats.DrawCalls++;
+    }
+
+    private (Vector3 Min, Vector3 Max) BoundsOf(Rendering.Mesh mesh)
+    {
+        var key = (mesh.Id, mesh.Version);
+        if (!bounds.TryGetValue(key, out var b)) bounds[key] = b = mesh.Bounds();
+        return b;
+    }
+
+    private void DrawShadows(SceneEnvironment env)
+    {
+        if (shadowCasters.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.SetTexture(softDot.Id);
+        Rlgl.Begin((int)DrawMode.Quads);
+        float y = env.ShadowPlaneY + 0.03f;
+        foreach (var r in shadowCasters)
+        {
+            var (min, max) = BoundsOf(r.Mesh!);
+            var scale = r.SceneObject.LossyScale;
+            float radius = MathF.Max((max.X - min.X) * MathF.Abs(scale.X), (max.Z - min.Z) * MathF.Abs(scale.Z)) * 0.75f;
+            var p = r.SceneObject.Position;
+            float height = p.Y - env.ShadowPlaneY;
+            if (radius <= 0.01f || height < -0.5f || height > 25f) continue;
+            float alpha = 0.6f * (1f - height / 25f);
+            radius *= 1f + height * 0.04f;
+            Rlgl.Color4ub(0, 0, 0, Convert.Byte(alpha));
+            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - radius, y, p.Z - radius);
+            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - radius, y, p.Z + radius);
+            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + radius, y, p.Z + radius);
+            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + radius, y, p.Z - radius);
+        }
+        Rlgl.End();
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableDepthMask();
+        Stats.DrawCalls++;
+    }
+
+    private void DrawTrails(Vector3 camPos)
+    {
+        if (trails.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        foreach (var t in trails)
+        {
+            var c = t.Material.Color;
+            double now = t.Now;
+            Rlgl.SetTexture(white.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            for (int i = 0; i + 1 < t.PointCount; i++)
+            {
+                var a = t.PointAt(i); var b = t.PointAt(i + 1);
+                float ageA = (float)((now - a.Time) / t.Lifetime), ageB = (float)((now - b.Time) / t.Lifetime);
+                var dir = b.Position - a.Position;
+                var side = Vector3.Cross(dir, camPos - a.Position);
+                if (side.LengthSquared() < 1e-10f) continue;
+                side = Vector3.Normalize(side);
+                var sa = side * (t.WidthAt(ageA) * 0.5f); var sb = side * (t.WidthAt(ageB) * 0.5f);
+                byte alA = Convert.Byte(c.A * (1f - ageA)), alB = Convert.Byte(c.A * (1f - ageB));
+                byte r = Convert.Byte(c.R), g = Convert.Byte(c.G), bl = Convert.Byte(c.B);
+                Rlgl.Color4ub(r, g, bl, alA); Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(a.Position.X - sa.X, a.Position.Y - sa.Y, a.Position.Z - sa.Z);
+                Rlgl.Color4ub(r, g, bl, alA); Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(a.Position.X + sa.X, a.Position.Y + sa.Y, a.Position.Z + sa.Z);
+                Rlgl.Color4ub(r, g, bl, alB); Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(b.Position.X + sb.X, b.Position.Y + sb.Y, b.Position.Z + sb.Z);
+                Rlgl.Color4ub(r, g, bl, alB); Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(b.Position.X - sb.X, b.Position.Y - sb.Y, b.Position.Z - sb.Z);
+            }
+            Rlgl.End();
+        }
+        Rlgl.SetTexture(0);
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.EnableDepthMask();
+        Stats.DrawCalls++;
+    }
+
+    private void DrawParticles(Vector3 right, Vector3 up)
+    {
+        if (particles.Count == 0) return;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.DisableDepthMask();
+        for (int pass = 0; pass < 2; pass++)
+        {
+            bool additive = pass == 1;
+            if (additive) RL.BeginBlendMode(BlendMode.Additive);
+            Rlgl.SetTexture(softDot.Id);
+            Rlgl.Begin((int)DrawMode.Quads);
+            foreach (var ps in particles)
+            {
+                if (ps.Settings.Additive != additive) continue;
+                foreach (ref readonly var p in ps.Alive)
+                {
+                    float s = ps.SizeOf(p) * 0.5f;
+                    if (s <= 0) continue;
+                    var col = Convert.Color(ps.ColorOf(p));
+                    var r = right * s; var u = up * s; var c = p.Position;
+                    Rlgl.Color4ub(col.R, col.G, col.B, col.A);
+                    Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(c.X - r.X + u.X, c.Y - r.Y + u.Y, c.Z - r.Z + u.Z);
+                    Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(c.X - r.X - u.X, c.Y - r.Y - u.Y, c.Z - r.Z - u.Z);
+                    Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(c.X + r.X - u.X, c.Y + r.Y - u.Y, c.Z + r.Z - u.Z);
+                    Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(c.X + r.X + u.X, c.Y + r.Y + u.Y, c.Z + r.Z + u.Z);
+                }
+            }
+            Rlgl.End();
+            Rlgl.SetTexture(0);
+            Rlgl.DrawRenderBatchActive();
+            if (additive) RL.EndBlendMode();
+            Stats.DrawCalls++;
+        }
+        Rlgl.EnableDepthMask();
+    }
+
+    public void Dispose()
+    {
+        statics.Clear();
+        RL.UnloadTexture(softDot);
+        material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        shader.Dispose();
+    }
+}

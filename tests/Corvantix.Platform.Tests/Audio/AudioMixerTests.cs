@@ -1,0 +1,95 @@
+using Corvantix.Platform.Audio;
+
+namespace Corvantix.Platform.Tests.Audio;
+
+public class AudioMixerTests
+{
+    private static AudioClip Constant(float level, int samples, string name = "c") =>
+        new(name, Enumerable.Repeat(level, samples).ToArray(), 44100);
+
+    private static float Peak(AudioMixer mixer, int samples)
+    {
+        var buf = new float[samples];
+        mixer.Mix(buf);
+        return buf.Max(MathF.Abs);
+    }
+
+    [Theory]
+    [InlineData(1, 0.5f)]
+    [InlineData(8, 1f)]
+    [InlineData(48, 1f)]
+    public void Stacked_full_scale_voices_never_reach_full_scale(int voices, float level)
+    {
+        var mixer = new AudioMixer();
+        for (int i = 0; i < voices; i++) mixer.Play(Constant(level, 4410), 1f, false);
+        float peak = Peak(mixer, 2048);
+        Assert.True(peak < 1f, $"peak {peak}");
+        if (voices * level <= AudioMixer.LimiterKnee) Assert.Equal(voices * level, peak, 4); // quiet mixes pass untouched
+    }
+
+    [Fact]
+    public void Limiter_is_monotonic_and_transparent_below_the_knee()
+    {
+        float last = 0;
+        for (float x = 0; x < 50; x += 0.01f)
+        {
+            float y = AudioMixer.SoftLimit(x);
+            Assert.True(y >= last && y < 1f);
+            Assert.Equal(-y, AudioMixer.SoftLimit(-x));
+            last = y;
+        }
+        Assert.Equal(0.5f, AudioMixer.SoftLimit(0.5f));
+        Assert.Equal(0f, AudioMixer.SoftLimit(float.NaN));
+    }
+
+    [Fact]
+    public void One_shot_ends_after_its_length_but_a_loop_keeps_playing()
+    {
+        var mixer = new AudioMixer();
+        int shot = mixer.Play(Constant(0.1f, 1000), 1f, false);
+        int loop = mixer.Play(Constant(0.1f, 1000), 1f, true);
+        mixer.Mix(new float[999]);
+        Assert.True(mixer.IsPlaying(shot));
+        mixer.Mix(new float[5]);
+        Assert.False(mixer.IsPlaying(shot));
+        mixer.Mix(new float[5000]);
+        Assert.True(mixer.IsPlaying(loop));
+    }
+
+    [Fact]
+    public void Global_pause_holds_every_voice_in_place_and_master_volume_scales()
+    {
+        var mixer = new AudioMixer();
+        int v = mixer.Play(Constant(0.4f, 100), 1f, false);
+        mixer.SetPaused(true);
+        Assert.Equal(0f, Peak(mixer, 500));
+        Assert.True(mixer.IsPlaying(v));
+        mixer.SetPaused(false);
+        mixer.SetMasterVolume(0.5f);
+        Assert.Equal(0.2f, Peak(mixer, 50), 4);
+    }
+
+    [Fact]
+    public void Full_pool_steals_the_oldest_one_shot_but_never_a_loop()
+    {
+        var mixer = new AudioMixer();
+        int music = mixer.Play(Constant(0.01f, 100, "music"), 1f, true);
+        int first = mixer.Play(Constant(0.01f, 100000), 1f, false);
+        for (int i = 0; i < AudioMixer.MaxVoices; i++) mixer.Play(Constant(0.01f, 100000), 1f, false);
+        Assert.True(mixer.IsPlaying(music));
+        Assert.False(mixer.IsPlaying(first));
+        Assert.Equal(AudioMixer.MaxVoices, mixer.ActiveVoices);
+    }
+
+    [Fact]
+    public void Mixing_allocates_nothing()
+    {
+        var mixer = new AudioMixer();
+        var buf = new float[1024];
+        for (int i = 0; i < 10; i++) mixer.Play(Constant(0.3f, 44100), 0.8f, i % 2 == 0);
+        mixer.Mix(buf);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 100; i++) mixer.Mix(buf);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}
