@@ -52,7 +52,8 @@ public sealed class GameLog
     /// </summary>
     public void Fault(string where, Exception exception)
     {
-        string key = where + "|" + exception.GetType().FullName + "|" + exception.Message;
+        // Keyed by place and kind, not message: a message that carries a changing value is still one fault.
+        string key = where + "|" + exception.GetType().FullName;
         lock (gate)
         {
             if (repeatedFaults.TryGetValue(key, out int seen))

@@ -95,10 +95,12 @@ public sealed class TaskRunner
         var wait = state.Routine.Current;
         state.Kind = wait.Kind;
         state.StartedFrame = engine.Time.FrameCount;
+        // NaN or a negative wait resumes on the next due check instead of never.
+        double seconds = wait.Duration > 0f ? wait.Duration : 0.0;
         state.ResumeAt = wait.Kind switch
         {
-            WaitKind.GameSeconds => engine.Time.GameTime + Math.Max(0f, wait.Duration),
-            WaitKind.RealSeconds => engine.Time.RealTime + Math.Max(0f, wait.Duration),
+            WaitKind.GameSeconds => engine.Time.GameTime + seconds,
+            WaitKind.RealSeconds => engine.Time.RealTime + seconds,
             _ => 0,
         };
         return true;

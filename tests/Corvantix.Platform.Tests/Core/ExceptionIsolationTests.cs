@@ -18,7 +18,7 @@ public class ExceptionIsolationTests
             if (Where == Where.Delayed) Schedule(nameof(Explode), 0.1f);
             if (Where == Where.Task) StartTask(Failing());
         }
-        protected internal override void OnFrame() { if (Where == Where.Frame) throw new InvalidOperationException("boom in frame"); }
+        protected internal override void OnFrame() { if (Where == Where.Frame) throw new InvalidOperationException($"boom in frame {Time.FrameCount}"); }
         public void Explode() => throw new InvalidOperationException("boom in delayed call");
         private IEnumerator<Wait> Failing()
         {

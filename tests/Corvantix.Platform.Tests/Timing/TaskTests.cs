@@ -52,6 +52,18 @@ public class TaskTests
         Assert.Equal(expectedFrame, resumed[1]);
     }
 
+    [Theory]
+    [InlineData(float.NaN)]
+    [InlineData(-3f)]
+    public void A_nonsense_wait_resumes_next_frame_instead_of_never(float seconds)
+    {
+        var (t, host) = Build();
+        var resumed = new List<long>();
+        host.StartTask(Once(Wait.Seconds(seconds), resumed, t.Engine));
+        t.Frame();
+        Assert.Equal(2, resumed.Count);
+    }
+
     [Fact]
     public void A_stopped_task_stays_stopped_and_its_handle_says_so()
     {
