@@ -71,7 +71,7 @@ public sealed class MenuFocusNavigator : Component
         Vector2 bestPos = default;
         foreach (var b in candidates)
         {
-            var p = UILayout.Center(b.SceneObject);
+            var p = MenuLayout.Center(b.SceneObject);
             if (best == null || p.Y < bestPos.Y - 1f || (MathF.Abs(p.Y - bestPos.Y) <= 1f && p.X < bestPos.X)) { best = b; bestPos = p; }
         }
         return best;
@@ -79,13 +79,13 @@ public sealed class MenuFocusNavigator : Component
 
     private UIButton? Nearest(UIButton from, Vector2 dir)
     {
-        var origin = UILayout.Center(from.SceneObject);
+        var origin = MenuLayout.Center(from.SceneObject);
         UIButton? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in candidates)
         {
             if (b == from) continue;
-            var delta = UILayout.Center(b.SceneObject) - origin;
+            var delta = MenuLayout.Center(b.SceneObject) - origin;
             float along = Vector2.Dot(delta, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(delta.X * dir.Y - delta.Y * dir.X);

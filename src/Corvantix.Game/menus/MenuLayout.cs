@@ -5,7 +5,7 @@ using Corvantix.Platform.UI;
 namespace Corvantix.Game.Menus;
 
 /// <summary>Where UI elements sit in the canvas's reference units.</summary>
-public static class UILayout
+public static class MenuLayout
 {
     /// <summary>Rectangle of <paramref name="obj"/>, resolving its ancestors' UIRects from the canvas down.</summary>
     public static RectF Resolve(SceneObject obj)
