@@ -118,6 +118,7 @@ public sealed class CanvasController : Component
         cameras[0].SetActive(false);
         var morph = SpawnTransformation();
         morph.SetPositionAndRotation(robot.Position, robot.Rotation);
+        StartMorphView(morph, parameter, cameras[0]);
         morph.GetComponent<Animator>()?.SetBool(parameter, true);
         Schedule(parameter, TransformationSeconds);
     }
@@ -146,6 +147,7 @@ public sealed class CanvasController : Component
             return;
         }
         morph.SetPositionAndRotation(source.Position, source.Rotation);
+        StartMorphView(morph, parameter, cameras[currentPlayer]);
         morph.GetComponent<Animator>()?.SetBool(parameter, true);
         var p = source.Position;
         players[0].SetPositionAndRotation(new Vector3(p.X, GroundFormHeight, p.Z), source.Rotation);
@@ -159,6 +161,18 @@ public sealed class CanvasController : Component
         instantiatedObj = morph;
         morph.SetParent(SceneObject, keepWorldPose: true);
         return morph;
+    }
+
+    // No form camera is active while the model changes: the model's own camera takes the view,
+    // starting from where the camera of the form being left was.
+    private static void StartMorphView(SceneObject morph, string parameter, SceneObject leftCamera)
+    {
+        var view = morph.GetComponentInChildren<MorphCamera>();
+        if (view == null) return;
+        bool toWasp = parameter == RobotToWaspParameter, fromWasp = parameter == WaspToRobotParameter;
+        view.LookFrom = fromWasp ? 0f : 1.2f;
+        view.LookTo = toWasp ? WaspHeight - GroundFormHeight : fromWasp ? GroundFormHeight - WaspHeight + 1.2f : 1.2f;
+        view.StartFrom(leftCamera);
     }
 
     /// <summary>Completes the change to the wasp.</summary>

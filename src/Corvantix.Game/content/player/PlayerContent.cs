@@ -80,7 +80,7 @@ public static class PlayerContent
         Bind(controls, forms, weapons, robot.GetComponent<Controller>()!, wasp.GetComponent<CustomInputs>()!);
 
         if (FindInScene<Minimap>(scene) == null)
-            scene.CreateObject("MinimapController").AddComponent(new Minimap());
+            scene.CreateObject("MinimapController").AddComponent(new Minimap { CornerOffset = new System.Numerics.Vector2(-108f, 205f), PanelSize = 170f });
         scene.CreateObject("DynamicHUD").AddComponent(new DynamicHUD());
         return new PlayerSetup(root, forms, robot, wasp, car, reference, weapons, controls);
     }

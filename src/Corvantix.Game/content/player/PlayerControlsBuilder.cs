@@ -51,14 +51,14 @@ public static class PlayerControlsBuilder
         c.RobotFire = FireButton(scene, c.PanelRobot, c.Controls);
         c.Rocket = Button(scene, c.PanelRobot, c.Controls, ControlNames.Rocket, "ROCKET", BottomRight, new(-300, -92), new(124, 96));
         c.RocketCooldown = Cooldown(scene, c.Rocket.SceneObject);
-        c.Run = Button(scene, c.PanelRobot, c.Controls, ControlNames.Run, "RUN", BottomRight, new(-120, -300), new(124, 70));
+        c.Run = Button(scene, c.PanelRobot, c.Controls, ControlNames.Run, "RUN", BottomRight, new(-300, -320), new(124, 70));
         c.ResetPos = Button(scene, c.PanelRobot, c.Controls, ControlNames.ResetPos, "UNSTICK", BottomRight, new(-300, -220), new(124, 54), fontSize: 18);
-        c.ToWasp = Button(scene, c.PanelRobot, c.Controls, ControlNames.ToWasp, "WASP", RightMiddle, new(-86, -96), new(132, 62), primary: true);
-        c.ToCar = Button(scene, c.PanelRobot, c.Controls, ControlNames.ToCar, "CAR", RightMiddle, new(-86, -24), new(132, 62), primary: true);
+        c.ToWasp = Button(scene, c.PanelRobot, c.Controls, ControlNames.ToWasp, "WASP", RightMiddle, new(-86, -30), new(132, 62), primary: true);
+        c.ToCar = Button(scene, c.PanelRobot, c.Controls, ControlNames.ToCar, "CAR", RightMiddle, new(-86, 42), new(132, 62), primary: true);
 
         c.PanelDog = Set(scene, c.GroundSet, "panel_dog");
         c.CarFire = FireButton(scene, c.PanelDog, c.Controls);
-        c.CarToRobot = Button(scene, c.PanelDog, c.Controls, ControlNames.ToRobot, "ROBOT", RightMiddle, new(-86, -60), new(132, 62), primary: true);
+        c.CarToRobot = Button(scene, c.PanelDog, c.Controls, ControlNames.ToRobot, "ROBOT", RightMiddle, new(-86, 6), new(132, 62), primary: true);
         c.PanelDog.SetActive(false);
         // Hidden until the robot is placed on its start point.
         c.GroundSet.LocalScale = Vector3.Zero;
@@ -71,7 +71,7 @@ public static class PlayerControlsBuilder
         c.Down = Button(scene, c.WaspSet, c.Controls, ControlNames.Down, "DOWN", BottomRight, new(-300, -100), new(110, 80));
         c.TurnLeft = Button(scene, c.WaspSet, c.Controls, ControlNames.TurnLeft, "TURN L", BottomLeft, new(330, -150), new(116, 58), fontSize: 20);
         c.TurnRight = Button(scene, c.WaspSet, c.Controls, ControlNames.TurnRight, "TURN R", BottomLeft, new(456, -150), new(116, 58), fontSize: 20);
-        c.WaspToRobot = Button(scene, c.WaspSet, c.Controls, ControlNames.ToRobot, "ROBOT", RightMiddle, new(-86, -60), new(132, 62), primary: true);
+        c.WaspToRobot = Button(scene, c.WaspSet, c.Controls, ControlNames.ToRobot, "ROBOT", RightMiddle, new(-86, 6), new(132, 62), primary: true);
         c.WaspSet.SetActive(false);
         return c;
     }

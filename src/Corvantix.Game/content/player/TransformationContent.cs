@@ -40,6 +40,9 @@ public static class TransformationContent
         s.Loop = false; s.Duration = TransformationMorph.Duration; s.EmissionRate = 45f; s.Burst = 16; s.Radius = 0.8f; s.MaxParticles = 96;
         s.StartColor = ColorF.FromHex(0xBFF4FF); s.EndColor = ColorF.FromHex(0x2A7BFF).WithAlpha(0);
         sparks.AddComponent(new ParticleSystem { Settings = s });
+        var view = obj.AddChild("MorphCamera");
+        view.AddComponent(new Camera { FieldOfViewDegrees = 62f, Priority = 1 });
+        view.AddComponent(new MorphCamera());
     });
 
     /// <summary>One state per change; each samples the morph over 1.4 s and holds its end pose.</summary>
