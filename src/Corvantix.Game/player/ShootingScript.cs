@@ -1,7 +1,6 @@
 using System.Numerics;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Physics;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Player;
@@ -29,6 +28,10 @@ public sealed class ShootingScript : Component
     public SceneObject? muzzleEffect_1, muzzleEffect_2;
 
     private double cooldownEnds;
+    private readonly ProjectilePool shots = new();
+
+    /// <summary>The pool the volleys fire from (its shots are reused, never re-created).</summary>
+    public ProjectilePool Shots => shots;
 
     /// <summary>Seconds of game time left on the rocket cooldown (0 when ready).</summary>
     public float RocketCooldownRemaining => RocketButton is { Interactable: false } ? (float)Math.Max(0, cooldownEnds - Time.GameTime) : 0f;
@@ -76,9 +79,7 @@ public sealed class ShootingScript : Component
     private void Launch(Template? template, SceneObject? muzzle, float launchSpeed)
     {
         if (template == null || muzzle == null) return;
-        var copy = template.Spawn(SceneObject.Scene!, muzzle.Position, muzzle.Rotation);
-        var body = copy.GetComponent<RigidBody>();
-        if (body != null) body.Velocity = muzzle.Forward * launchSpeed;
+        shots.Fire(SceneObject.Scene!, template, muzzle.Position, muzzle.Rotation, muzzle.Forward * launchSpeed);
     }
 
     private SceneObject? Flash(Template? template, SceneObject? muzzle)

@@ -37,7 +37,8 @@ public sealed class PlayerFixture
         Assert.False(Forms.IsTransforming);
     }
 
-    public int Live(string name) => Engine.ActiveScene!.Roots.Count(r => r.Name == name && !r.IsDestroyed);
+    /// <summary>Live root objects of that name; shots parked in their pool don't count.</summary>
+    public int Live(string name) => Engine.ActiveScene!.Roots.Count(r => r.Name == name && !r.IsDestroyed && r.GetComponent<Projectile>() is not { IsParked: true });
 
     public static bool Shattered(SceneObject form)
     {

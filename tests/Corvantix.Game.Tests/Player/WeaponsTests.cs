@@ -14,7 +14,7 @@ public class WeaponsTests
         var p = new PlayerFixture();
         var w = p.Weapons;
         w.OnBulletFire_Robot();
-        var bullets = p.Engine.ActiveScene!.Roots.Where(r => r.CompareTag(PlayerTags.Bullet) && !r.IsDestroyed).ToList();
+        var bullets = p.Engine.ActiveScene!.Roots.Where(r => r.CompareTag(PlayerTags.Bullet) && r.GetComponent<Projectile>() is { IsParked: false }).ToList();
         Assert.Equal(2, bullets.Count);
         var v = bullets[0].GetComponent<RigidBody>()!.Velocity;
         Assert.Equal(w.speed, v.Length(), 2);
@@ -36,7 +36,7 @@ public class WeaponsTests
         var button = w.robo_MissileButton!.GetComponent<UIButton>()!;
         w.OnTime = 2;
         Assert.True(p.Controls.Press(ControlNames.Rocket));
-        var rocket = p.Engine.ActiveScene!.Roots.First(r => r.CompareTag(PlayerTags.Missile) && !r.IsDestroyed);
+        var rocket = p.Engine.ActiveScene!.Roots.First(r => r.CompareTag(PlayerTags.Missile) && r.GetComponent<Projectile>() is { IsParked: false });
         Assert.Equal(w.speed * 0.5f, rocket.GetComponent<RigidBody>()!.Velocity.Length(), 2);
         Assert.False(button.Interactable);
         Assert.False(p.Controls.IsReachable(ControlNames.Rocket));
@@ -90,5 +90,10 @@ public class WeaponsTests
         w.OnBulletFire_Robot();
         p.Seconds(Content.Player.PlayerEffects.BulletLifetime + 0.1);
         Assert.Equal(0, p.Live("PlayerBullet"));
+        // The next volley reuses the parked shots instead of making new ones.
+        int made = w.Shots.Created;
+        w.OnBulletFire_Robot();
+        Assert.Equal(made, w.Shots.Created);
+        Assert.Equal(2, p.Live("PlayerBullet"));
     }
 }
