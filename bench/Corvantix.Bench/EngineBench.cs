@@ -22,7 +22,9 @@ public sealed class EngineBench : IBench
         var engine = NewEngine();
         engine.Scenes.Register("Bench", BuildScene);
         engine.Scenes.LoadImmediately("Bench");
-        var f = Measure.Loop(Warmup, Frames, () => engine.RunFrame(1f / 60f));
+        Action frame = () => engine.RunFrame(1f / 60f);
+        SettleJit(frame);
+        var f = Measure.Loop(Warmup, Frames, frame);
         string counts = $"{engine.FrameComponentCount} frame hooks, {engine.Scheduler.PendingCount} delayed, {engine.Tasks.Count} tasks";
         yield return new BenchResult("engine frame (" + counts + ")", $"{f.NsPerIteration / 1000:F1} us/frame", "< 200 us/frame", f.NsPerIteration < FrameGoalNs);
         yield return new BenchResult("engine frame allocation", $"{f.BytesPerIteration:F2} B/frame ({f.BytesPerIteration * Frames:F0} B in {Frames} frames)", "0 B/frame", f.BytesPerIteration == 0);
@@ -31,8 +33,21 @@ public sealed class EngineBench : IBench
         var bullet = new Template("bullet", obj => obj.AddComponent<Mover>(), pooled: true);
         churn.Scenes.Register("Churn", scene => scene.CreateObject("gun").AddComponent(new Gun { Bullet = bullet }));
         churn.Scenes.LoadImmediately("Churn");
-        var c = Measure.Loop(Warmup, Frames, () => churn.RunFrame(1f / 60f));
+        Action churnFrame = () => churn.RunFrame(1f / 60f);
+        SettleJit(churnFrame);
+        var c = Measure.Loop(Warmup, Frames, churnFrame);
         yield return new BenchResult("pooled spawn+destroy, 20 per frame", $"{c.BytesPerIteration:F2} B/frame ({c.BytesPerIteration * Frames:F0} B), {c.NsPerIteration / 1000:F1} us/frame", "0 B/frame", c.BytesPerIteration == 0);
+    }
+
+    // Runs frames in short bursts with pauses between them, so that the runtime's background
+    // recompilation of hot code gets its turn even when the process is pinned to one CPU.
+    private static void SettleJit(Action frame)
+    {
+        for (int round = 0; round < 4; round++)
+        {
+            for (int i = 0; i < 300; i++) frame();
+            Thread.Sleep(150);
+        }
     }
 
     private static Engine NewEngine()
