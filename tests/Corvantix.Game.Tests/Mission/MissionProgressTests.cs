@@ -191,3 +191,19 @@ public class MissionProgressTests
         Assert.Equal(Vector3.Zero, m.Player.players[0].LocalScale);
     }
 }
+
+public class MissionSteadyFrameTests
+{
+    [Fact]
+    public void A_running_mission_allocates_nothing_per_frame()
+    {
+        var m = new MissionFixture().Confirmed();
+        // Music voices belong to the audio backend; this measures the mission's own frames.
+        m.Engine.Find(UIScript.MusicObjectName)!.SetActive(false);
+        for (int s = 0; s <= 121; s++) HudFormat.Clock(s);
+        m.Frames(120);
+        long before = GC.GetAllocatedBytesForCurrentThread();
+        for (int i = 0; i < 600; i++) m.Engine.RunFrame(1f / 60f);
+        Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);
+    }
+}

@@ -8,9 +8,9 @@ using static Corvantix.Game.Content.Hud.UiKit;
 namespace Corvantix.Game.Content.Hud;
 
 /// <summary>
-/// The in-mission HUD: health on the left, the clock in the middle, the four kill counters and
-/// the pause button on the right, and the note banner under the clock. Hidden until the
-/// objective is confirmed.
+/// The in-mission HUD: health and, under it, the four kill counters on the left, the clock in
+/// the middle, the pause button on the right, and the note banner under the clock. Hidden until
+/// the objective is confirmed.
 /// </summary>
 public static class MissionHudBuilder
 {
@@ -42,6 +42,7 @@ public static class MissionHudBuilder
         var image = Image(bar, HudPalette.Health, ImageShape.RoundedRectangle, 8);
         image.Fill = FillMethod.Horizontal;
         image.FillAmount = 1f;
+        bar.AddComponent(new HealthBarTint());
         // The bar's first child carries the percentage.
         var label = scene.CreateObject("HealthPercent", bar);
         Stretch(label);
@@ -58,7 +59,7 @@ public static class MissionHudBuilder
 
     private static void BuildCounters(Scene scene, SceneObject hud, MissionScreens s)
     {
-        var panel = Panel(scene, hud, "KillPanel", TopRight, TopRight, new(-104, 18), new(452, 64));
+        var panel = Panel(scene, hud, "KillPanel", TopLeft, TopLeft, new(20, 94), new(452, 56));
         const float cell = 113;
         s.RobotCounter = Counter(scene, panel, 0 * cell, "robotCounter", HudIcons.Robot, HudPalette.Accent);
         s.DroneCounter = Counter(scene, panel, 1 * cell, "droneCounter", HudIcons.Drone, HudPalette.Accent);
@@ -70,7 +71,7 @@ public static class MissionHudBuilder
         Func<Scene, SceneObject, Vector2, ColorF, SceneObject> icon, ColorF color)
     {
         icon(scene, panel, new(x + 30, 0), color);
-        return Text(scene, panel, name, UnusedCounterText, 28, LeftMiddle, new(0, 0.5f), new(x + 54, 0), new(60, 50), TextAlign.Left, HudPalette.Text, bold: true);
+        return Text(scene, panel, name, UnusedCounterText, 26, LeftMiddle, new(0, 0.5f), new(x + 54, 0), new(58, 46), TextAlign.Left, HudPalette.Text, bold: true);
     }
 
     private static void BuildPause(Scene scene, SceneObject hud, MissionScreens s)
@@ -83,9 +84,9 @@ public static class MissionHudBuilder
 
     private static void BuildNote(Scene scene, SceneObject hud, MissionScreens s)
     {
-        var note = Rect(scene, hud, "notePanel", TopCenter, TopCenter, new(0, 100), new(820, 58));
+        var note = Rect(scene, hud, "notePanel", TopCenter, TopCenter, new(0, 168), new(840, 58));
         // The first child carries the note's text; the backdrop follows it and is drawn first.
-        var text = Text(scene, note, "NoteText", "", 25, Center, Center, new(18, 0), new(760, 50), TextAlign.Center, HudPalette.TextDark, bold: true);
+        var text = Text(scene, note, "NoteText", "", 25, Center, Center, new(20, 0), new(780, 50), TextAlign.Center, HudPalette.TextDark, bold: true);
         text.Shadow = false;
         text.SceneObject.GetComponent<UIRect>()!.Order = 2;
         var back = scene.CreateObject("NoteBack", note);

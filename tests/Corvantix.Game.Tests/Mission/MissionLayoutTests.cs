@@ -1,0 +1,62 @@
+using Corvantix.Game.Content;
+using Corvantix.Game.Mission;
+using Corvantix.Game.State;
+using Corvantix.Game.Tests.Support;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Tests.Mission;
+
+/// <summary>The mission screens fit the 1280×720 reference screen and their parts do not collide.</summary>
+public class MissionLayoutTests
+{
+    private static readonly RectF Screen = new(0, 0, 1280, 720);
+
+    private static RectF RectOf(SceneObject obj)
+    {
+        var parent = obj.Parent == null || obj.GetComponent<UICanvas>() != null ? Screen : RectOf(obj.Parent);
+        var rect = obj.GetComponent<UIRect>();
+        return rect == null || obj.GetComponent<UICanvas>() != null ? parent : rect.Resolve(parent);
+    }
+
+    private static bool Inside(RectF inner, RectF outer) =>
+        inner.X >= outer.X - 0.01f && inner.Y >= outer.Y - 0.01f && inner.X + inner.Width <= outer.X + outer.Width + 0.01f && inner.Y + inner.Height <= outer.Y + outer.Height + 0.01f;
+
+    private static bool Overlap(RectF a, RectF b) =>
+        a.X < b.X + b.Width && b.X < a.X + a.Width && a.Y < b.Y + b.Height && b.Y < a.Y + a.Height;
+
+    [Fact]
+    public void Hud_panels_sit_on_screen_apart_from_each_other()
+    {
+        General.CurrentLevel = 0;
+        var h = new GameHarness().Load(SceneCatalog.GamePlay);
+        var hud = UIScript.instance!.HudSystem!;
+        var panels = new[] { "HealthPanel", "ClockPanel", "KillPanel", "btn_pause", "notePanel" }
+            .Select(n => (n, RectOf(hud.FindDescendant(n)!))).ToArray();
+        foreach (var (name, rect) in panels) Assert.True(Inside(rect, Screen), $"{name} leaves the screen: {rect}");
+        for (int i = 0; i < panels.Length; i++)
+            for (int j = i + 1; j < panels.Length; j++)
+                Assert.False(Overlap(panels[i].Item2, panels[j].Item2), $"{panels[i].n} overlaps {panels[j].n}");
+    }
+
+    [Fact]
+    public void Every_dialog_button_fits_its_card_without_touching_another()
+    {
+        General.CurrentLevel = 0;
+        var h = new GameHarness().Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        foreach (var dialog in new[] { ui.objective!, ui.dia_pause!, ui.dia_success!, ui.dia_failed! })
+        {
+            var card = RectOf(dialog.FindDescendant("Card")!);
+            Assert.True(Inside(card, Screen), $"{dialog.Name} card leaves the screen");
+            var buttons = new List<UIButton>();
+            dialog.GetComponentsInChildren(buttons, includeInactive: true);
+            Assert.NotEmpty(buttons);
+            var rects = buttons.Select(b => RectOf(b.SceneObject)).ToArray();
+            foreach (var r in rects) Assert.True(Inside(r, card), $"a button of {dialog.Name} leaves its card: {r}");
+            for (int i = 0; i < rects.Length; i++)
+                for (int j = i + 1; j < rects.Length; j++)
+                    Assert.False(Overlap(rects[i], rects[j]), $"two buttons of {dialog.Name} overlap");
+        }
+    }
+}
