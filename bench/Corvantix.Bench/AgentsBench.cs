@@ -58,6 +58,55 @@ public sealed class AgentsBench : IBench
         yield return new BenchResult("agents.chase", $"{near / agents.Count:P0} within 12 units of the target, mean {sum / agents.Count:F1}", "most keep up", near / agents.Count > 0.5);
 
         yield return ShatterCost(engine);
+        foreach (var r in HudCost()) yield return r;
+    }
+
+    // 40 moving objects with an on-screen indicator and a minimap marker, a following minimap.
+    private static IEnumerable<BenchResult> HudCost()
+    {
+        var engine = new Engine(new EngineOptions { Seed = 7, Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
+        var movers = new List<SceneObject>();
+        SceneObject player = null!;
+        engine.Scenes.Register("Hud", scene =>
+        {
+            var ground = scene.CreateObject("Ground").AddComponent<NavSurface>();
+            ground.BoundsMin = new Vector2(-60, -60); ground.BoundsMax = new Vector2(60, 60);
+            for (int i = 0; i < 12; i++)
+            {
+                var b = scene.CreateObject("Building");
+                b.Position = new Vector3(-50 + i * 9, 2, (i % 3 - 1) * 20);
+                b.AddComponent<NavObstacle>().Size = new Vector3(5, 4, 5);
+            }
+            player = scene.CreateObject("Player");
+            var cam = scene.CreateObject("Camera", player);
+            cam.LocalPosition = new Vector3(0, 4, 8);
+            cam.AddComponent<Camera>();
+            scene.CreateObject("Map").AddComponent<Corvantix.Platform.Minimaps.Minimap>().Follow = player;
+            for (int i = 0; i < 40; i++)
+            {
+                var o = scene.CreateObject("Enemy" + i);
+                o.AddComponent<Corvantix.Platform.Hud.HudIndicator>().ShowDynamically = true;
+                o.AddComponent<Corvantix.Platform.Minimaps.MinimapMarker>();
+                movers.Add(o);
+            }
+        });
+        engine.Scenes.LoadImmediately("Hud");
+        int frame = 0;
+        void Step()
+        {
+            frame++;
+            float t = frame * HeadlessHost.FrameStep;
+            player.Rotation = MathUtil.Yaw(t * 0.3f);
+            for (int i = 0; i < movers.Count; i++)
+            {
+                float a = t * 0.2f + i * 0.157f;
+                movers[i].Position = new Vector3(MathF.Cos(a) * (5 + i * 1.5f), 0, MathF.Sin(a) * (5 + i * 1.5f));
+            }
+            engine.RunFrame(HeadlessHost.FrameStep);
+        }
+        var f = Measure.Loop(600, 5000, Step);
+        yield return new BenchResult("hud.frame", $"{f.NsPerIteration / 1e6:F3} ms/frame (40 indicators + minimap)", "< 1 ms", f.NsPerIteration < 1e6);
+        yield return new BenchResult("hud.alloc", $"{f.BytesPerIteration:F1} B/frame", "0 B steady state", f.BytesPerIteration < 1.0);
     }
 
     private static SceneObject Build(Scene scene, List<NavAgent> agents)

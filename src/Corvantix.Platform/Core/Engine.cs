@@ -445,8 +445,9 @@ public sealed class Engine
     /// <summary>Drops every component of a scene that is being replaced.</summary>
     internal void Unload(Scene scene)
     {
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.SceneUnloading(scene); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".SceneUnloading", ex); }
         }
@@ -485,8 +486,9 @@ public sealed class Engine
 
     internal void NotifySceneLoaded(Scene scene)
     {
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.SceneLoaded(scene); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".SceneLoaded", ex); }
         }
@@ -506,8 +508,9 @@ public sealed class Engine
     /// <summary>Flushes what must survive and tells the systems the run is over.</summary>
     public void Shutdown()
     {
-        foreach (var s in systems)
+        for (int si = 0; si < systems.Count; si++)
         {
+            var s = systems[si];
             try { s.Shutdown(); }
             catch (Exception ex) { Log.Fault(s.GetType().Name + ".Shutdown", ex); }
         }

@@ -33,6 +33,8 @@ public sealed class HudIndicator : Component
     public bool IsVisible { get; internal set; }
     public bool IsAtEdge { get; internal set; }
     public Vector2 ScreenPosition { get; internal set; }
+    /// <summary>While at the edge: unit direction from the screen centre towards the object (screen axes, y down).</summary>
+    public Vector2 EdgeDirection { get; internal set; }
     public float Scale { get; internal set; } = 1f;
     public float Alpha { get; internal set; } = 1f;
     internal SceneObject? Marker;

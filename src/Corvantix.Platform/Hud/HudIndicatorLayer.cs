@@ -68,6 +68,8 @@ public sealed class HudIndicatorLayer : IEngineSystem
         if (!onScreen)
         {
             if (!h.ShowOffScreen) { Show(h, false); return; }
+            var fromCentre = screen - size * 0.5f;
+            h.EdgeDirection = fromCentre.LengthSquared() > 1e-6f ? Vector2.Normalize(fromCentre) : new Vector2(0f, 1f);
             screen = ScreenProjection.ClampToEdge(screen, size, h.EdgeMargin);
             alpha = 1f; // an off-screen pointer never fades: it is the only hint left
         }

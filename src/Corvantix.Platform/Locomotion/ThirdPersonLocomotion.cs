@@ -46,8 +46,6 @@ public sealed class ThirdPersonLocomotion : Component
     /// <summary>The world used for ground and obstacles; defaults to the engine's.</summary>
     public IMovementWorld World { get => world ??= MovementWorldService.Of(Engine); set => world = value; }
 
-    protected internal override void OnBegin() => animator = GetComponent<Animator>();
-
     protected internal override void OnFrame()
     {
         float dt = Time.DeltaTime;
@@ -90,6 +88,7 @@ public sealed class ThirdPersonLocomotion : Component
         if (blocked) speed = MathF.Min(speed, moved.Length());
 
         InputVertical = AnimationReferenceSpeed > 0f ? speed / AnimationReferenceSpeed : 0f;
+        animator ??= GetComponent<Animator>();
         animator?.SetFloat(InputVerticalParameter, InputVertical);
     }
 

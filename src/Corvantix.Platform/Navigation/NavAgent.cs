@@ -24,6 +24,9 @@ public sealed class NavAgent : Component
     private bool pathRequested;
     private float stuckTime;
 
+    /// <summary>Order of first registration with the grid; breaks ties the same way every run.</summary>
+    internal int AgentId = -1;
+
     /// <summary>Top speed, scene units per second.</summary>
     public float Speed { get; set; } = 3.5f;
     /// <summary>Change of velocity per second.</summary>
@@ -228,7 +231,7 @@ public sealed class NavAgent : Component
             if (lenSq < 1e-8f)
             {
                 // Exactly on top of each other: split along a stable per-pair direction.
-                d = other.GetHashCode() < GetHashCode() ? Vector3.UnitX : -Vector3.UnitX;
+                d = other.AgentId < AgentId ? Vector3.UnitX : -Vector3.UnitX;
                 lenSq = 1f;
             }
             float len = MathF.Sqrt(lenSq);

@@ -49,7 +49,13 @@ public sealed class NavGrid : IEngineSystem
 
     public void MarkDirty() => dirty = true;
 
-    internal void Register(NavAgent a) { if (!agents.Contains(a)) agents.Add(a); }
+    private int nextAgentId;
+
+    internal void Register(NavAgent a)
+    {
+        if (a.AgentId < 0) a.AgentId = nextAgentId++;
+        if (!agents.Contains(a)) agents.Add(a);
+    }
     internal void Unregister(NavAgent a) => agents.Remove(a);
 
     void IEngineSystem.SceneLoaded(Scene scene) { dirty = true; EnsureBaked(); }

@@ -45,4 +45,26 @@ public class FractureTests
         Assert.Equal(0, fracture.ActiveFragments);
         Assert.All(pieces, p => Assert.False(p.Enabled));
     }
+
+    // Physics contact callbacks run inside a system's step; the first shatter of a run may come from there.
+    private sealed class ShatterFromSystem(SceneObject target) : IEngineSystem
+    {
+        public void FrameEnd() { if (target.Scene != null) Fracture.Shatter(target); }
+    }
+
+    [Fact]
+    public void The_first_shatter_may_come_from_inside_another_system()
+    {
+        SceneObject enemy = null!;
+        var t = new TestEngine(s =>
+        {
+            enemy = s.CreateObject("Enemy");
+            var r = enemy.AddComponent<MeshRenderer>();
+            r.Mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).BuildMesh("Body");
+        });
+        t.Engine.AddSystem(new ShatterFromSystem(enemy));
+        t.Frames(2);
+        Assert.Equal(0, t.Log.ErrorCount);
+        Assert.True(Fracture.For(t.Engine).ActiveFragments > 0);
+    }
 }

@@ -52,6 +52,7 @@ public class HudIndicatorTests
         Assert.True(h.IsVisible);
         Assert.True(h.IsAtEdge);
         Assert.Equal(1280f - h.EdgeMargin, h.ScreenPosition.X, 1);
+        Assert.True(h.EdgeDirection.X > 0.9f);
 
         h.ShowOffScreen = false;
         t.Frame();

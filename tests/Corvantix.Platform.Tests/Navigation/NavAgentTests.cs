@@ -135,4 +135,30 @@ public class NavAgentTests
         t.Seconds(1);
         Assert.InRange(agent.SceneObject.Position.X, -4.5f, -3.5f);
     }
+
+    [Fact]
+    public void An_obstacle_placed_across_the_route_makes_the_path_stale_and_the_agent_goes_round_it()
+    {
+        NavAgent agent = null!;
+        var t = new TestEngine(s => { Field(s); agent = AddAgent(s, "Agent", new Vector3(-15, 0, 15)); });
+        t.Frame();
+        var goal = new Vector3(-15, 0, -15);
+        agent.SetDestination(goal);
+        t.Seconds(1);
+        Assert.Equal(1, agent.PathSearchCount);
+
+        var block = t.Scene.CreateObject("Crate");
+        block.Position = new Vector3(-15, 1, 5);
+        block.AddComponent<NavObstacle>().Size = new Vector3(6, 2, 2);
+        var grid = NavGrid.For(t.Engine);
+        for (int i = 0; i < 60 * 15; i++)
+        {
+            agent.SetDestination(goal);
+            t.Frame();
+            var p = agent.SceneObject.Position;
+            Assert.True(grid.Obstacles[1].DistanceTo(new Vector2(p.X, p.Z)) > 0f, $"walked into the new crate at {p}");
+        }
+        Assert.Equal(2, agent.PathSearchCount);
+        Assert.InRange(Vector3.Distance(agent.SceneObject.Position, goal), 0f, 0.3f);
+    }
 }
