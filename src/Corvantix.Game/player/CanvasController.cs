@@ -15,6 +15,7 @@ public sealed class CanvasController : Component
     public SceneObject? obj_panel;
     /// <summary>The form objects by form index.</summary>
     public SceneObject[] players = [];
+    public Template? bonus_time; public Template? bonus_health; public Template? quad_time; public Template? quad_health; public Template? skull;
     public int currentPlayer;
 
     protected override void OnBegin() => instance = this;
