@@ -71,4 +71,23 @@ public class ControlsTests
         p.Frames(2);
         Assert.Equal(0f, stick.Vertical);
     }
+
+    [Fact]
+    public void A_run_key_held_before_moving_breaks_into_a_run_once_the_robot_walks()
+    {
+        var p = new PlayerFixture();
+        var walker = p.Robot.GetComponent<Platform.Locomotion.ThirdPersonLocomotion>()!;
+        var input = p.Engine.Input;
+        input.SetKey(Key.LeftShift, true);
+        p.Frames(2);
+        Assert.Equal(Controller.WalkSpeed, walker.FreeRunningSpeed); // standing: refused
+        input.SetKey(Key.W, true);
+        p.Seconds(1.0);
+        Assert.Equal(Controller.RunSpeed, walker.FreeRunningSpeed);
+        Assert.True(walker.CurrentSpeed > Controller.WalkSpeed);
+        input.SetKey(Key.LeftShift, false);
+        p.Frames(1);
+        Assert.Equal(Controller.WalkSpeed, walker.FreeRunningSpeed);
+        input.SetKey(Key.W, false);
+    }
 }
