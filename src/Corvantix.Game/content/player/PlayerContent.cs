@@ -49,6 +49,8 @@ public static class PlayerContent
         UsePhysicsMovement(scene.Engine, robot, wasp, car);
         var cameras = new[] { PlayerCameras.Robot(scene, root, robot), PlayerCameras.Wasp(scene, root, wasp), PlayerCameras.Car(scene, root, car) };
         var controls = PlayerControlsBuilder.Build(scene, hud);
+        // The robot's stick reads relative to its camera: forward is where the view looks.
+        robot.GetComponent<Platform.Locomotion.ThirdPersonLocomotion>()!.CameraReference = cameras[0];
 
         var weapons = BuildWeapons(scene, root, robot, wasp, car, controls, sounds);
         controls.RocketCooldown.SceneObject.AddComponent(new RocketCooldownDisplay { weapons = weapons });
