@@ -1,0 +1,89 @@
+namespace Corvantix.Platform.Physics;
+
+/// <summary>Named collision layers. A collider's layer is its object's <c>Layer</c> unless set on the collider.</summary>
+public static class CollisionLayers
+{
+    public const int Default = 0;
+    public const int Player = 1;
+    public const int PlayerProjectile = 2;
+    public const int Enemy = 3;
+    public const int EnemyProjectile = 4;
+    public const int Pickup = 5;
+    public const int Terrain = 6;
+    /// <summary>Waypoint markers and other trigger-only volumes.</summary>
+    public const int Waypoint = 7;
+    public const int Wildlife = 8;
+    public const int Vehicle = 9;
+    public const int Scenery = 10;
+
+    public const int Count = 32;
+
+    /// <summary>Every layer.</summary>
+    public const int AllMask = -1;
+
+    public static int Mask(int layer) => 1 << (layer & 31);
+    public static int Mask(int a, int b) => Mask(a) | Mask(b);
+    public static int Mask(params int[] layers)
+    {
+        int m = 0;
+        foreach (int l in layers) m |= Mask(l);
+        return m;
+    }
+}
+
+/// <summary>
+/// Which layers see each other, symmetric, 32×32. Content sets it (usually once when a scene is built);
+/// the filter is read on every pair test, so a change applies from the next step.
+/// </summary>
+public sealed class LayerMatrix
+{
+    private readonly int[] rows = new int[CollisionLayers.Count];
+
+    /// <summary>Every layer sees every layer.</summary>
+    public LayerMatrix() => Reset();
+
+    public void Reset()
+    {
+        for (int i = 0; i < rows.Length; i++) rows[i] = CollisionLayers.AllMask;
+    }
+
+    public bool Collides(int a, int b) => (rows[a & 31] & (1 << (b & 31))) != 0;
+
+    public void Set(int a, int b, bool collide)
+    {
+        a &= 31; b &= 31;
+        if (collide) { rows[a] |= 1 << b; rows[b] |= 1 << a; }
+        else { rows[a] &= ~(1 << b); rows[b] &= ~(1 << a); }
+    }
+
+    /// <summary>Layer <paramref name="layer"/> sees exactly the layers in <paramref name="mask"/> (kept symmetric).</summary>
+    public void SetOnly(int layer, int mask)
+    {
+        for (int other = 0; other < CollisionLayers.Count; other++)
+            Set(layer, other, (mask & (1 << other)) != 0);
+    }
+
+    public int MaskOf(int layer) => rows[layer & 31];
+
+    public void CopyFrom(LayerMatrix other) => Array.Copy(other.rows, rows, rows.Length);
+
+    /// <summary>
+    /// The game's default: projectiles miss their shooter's side and each other, pickups only see
+    /// the player, waypoint markers only see walkers, terrain ignores the trigger-only layers.
+    /// </summary>
+    public static LayerMatrix GameDefault()
+    {
+        var m = new LayerMatrix();
+        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.Player, false);
+        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.PlayerProjectile, false);
+        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.Pickup, false);
+        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.Waypoint, false);
+        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.Enemy, false);
+        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.EnemyProjectile, false);
+        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.PlayerProjectile, false);
+        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.Waypoint, false);
+        m.SetOnly(CollisionLayers.Pickup, CollisionLayers.Mask(CollisionLayers.Player));
+        m.SetOnly(CollisionLayers.Waypoint, CollisionLayers.Mask(CollisionLayers.Enemy, CollisionLayers.Wildlife, CollisionLayers.Vehicle));
+        return m;
+    }
+}

@@ -1,0 +1,195 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using Jitter2.LinearMath;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Corvantix.Platform.Physics;
+
+/// <summary>One Jitter2 body and the scene object it follows or drives.</summary>
+internal sealed class PhysicsBody
+{
+    private readonly float fixedDt;
+
+    public PhysicsBody(JBody body, SceneObject owner, RigidBody? rigidBody, float fixedDt)
+    {
+        J = body;
+        Owner = owner;
+        RigidBody = rigidBody;
+        this.fixedDt = fixedDt;
+        J.Tag = this;
+        SyncedPosition = owner.Position;
+        SyncedRotation = owner.Rotation;
+        J.Position = SyncedPosition.ToJ();
+        J.Orientation = SyncedRotation.ToJ();
+        ApplySettings();
+    }
+
+    public readonly JBody J;
+    public readonly SceneObject Owner;
+    /// <summary>Null for a static collider's own body.</summary>
+    public readonly RigidBody? RigidBody;
+    public readonly List<Collider> Colliders = new();
+
+    /// <summary>The object pose the body last agreed with; a different pose means code moved the object.</summary>
+    public Vector3 SyncedPosition;
+    public Quaternion SyncedRotation;
+    /// <summary>Last step in which the body moved or changed shape (static and sleeping bodies keep their overlaps).</summary>
+    public long MovedStep = long.MaxValue;
+    public Vector3 KinematicVelocity;
+    public Vector3 KinematicAngularVelocity;
+
+    /// <summary>For a parked static body: the collider it waits for.</summary>
+    public Collider? ParkedCollider;
+
+    public bool IsStatic => RigidBody == null;
+    public bool IsKinematic => RigidBody is { IsKinematic: true };
+    public bool IsDynamic => RigidBody is { IsKinematic: false };
+    public bool IsSleeping => !J.IsActive;
+    /// <summary>Neither moved nor changed in <paramref name="step"/>, so its overlaps are as they were.</summary>
+    public bool IsResting(long step) => MovedStep < step && (RigidBody == null || RigidBody.IsKinematic || !J.IsActive);
+
+    public bool ContinuousCollision => RigidBody is { ContinuousCollision: true, IsKinematic: false };
+
+    /// <summary>Out of the simulation but kept for reuse: shapeless, still and asleep.</summary>
+    public void Park()
+    {
+        // The motion type stays, and the body is left awake to fall asleep by itself: Jitter2 does
+        // not reliably wake a body that was turned static or put to sleep by hand.
+        if (J.MotionType == MotionType.Static) return;
+        J.Velocity = JVector.Zero;
+        J.AngularVelocity = JVector.Zero;
+        J.AffectedByGravity = false;
+    }
+
+    public void Unpark()
+    {
+        ParkedCollider = null;
+        SyncedPosition = Owner.Position;
+        SyncedRotation = Owner.Rotation;
+        J.Position = SyncedPosition.ToJ();
+        J.Orientation = SyncedRotation.ToJ();
+        KinematicVelocity = Vector3.Zero;
+        KinematicAngularVelocity = Vector3.Zero;
+        MovedStep = long.MaxValue;
+        ApplySettings();
+        if (J.MotionType == MotionType.Static) return;
+        J.Velocity = JVector.Zero;
+        J.AngularVelocity = JVector.Zero;
+    }
+
+    public void ApplySettings()
+    {
+        var rb = RigidBody;
+        if (rb == null) { J.MotionType = MotionType.Static; return; }
+        J.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
+        J.AffectedByGravity = rb.UseGravity && !rb.IsKinematic;
+        float linear = DampingPerStep(rb.Drag), angular = DampingPerStep(rb.AngularDrag);
+        J.Damping = (linear, angular);
+        UpdateMass();
+        J.AllowedMotion = rb.FreezeRotation ? Jitter2.Dynamics.MotionAxes.Linear : Jitter2.Dynamics.MotionAxes.All;
+        if (!rb.IsKinematic) J.SetActivationState(true);
+    }
+
+    private float DampingPerStep(float perSecond) => Math.Clamp(1f - MathF.Exp(-perSecond * fixedDt), 0f, 1f);
+
+    public void UpdateMass()
+    {
+        var rb = RigidBody;
+        if (rb == null || rb.IsKinematic) return;
+        if (J.Shapes.Count > 0) J.SetMassInertia(rb.Mass);
+        else
+        {
+            // A body without shapes still needs a finite mass to move under gravity and velocity.
+            var inertia = JSymmetricMatrix.Identity;
+            J.SetMassInertia(in inertia, rb.Mass, false);
+        }
+    }
+
+    public void AddShape(RigidBodyShape shape) => J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+    public void RemoveShape(RigidBodyShape shape) => J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+
+    public Vector3 GetVelocity() => IsKinematic ? KinematicVelocity : J.Velocity.ToN();
+    public Vector3 GetAngularVelocity() => IsKinematic ? KinematicAngularVelocity : J.AngularVelocity.ToN();
+
+    public void SetVelocity(Vector3 v)
+    {
+        if (IsKinematic) return; // kinematic bodies move only with their transform
+        J.Velocity = v.ToJ();
+        if (!J.IsActive) J.SetActivationState(true);
+    }
+
+    public void SetAngularVelocity(Vector3 w)
+    {
+        if (IsKinematic) return;
+        J.AngularVelocity = w.ToJ();
+        if (!J.IsActive) J.SetActivationState(true);
+    }
+
+    public void AddImpulse(Vector3 impulse)
+    {
+        if (!IsDynamic) return;
+        var j = impulse.ToJ();
+        J.ApplyImpulse(in j, true);
+    }
+
+    /// <summary>Before a step: bring the body to where code put the object.</summary>
+    public void SyncFromTransform(float dt, long step)
+    {
+        var pos = Owner.Position;
+        var rot = Owner.Rotation;
+        if (MovedStep == long.MaxValue) MovedStep = step;
+        if (IsKinematic)
+        {
+            // Move by velocity over the step so dynamic bodies are pushed, then snap after it.
+            var v = (pos - J.Position.ToN()) / dt;
+            var w = AngularVelocityBetween(J.Orientation.ToN(), rot, dt);
+            J.Velocity = v.ToJ();
+            J.AngularVelocity = w.ToJ();
+            KinematicVelocity = v;
+            KinematicAngularVelocity = w;
+            if (v != Vector3.Zero || w != Vector3.Zero)
+            {
+                MovedStep = step;
+                if (!J.IsActive) J.SetActivationState(true);
+            }
+            SyncedPosition = pos; SyncedRotation = rot;
+            return;
+        }
+        if (pos == SyncedPosition && rot == SyncedRotation) return;
+        MovedStep = step;
+        J.Position = pos.ToJ();
+        J.Orientation = rot.ToJ();
+        SyncedPosition = pos; SyncedRotation = rot;
+        if (IsDynamic && !J.IsActive) J.SetActivationState(true);
+    }
+
+    /// <summary>After a step: dynamic bodies move their object; kinematic ones land exactly on their target.</summary>
+    public void SyncToTransform()
+    {
+        if (IsKinematic)
+        {
+            J.Position = SyncedPosition.ToJ();
+            J.Orientation = SyncedRotation.ToJ();
+            J.Velocity = JVector.Zero;
+            J.AngularVelocity = JVector.Zero;
+            return;
+        }
+        if (!IsDynamic || !J.IsActive) return;
+        Owner.SetPositionAndRotation(J.Position.ToN(), Quaternion.Normalize(J.Orientation.ToN()));
+        SyncedPosition = Owner.Position;
+        SyncedRotation = Owner.Rotation;
+    }
+
+    private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)
+    {
+        var d = Quaternion.Normalize(to * Quaternion.Inverse(from));
+        if (d.W < 0f) d = new Quaternion(-d.X, -d.Y, -d.Z, -d.W);
+        var axis = new Vector3(d.X, d.Y, d.Z);
+        float sin = axis.Length();
+        if (sin < 1e-7f) return Vector3.Zero;
+        float angle = 2f * MathF.Atan2(sin, d.W);
+        return axis / sin * (angle / dt);
+    }
+}

@@ -1,0 +1,391 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Jitter2;
+using Jitter2.Collision;
+using Jitter2.Collision.Shapes;
+using Jitter2.Dynamics;
+using JBody = Jitter2.Dynamics.RigidBody;
+
+namespace Corvantix.Platform.Physics;
+
+/// <summary>
+/// The rigid-body world of an engine, on Jitter2: steps once per fixed step of scaled time
+/// (so time scale 0 stops it), single-threaded and deterministic, then reports triggers and
+/// contacts to the components of both objects. Reach it with <see cref="Of"/>.
+/// </summary>
+public sealed partial class PhysicsWorld : IEngineSystem
+{
+    private readonly Engine engine;
+    private readonly World world;
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsBody> parked = new();
+    private readonly List<Collider> triggers = new();
+    private readonly Dictionary<ulong, Collider> collidersByShape = new();
+    private readonly List<Collider> scratchColliders = new();
+    private readonly List<Collider> scratchColliders2 = new();
+    private readonly HashSet<ulong> scratchShapeIds = new();
+    private readonly PhysicsEventQueue events;
+    private readonly TriggerTracker triggerPairs;
+    private readonly ContactTracker contactPairs;
+    private int nextColliderId = 1;
+    private long stepIndex;
+
+    public static PhysicsWorld Of(Engine engine) => engine.GetOrAddSystem(static e => new PhysicsWorld(e));
+
+    private PhysicsWorld(Engine engine)
+    {
+        this.engine = engine;
+        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        // The tree's own filter decides once, when two boxes start to overlap, instead of every step.
+        world.DynamicTree.Filter = PairMayCollide;
+        events = new PhysicsEventQueue(engine.Log);
+        triggerPairs = new TriggerTracker(events);
+        contactPairs = new ContactTracker(events);
+        beginCollide = OnBeginCollide;
+        endCollide = OnEndCollide;
+        InitQueries();
+    }
+
+    private readonly Action<Arbiter> beginCollide;
+    private readonly Action<Arbiter> endCollide;
+
+    /// <summary>Which layers see each other. Starts as <see cref="LayerMatrix.GameDefault"/>.</summary>
+    public LayerMatrix Layers { get; } = LayerMatrix.GameDefault();
+
+    public Vector3 Gravity { get => world.Gravity.ToN(); set => world.Gravity = value.ToJ(); }
+
+    /// <summary>Physics steps run so far.</summary>
+    public long StepCount => stepIndex;
+    public int BodyCount => bodies.Count;
+    public int ActiveTriggerPairs => triggerPairs.Count;
+    public int ActiveContactPairs => contactPairs.Count;
+
+    /// <summary>Resting bodies may sleep (cheap; they still count for triggers). Off keeps every body awake.</summary>
+    public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
+
+    // ---------------------------------------------------------------- the step
+
+    void IEngineSystem.PhysicsStep(float dt) => Step(dt);
+
+    internal void Step(float dt)
+    {
+        if (!(dt > 0f)) return;
+        stepIndex++;
+        DropDestroyed();
+        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
+        for (int i = 0; i < bodies.Count; i++)
+            if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
+
+        world.Step(dt, false);
+
+        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
+        for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
+        triggerPairs.EndUnseen(stepIndex);
+        contactPairs.EndStaleSwept(stepIndex);
+        FillArbiterContacts();
+        events.Deliver();
+    }
+
+    // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame.
+    private void DropDestroyed()
+    {
+        for (int i = bodies.Count - 1; i >= 0; i--)
+        {
+            var b = i < bodies.Count ? bodies[i] : null;
+            if (b == null) continue;
+            for (int k = b.Colliders.Count - 1; k >= 0; k--)
+            {
+                if (k >= b.Colliders.Count) continue;
+                var c = b.Colliders[k];
+                if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) RemoveCollider(c);
+            }
+            if (b.RigidBody is { } rb && (rb.IsDestroyed || !rb.SceneObject.ActiveInHierarchy)) RemoveRigidBody(rb);
+        }
+    }
+
+    // ---------------------------------------------------------------- registration
+
+    internal void AddRigidBody(RigidBody rb)
+    {
+        if (rb.Body != null) return;
+        PhysicsBody body;
+        if (rb.Parked != null)
+        {
+            body = rb.Parked;
+            rb.Parked = null;
+            parked.Remove(body);
+            body.Unpark();
+        }
+        else body = CreateBody(rb.SceneObject, rb);
+        rb.Body = body;
+        bodies.Add(body);
+        if (rb.PendingVelocity != Vector3.Zero) body.SetVelocity(rb.PendingVelocity);
+        if (rb.PendingAngularVelocity != Vector3.Zero) body.SetAngularVelocity(rb.PendingAngularVelocity);
+
+        // Colliders already live below this object now move with it.
+        scratchColliders2.Clear();
+        rb.SceneObject.GetComponentsInChildren(scratchColliders2);
+        foreach (var c in scratchColliders2)
+            if (c.IsRegistered && c.Body != body) { RemoveCollider(c); AddCollider(c); }
+        scratchColliders2.Clear();
+    }
+
+    /// <summary>
+    /// Takes the body out of the simulation. Unless <paramref name="forGood"/>, the Jitter2 body is
+    /// kept aside, shapeless and static, so a pooled copy that comes back costs no allocation.
+    /// </summary>
+    internal void RemoveRigidBody(RigidBody rb, bool forGood = false)
+    {
+        var body = rb.Body;
+        if (body == null)
+        {
+            if (forGood && rb.Parked != null) { DisposeBody(rb.Parked); rb.Parked = null; }
+            return;
+        }
+        var orphans = scratchColliders;
+        orphans.Clear();
+        orphans.AddRange(body.Colliders);
+        foreach (var c in orphans) RemoveCollider(c);
+        rb.Body = null;
+        if (forGood) DisposeBody(body);
+        else { Park(body); rb.Parked = body; }
+        // Colliders that stay live fall back to a static body (or an ancestor's rigid body).
+        foreach (var c in orphans)
+            if (c.IsActiveAndEnabled) AddCollider(c);
+        orphans.Clear();
+    }
+
+    internal void AddCollider(Collider c)
+    {
+        if (c.IsRegistered || c.IsDestroyed) return;
+        var host = FindHostBody(c.SceneObject);
+        PhysicsBody body;
+        Vector3 offsetPosition = Vector3.Zero;
+        Quaternion offsetRotation = Quaternion.Identity;
+        if (host != null)
+        {
+            body = host;
+            if (!ReferenceEquals(body.Owner, c.SceneObject))
+            {
+                var inv = Quaternion.Inverse(body.Owner.Rotation);
+                offsetRotation = Quaternion.Normalize(inv * c.SceneObject.Rotation);
+                offsetPosition = Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
+            }
+            if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
+        }
+        else if (c.ParkedStatic != null)
+        {
+            body = c.ParkedStatic;
+            c.ParkedStatic = null;
+            parked.Remove(body);
+            body.Unpark();
+            bodies.Add(body);
+        }
+        else
+        {
+            body = CreateBody(c.SceneObject, null);
+            bodies.Add(body);
+        }
+
+        var scale = c.SceneObject.LossyScale;
+        bool reuse = c.ShapesValid && c.ShapesOwner == body.J && c.BuiltScale == scale && c.OffsetPosition == offsetPosition && c.OffsetRotation == offsetRotation;
+        c.OffsetPosition = offsetPosition;
+        c.OffsetRotation = offsetRotation;
+        if (!reuse)
+        {
+            c.Shapes.Clear();
+            try { c.BuildShapes(c.Shapes, scale); }
+            catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); }
+            c.BuiltScale = scale;
+            c.ShapesValid = true;
+        }
+        c.ShapesOwner = body.J;
+        c.Id = nextColliderId++;
+        c.Body = body;
+        foreach (var s in c.Shapes)
+        {
+            body.AddShape(s);
+            collidersByShape[s.ShapeId] = c;
+        }
+        body.Colliders.Add(c);
+        body.MovedStep = long.MaxValue; // its overlaps are looked at afresh next step
+        body.UpdateMass();
+        if (c.IsTrigger) triggers.Add(c);
+    }
+
+    /// <summary>Takes the collider out; its shapes are kept for a later return unless <paramref name="forGood"/>.</summary>
+    internal void RemoveCollider(Collider c, bool forGood = false)
+    {
+        var body = c.Body;
+        if (body == null)
+        {
+            if (forGood) Forget(c);
+            return;
+        }
+        scratchShapeIds.Clear();
+        foreach (var s in c.Shapes) scratchShapeIds.Add(s.ShapeId);
+        triggerPairs.EndAllOf(c);
+        contactPairs.EndAllOf(c, scratchShapeIds);
+        foreach (var s in c.Shapes)
+        {
+            collidersByShape.Remove(s.ShapeId);
+            if (body.J.IsValid) body.RemoveShape(s);
+        }
+        body.Colliders.Remove(c);
+        triggers.Remove(c);
+        c.Body = null;
+        if (body.IsStatic)
+        {
+            if (forGood) DisposeBody(body);
+            else { Park(body); c.ParkedStatic = body; body.ParkedCollider = c; }
+        }
+        else if (body.J.IsValid) body.UpdateMass();
+        if (forGood) Forget(c);
+    }
+
+    private void Forget(Collider c)
+    {
+        c.Shapes.Clear();
+        c.ShapesValid = false;
+        if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
+    }
+
+    /// <summary>Shape settings changed on a live collider.</summary>
+    internal void RebuildCollider(Collider c)
+    {
+        RemoveCollider(c);
+        c.ShapesValid = false;
+        if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
+    private PhysicsBody CreateBody(SceneObject owner, RigidBody? rb)
+    {
+        var j = world.CreateRigidBody();
+        j.BeginCollide += beginCollide;
+        j.EndCollide += endCollide;
+        return new PhysicsBody(j, owner, rb, engine.Time.FixedDeltaTime);
+    }
+
+    private void Park(PhysicsBody body)
+    {
+        bodies.Remove(body);
+        body.Park();
+        parked.Add(body);
+    }
+
+    private void DisposeBody(PhysicsBody body)
+    {
+        body.J.BeginCollide -= beginCollide;
+        body.J.EndCollide -= endCollide;
+        if (body.J.IsValid) world.Remove(body.J);
+        bodies.Remove(body);
+        parked.Remove(body);
+    }
+
+    private static PhysicsBody? FindHostBody(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var comps = o.Components;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is RigidBody { Body: { } b } && !comps[i].IsDestroyed) return b;
+        }
+        return null;
+    }
+
+    internal Collider? ColliderOf(IDynamicTreeProxy? proxy)
+    {
+        if (proxy is not RigidBodyShape s) return null;
+        // Most bodies carry one collider: no lookup needed (this runs for every candidate pair).
+        if (s.RigidBody?.Tag is PhysicsBody { Colliders.Count: 1 } b) return b.Colliders[0];
+        return collidersByShape.TryGetValue(s.ShapeId, out var c) ? c : null;
+    }
+
+    // ---------------------------------------------------------------- filters
+
+    /// <summary>
+    /// Solid pairs the physics engine may resolve: no triggers, same-body pairs or masked layers.
+    /// Asked when two shapes' boxes begin to overlap, so layers and the matrix are read then.
+    /// </summary>
+    private bool PairMayCollide(IDynamicTreeProxy proxyA, IDynamicTreeProxy proxyB)
+    {
+        var a = ColliderOf(proxyA);
+        var b = ColliderOf(proxyB);
+        if (a == null || b == null) return false;
+        if (a.IsTrigger || b.IsTrigger) return false;
+        if (a.Body == b.Body) return false;
+        return Layers.Collides(a.Layer, b.Layer);
+    }
+
+    private bool PairAllowed(Collider a, Collider b)
+        => a != b && a.Body != b.Body && a.Body != null && b.Body != null && Layers.Collides(a.Layer, b.Layer);
+
+    // ---------------------------------------------------------------- contacts from the physics engine
+
+    private void OnBeginCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = data.Key;
+        if (!collidersByShape.TryGetValue(key.Key1, out var a) || !collidersByShape.TryGetValue(key.Key2, out var b)) return;
+        // Velocities before the solver acts: the speed of the impact, not what is left of it.
+        var velA = arbiter.Body1.Tag is PhysicsBody p1 && p1 == a.Body ? arbiter.Body1.Velocity.ToN() : arbiter.Body2.Velocity.ToN();
+        var velB = arbiter.Body1.Tag is PhysicsBody p2 && p2 == a.Body ? arbiter.Body2.Velocity.ToN() : arbiter.Body1.Velocity.ToN();
+        contactPairs.ArbiterBegan(in key, a, b, VelocityOf(a.Body, velA) - VelocityOf(b.Body, velB));
+    }
+
+    private void OnEndCollide(Arbiter arbiter)
+    {
+        ref var data = ref arbiter.Handle.Data;
+        var key = data.Key;
+        if (!collidersByShape.TryGetValue(key.Key1, out var a) || !collidersByShape.TryGetValue(key.Key2, out var b)) return;
+        contactPairs.ArbiterEnded(in key, a, b, stepIndex);
+    }
+
+    private static Vector3 VelocityOf(PhysicsBody? body, Vector3 jitterVelocity)
+        => body is { IsKinematic: true } ? body.KinematicVelocity : jitterVelocity;
+
+    // Contact point and normal come from the arbiter's first point once the step has filled it in.
+    private void FillArbiterContacts()
+    {
+        for (int i = 0; i < events.Count; i++)
+        {
+            ref var e = ref events[i];
+            if (!e.HasArbiter) continue;
+            e.HasArbiter = false;
+            if (!world.GetArbiter(e.ArbiterKey.Key1, e.ArbiterKey.Key2, out var arb)) continue;
+            ref var cd = ref arb.Handle.Data;
+            var b1 = arb.Body1;
+            var b2 = arb.Body2;
+            Vector3 normal = Vector3.Zero, point = b1.Position.ToN();
+            if ((cd.UsageMask & ContactData.MaskContact0) != 0)
+            {
+                point = (b1.Position + cd.Contact0.RelativePosition1).ToN();
+                normal = cd.Contact0.Normal.ToN();
+            }
+            // Jitter2's normal points from body 1 to body 2; turn it to point towards A.
+            bool aIsBody1 = b1.Tag is PhysicsBody pb && ReferenceEquals(pb.Owner, e.AOwner);
+            e.Point = point;
+            e.Normal = aIsBody1 ? -normal : normal;
+        }
+    }
+
+    // ---------------------------------------------------------------- engine phases
+
+    /// <summary>Pooled copies of the old scene never come back: let their parked bodies go.</summary>
+    void IEngineSystem.SceneUnloading(Scenes.Scene scene)
+    {
+        for (int i = parked.Count - 1; i >= 0; i--)
+        {
+            var body = parked[i];
+            if (body.Owner.Scene != scene) continue;
+            DisposeBody(body);
+            if (body.RigidBody is { } rb && rb.Parked == body) rb.Parked = null;
+            if (body.ParkedCollider is { } pc && pc.ParkedStatic == body) pc.ParkedStatic = null;
+        }
+    }
+
+    void IEngineSystem.Shutdown()
+    {
+        if (!world.IsDisposed) world.Dispose();
+    }
+}

@@ -1,0 +1,183 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Physics;
+using static Corvantix.Platform.Tests.Physics.PhysicsFixture;
+
+namespace Corvantix.Platform.Tests.Physics;
+
+public class ContactTests
+{
+    [Fact]
+    public void A_contact_reaches_both_objects_naming_the_other_with_the_normal_towards_the_receiver()
+    {
+        SceneObject ground = null!, ball = null!;
+        var t = Engine(s =>
+        {
+            ground = Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            ball = Ball(s, "ball", new Vector3(0, 1, 0));
+        });
+
+        t.Seconds(2);
+
+        Assert.Equal(new[] { "hit:ground" }, ball.Rec().Events);
+        Assert.Equal(new[] { "hit:ball" }, ground.Rec().Events);
+        var onBall = ball.Rec().Contacts[0];
+        var onGround = ground.Rec().Contacts[0];
+        Assert.True(onBall.Normal.Y > 0.99f, $"normal on the ball {onBall.Normal}");
+        Assert.True(onGround.Normal.Y < -0.99f, $"normal on the ground {onGround.Normal}");
+        Assert.True(onBall.RelativeVelocity.Y < -3f, $"impact speed {onBall.RelativeVelocity}");
+        Assert.InRange(onBall.Point.Y, -0.05f, 0.05f);
+        Assert.InRange(ball.Position.Y, 0.2f, 0.26f);
+    }
+
+    [Fact]
+    public void Lifting_a_body_off_ends_the_contact_once()
+    {
+        SceneObject ground = null!, ball = null!;
+        var t = Engine(s =>
+        {
+            ground = Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
+            ball = Ball(s, "ball", new Vector3(0, 0.3f, 0));
+        });
+        t.Seconds(1);
+
+        ball.Launch(new Vector3(0, 8, 0));
+        t.Seconds(0.5);
+
+        Assert.Equal(new[] { "hit:ball", "unhit:ball" }, ground.Rec().Events);
+    }
+
+    [Theory]
+    [InlineData(70f, false)]
+    [InlineData(70f, true)]
+    [InlineData(200f, false)]
+    public void A_fast_projectile_hits_a_thin_wall(float speed, bool wallIsTrigger)
+    {
+        SceneObject wall = null!, bullet = null!;
+        var t = Engine(s =>
+        {
+            wall = Box(s, "wall", new Vector3(10, 0, 0), new Vector3(0.2f, 4, 4), trigger: wallIsTrigger);
+            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.05f, gravity: false, continuous: true);
+        });
+        bullet.Launch(new Vector3(speed, 0, 0));
+
+        t.Seconds(0.5);
+
+        if (wallIsTrigger)
+        {
+            // Trigger-only targets are crossed and reported as a trigger, never as a contact.
+            Assert.Equal(new[] { "enter:bullet", "exit:bullet" }, wall.Rec().Events);
+            Assert.True(bullet.Position.X > 11f);
+        }
+        else
+        {
+            Assert.Equal(new[] { "hit:bullet" }, wall.Rec().Events.Where(e => e.StartsWith("hit:")));
+            Assert.True(bullet.Position.X < 10f, $"bullet at {bullet.Position}");
+        }
+    }
+
+    [Fact]
+    public void A_fast_body_without_continuous_collision_tunnels_which_is_why_projectiles_set_it()
+    {
+        SceneObject wall = null!, bullet = null!;
+        var t = Engine(s =>
+        {
+            wall = Box(s, "wall", new Vector3(10, 0, 0), new Vector3(0.2f, 4, 4));
+            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.05f, gravity: false);
+        });
+        bullet.Launch(new Vector3(70, 0, 0));
+
+        t.Seconds(0.5);
+
+        Assert.True(bullet.Position.X > 11f);
+    }
+
+    [Theory]
+    [InlineData(CollisionLayers.PlayerProjectile, CollisionLayers.Player, false)]
+    [InlineData(CollisionLayers.PlayerProjectile, CollisionLayers.Enemy, true)]
+    [InlineData(CollisionLayers.EnemyProjectile, CollisionLayers.Enemy, false)]
+    [InlineData(CollisionLayers.EnemyProjectile, CollisionLayers.Player, true)]
+    [InlineData(CollisionLayers.Default, CollisionLayers.Default, true)]
+    public void Layers_decide_whether_a_projectile_hits(int projectileLayer, int targetLayer, bool hits)
+    {
+        SceneObject target = null!, shot = null!;
+        var t = Engine(s =>
+        {
+            target = Box(s, "target", new Vector3(3, 0, 0), Vector3.One, layer: targetLayer);
+            shot = Ball(s, "shot", Vector3.Zero, radius: 0.1f, gravity: false, continuous: true, layer: projectileLayer);
+        });
+        shot.Launch(new Vector3(20, 0, 0));
+
+        t.Seconds(0.5);
+
+        Assert.Equal(hits, target.Rec().Events.Contains("hit:shot"));
+        Assert.Equal(hits, shot.Position.X < 3f);
+    }
+
+    [Theory]
+    [InlineData(CollisionLayers.Player, true)]
+    [InlineData(CollisionLayers.Default, false)]
+    [InlineData(CollisionLayers.Enemy, false)]
+    public void Pickups_only_see_the_player(int visitorLayer, bool seen)
+    {
+        SceneObject coin = null!;
+        var t = Engine(s =>
+        {
+            coin = Box(s, "coin", Vector3.Zero, Vector3.One, trigger: true, layer: CollisionLayers.Pickup);
+            Ball(s, "visitor", new Vector3(0, 2, 0), layer: visitorLayer);
+        });
+
+        t.Seconds(1.5);
+
+        Assert.Equal(seen, coin.Rec().Events.Contains("enter:visitor"));
+    }
+
+    [Fact]
+    public void The_layer_matrix_is_content_data()
+    {
+        SceneObject target = null!, shot = null!;
+        var t = Engine(s =>
+        {
+            PhysicsWorld.Of(s.Engine).Layers.Set(CollisionLayers.Scenery, CollisionLayers.Default, false);
+            target = Box(s, "target", new Vector3(3, 0, 0), Vector3.One, layer: CollisionLayers.Scenery);
+            shot = Ball(s, "shot", Vector3.Zero, radius: 0.1f, gravity: false, continuous: true);
+        });
+        shot.Launch(new Vector3(20, 0, 0));
+
+        t.Seconds(0.5);
+
+        Assert.Empty(target.Rec().Events);
+    }
+
+    [Fact]
+    public void A_projectile_spawned_from_a_template_flies_at_the_velocity_set_right_after_spawning()
+    {
+        var bulletTemplate = new Template("bullet", o =>
+        {
+            o.Tag = "PlayerBullet";
+            o.AddComponent<RigidBody>().UseGravity = false;
+            o.AddComponent<SphereCollider>().Radius = 0.1f;
+        }, pooled: true);
+        SceneObject target = null!;
+        var t = Engine(s => target = Box(s, "target", new Vector3(0, 0, -8), new Vector3(2, 2, 0.2f)));
+
+        var shot = bulletTemplate.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity);
+        shot.GetComponent<RigidBody>()!.ContinuousCollision = true;
+        shot.GetComponent<RigidBody>()!.Velocity = shot.Forward * 70f;
+        t.Seconds(0.5);
+
+        Assert.Equal(new[] { "hit:bullet" }, target.Rec().Events.Where(e => e.StartsWith("hit:")));
+
+        // A pooled copy comes back at rest and flies again.
+        shot.Destroy();
+        t.Frame();
+        var again = bulletTemplate.Spawn(t.Scene, new Vector3(5, 0, 0), Quaternion.Identity);
+        Assert.Same(shot, again);
+        Assert.Equal(Vector3.Zero, again.GetComponent<RigidBody>()!.Velocity);
+        again.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, -10);
+        t.Seconds(0.25);
+        Assert.InRange(again.Position.Z, -2.7f, -2.3f);
+        Assert.InRange(again.Position.X, 4.99f, 5.01f);
+        Assert.Equal(0, t.Log.ErrorCount);
+    }
+}
