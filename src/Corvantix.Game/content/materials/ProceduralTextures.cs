@@ -1,0 +1,184 @@
+using Corvantix.Platform.Rendering;
+
+namespace Corvantix.Game.Content.Materials;
+
+/// <summary>Pattern on a character's armour, one per character so the skins read apart at a glance.</summary>
+public enum ArmourPattern { Stripes, Chevrons, Hexes, Camo, Checker }
+
+/// <summary>The game's generated textures: armour panels, tracks, scenery surfaces.</summary>
+public static class ProceduralTextures
+{
+    public const int Size = 128;
+
+    /// <summary>Armour plates: panel seams and rivets over a base colour, with the character's accent pattern.</summary>
+    public static Texture Armour(string name, ColorF baseColor, ColorF accent, ArmourPattern pattern, uint seed)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(baseColor).Grain(0.06f, 8, seed);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float a = PatternAmount(pattern, x, y, seed);
+                if (a > 0) c.Blend(x, y, accent, a);
+            }
+        PanelSeams(c, 32, baseColor.Scale(0.45f));
+        for (int y = 4; y < Size; y += 32)
+            for (int x = 4; x < Size; x += 32)
+            {
+                c.Rect(x, y, 2, 2, baseColor.Scale(1.35f)); c.Rect(x + 23, y, 2, 2, baseColor.Scale(1.35f));
+            }
+        return c.ToTexture(name);
+    }
+
+    private static float PatternAmount(ArmourPattern pattern, int x, int y, uint seed) => pattern switch
+    {
+        ArmourPattern.Stripes => ((x + y) / 12) % 4 == 0 ? 0.85f : 0f,
+        ArmourPattern.Chevrons => ((Math.Abs((x % 32) - 16) + y) / 8) % 4 == 0 ? 0.8f : 0f,
+        ArmourPattern.Hexes => HexEdge(x, y) ? 0.75f : 0f,
+        ArmourPattern.Camo => PixelCanvas.ValueNoise(x / 20f, y / 20f, seed + 7) > 0.58f ? 0.7f : 0f,
+        ArmourPattern.Checker => ((x / 16) + (y / 16)) % 2 == 0 && (y / 16) % 4 == 1 ? 0.8f : 0f,
+        _ => 0f,
+    };
+
+    private static bool HexEdge(int x, int y)
+    {
+        // Offset rows of 16-pixel cells; edges where a pixel sits near its cell border.
+        int row = y / 14; int ox = (x + (row % 2) * 8) % 16; int oy = y % 14;
+        return ox < 2 || oy < 2 && (ox < 6 || ox > 10);
+    }
+
+    private static void PanelSeams(PixelCanvas c, int step, ColorF seam)
+    {
+        for (int i = 0; i < Size; i += step)
+        {
+            c.Rect(i, 0, 1, Size, seam, 0.8f);
+            c.Rect(0, i, Size, 1, seam, 0.8f);
+        }
+    }
+
+    /// <summary>Bright accent skin: a glossy colour with a racing stripe and a fine hex weave; used on faces, car paint and wasp bands.</summary>
+    public static Texture Accent(string name, ColorF color, ColorF stripe, uint seed)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(color).Grain(0.04f, 4, seed);
+        for (int y = 0; y < Size; y++)
+        {
+            float shade = 1f + 0.12f * MathF.Cos(y / (float)Size * MathF.Tau);
+            for (int x = 0; x < Size; x++) c.Set(x, y, c.Get(x, y).Scale(shade));
+        }
+        c.Rect(56, 0, 16, Size, stripe, 0.85f);
+        c.Rect(52, 0, 2, Size, stripe, 0.6f); c.Rect(74, 0, 2, Size, stripe, 0.6f);
+        for (int y = 0; y < Size; y += 8)
+            for (int x = 0; x < Size; x += 8) c.Blend(x + (y / 8 % 2) * 4, y, ColorF.White, 0.25f);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>Tank track links across the width, repeating down the texture so a vertical offset scroll rolls them.</summary>
+    public static Texture Track(string name)
+    {
+        var c = new PixelCanvas(64, 64).Fill(Palette.Rubber);
+        for (int y = 0; y < 64; y++)
+        {
+            int link = y % 16;
+            for (int x = 0; x < 64; x++)
+            {
+                if (link < 3) c.Set(x, y, Palette.DarkSteel);
+                else if (link < 10 && x > 8 && x < 56 && (x / 8) % 2 == 0) c.Set(x, y, Palette.Gunmetal.Scale(1.4f));
+            }
+        }
+        return c.Grain(0.1f, 4, 11).ToTexture(name);
+    }
+
+    public static Texture Grass(string name)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(Palette.Grass);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float n = PixelCanvas.ValueNoise(x / 24f, y / 24f, 3);
+                c.Set(x, y, ColorF.Lerp(Palette.Grass.Scale(0.8f), Palette.Grass.Scale(1.2f), n));
+                if (PixelCanvas.Hash01(x, y, 5) > 0.97f) c.Blend(x, y, Palette.Leaf.Scale(0.7f), 0.8f);
+            }
+        return c.Grain(0.08f, 2, 9).ToTexture(name);
+    }
+
+    public static Texture Dirt(string name)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(Palette.Sand);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                c.Set(x, y, ColorF.Lerp(Palette.Sand.Scale(0.75f), Palette.Sand, PixelCanvas.ValueNoise(x / 10f, y / 10f, 21)));
+        return c.Grain(0.1f, 2, 22).ToTexture(name);
+    }
+
+    /// <summary>Ripples; a texture offset scroll makes the water move.</summary>
+    public static Texture Water(string name)
+    {
+        var c = new PixelCanvas(Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float n = PixelCanvas.ValueNoise(x / 16f, y / 8f, 31);
+                float crest = MathF.Pow(MathF.Abs(MathF.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
+                var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
+                c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.5f).WithAlpha(0.85f));
+            }
+        return c.ToTexture(name);
+    }
+
+    /// <summary>Asphalt with a dashed centre line and solid edge lines; the road runs along the texture's vertical axis.</summary>
+    public static Texture Road(string name)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(Palette.Asphalt).Grain(0.12f, 2, 41);
+        c.Rect(6, 0, 3, Size, Palette.LaneWhite); c.Rect(Size - 9, 0, 3, Size, Palette.LaneWhite);
+        for (int y = 0; y < Size; y += 32) c.Rect(62, y, 4, 18, Palette.LaneYellow);
+        return c.ToTexture(name);
+    }
+
+    /// <summary>A building facade: storeys of windows in rows over a wall colour.</summary>
+    public static Texture Facade(string name, ColorF wall, ColorF window, uint seed)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(wall).Grain(0.05f, 3, seed);
+        for (int fy = 0; fy < 4; fy++)
+            for (int fx = 0; fx < 4; fx++)
+            {
+                float lit = PixelCanvas.Hash01(fx, fy, seed) > 0.7f ? 1.3f : 1f;
+                c.Rect(fx * 32 + 7, fy * 32 + 8, 18, 16, window.Scale(lit));
+                c.Rect(fx * 32 + 7, fy * 32 + 15, 18, 1, wall.Scale(0.6f));
+                c.Rect(fx * 32 + 5, fy * 32 + 25, 22, 2, wall.Scale(1.2f));
+            }
+        return c.ToTexture(name);
+    }
+
+    public static Texture Planks(string name, ColorF wood, uint seed)
+    {
+        var c = new PixelCanvas(64, 64).Fill(wood);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float grain = PixelCanvas.ValueNoise(x / 3f, y / 24f, seed);
+                c.Set(x, y, wood.Scale(0.85f + grain * 0.3f));
+            }
+        for (int i = 0; i < 64; i += 16) c.Rect(0, i, 64, 1, wood.Scale(0.5f));
+        return c.ToTexture(name);
+    }
+
+    public static Texture Bark(string name)
+    {
+        var c = new PixelCanvas(64, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+                c.Set(x, y, Palette.Bark.Scale(0.7f + PixelCanvas.ValueNoise(x / 2f, y / 12f, 51) * 0.5f));
+        return c.ToTexture(name);
+    }
+
+    public static Texture Rock(string name)
+    {
+        var c = new PixelCanvas(64, 64);
+        for (int y = 0; y < 64; y++)
+            for (int x = 0; x < 64; x++)
+            {
+                float n = PixelCanvas.ValueNoise(x / 8f, y / 8f, 61) * 0.6f + PixelCanvas.ValueNoise(x / 2f, y / 2f, 62) * 0.4f;
+                c.Set(x, y, Palette.Stone.Scale(0.7f + n * 0.5f));
+            }
+        return c.ToTexture(name);
+    }
+}
