@@ -25,14 +25,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         int level = General.CurrentLevel;
-        scene.Environment = new SceneEnvironment
-        {
-            SkyTop = ColorF.FromHex(0x3F6FB0),
-            SkyHorizon = ColorF.FromHex(0xC9DDEB),
-            FogColor = ColorF.FromHex(0xC9DDEB),
-            FogStart = 70f,
-            FogEnd = 240f,
-        };
+        scene.Environment = LevelLooks.Environment(level);
 
         var ec = LevelTable.EnemyCounts();
         var healthArray = LevelTable.Health();
@@ -42,11 +35,7 @@ public static class GamePlayScene
 
         var levelsParent = scene.CreateObject("LevelsParent");
         var posParent = scene.CreateObject("posParent");
-        for (int i = 0; i < LevelTable.LevelCount; i++)
-        {
-            LevelGroundBuilder.AddLevelGroup(scene, levelsParent, i);
-            LevelGroundBuilder.AddStartPoint(scene, posParent, i);
-        }
+        LevelBuilder.Build(scene, levelsParent, posParent, level);
 
         var screens = new MissionScreens();
         var hudCanvas = UiKit.Canvas(scene, "HUD Canvas", 10);
@@ -57,7 +46,7 @@ public static class GamePlayScene
         screens.LoadingScreen = LoadingScreenBuilder.Build(scene, loadingCanvas);
 
         var music = scene.CreateObject(UIScript.MusicObjectName);
-        music.AddComponent(new AudioSource { Clip = MissionSounds.Music, Loop = true, PlayOnEnable = true, Volume = 0.6f, Enabled = false });
+        music.AddComponent(new AudioSource { Clip = LevelLooks.Music(level), Loop = true, PlayOnEnable = true, Volume = 0.6f, Enabled = false });
         var click = scene.CreateObject("ClickSound");
         var clickSource = click.AddComponent(new AudioSource { Clip = MissionSounds.Click });
 
@@ -67,7 +56,7 @@ public static class GamePlayScene
 
         BindButtons(screens, ui, player, clickSource);
 
-        var start = (level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelGroundBuilder.StartPosition);
+        var start = (level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelLooks.Start(level));
         GamePlayPlaceholders.Camera(scene, start);
 
         var keys = scene.CreateObject("MissionHotkeys");
@@ -109,7 +98,7 @@ public static class GamePlayScene
 
         int level = General.CurrentLevel;
         if (level >= 0 && level < LevelTable.LevelCount)
-            robot.Position = LevelGroundBuilder.StartPosition;
+            robot.Position = LevelLooks.Start(level);
 
         root.AddComponent(new CanvasController { players = [robot, wasp, car], obj_panel = screens.Objective });
         return new PlayerForms(root, robot, wasp, car);
@@ -126,7 +115,7 @@ public static class GamePlayScene
         {
             tic = MissionSounds.Tick,
             letterPause = LetterPause,
-            Environment_Prefab = GamePlayPlaceholders.Environment(),
+            Environment_Prefab = LevelLooks.Backdrop(General.CurrentLevel),
             HudSystem = s.HudSystem,
             notePanel = s.NotePanel,
             btn_pause = s.PauseButtonObject,
