@@ -55,7 +55,7 @@ public static class TerrainMesh
         float patch = LayoutDice.Hash01((int)MathF.Floor(x / 9f), (int)MathF.Floor(z / 9f), shape.Seed + 3u);
         var c = ColorF.Lerp(palette.Low, palette.High, Math.Clamp(h / 6f + patch * 0.35f, 0f, 1f));
         float bare = Math.Clamp((0.92f - up) * 5f, 0f, 1f);
-        if (shape.Kind == TerrainKind.Coast && h < 0.2f) bare = MathF.Max(bare, Math.Clamp((0.2f - h) * 1.5f, 0f, 1f));
+        if (shape.Kind == TerrainKind.Coast && h < -0.2f) bare = MathF.Max(bare, Math.Clamp((-0.2f - h) * 1.5f, 0f, 1f));
         c = ColorF.Lerp(c, palette.Bare, bare);
         return c.Scale(0.92f + grain * 0.14f).WithAlpha(1f);
     }

@@ -367,7 +367,7 @@ public static class SettlementLayouts
         int placed = 0;
         for (int attempt = 0; attempt < 400 && placed < s.Plan.Recipe.LavaPools; attempt++)
         {
-            var at = new Vector2(s.Dice.Range(-s.Half + 18f, s.Half - 18f), s.Dice.Range(-s.Half + 16f, s.Half * 0.35f));
+            var at = new Vector2(s.Dice.Range(-s.Half * 0.6f, s.Half * 0.6f), s.Dice.Range(-s.Half * 0.45f, s.Half * 0.3f));
             var size = new Vector2(s.Dice.Range(8f, 14f), s.Dice.Range(6f, 10f));
             if (s.DistanceToSolid(at) < 14f || Vector2.Distance(at, new Vector2(s.Plan.Start.X, s.Plan.Start.Z)) < 22f) continue;
             s.Terrain.Dip(at, size, 0.7f);
