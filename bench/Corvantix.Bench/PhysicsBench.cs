@@ -35,30 +35,48 @@ public sealed class PhysicsBench : IBench
                 "<= 1.2x bare, no bytes beyond Jitter2's own", ratio <= 1.2 && ours.BytesPerIteration <= bare.BytesPerIteration + 0.5);
             yield return new BenchResult($"physics.{label}.pairs", $"{world.ActiveTriggerPairs} trigger, {world.ActiveContactPairs} contact pairs", "", null);
         }
-        yield return ProjectileChurn();
+        foreach (var row in ProjectileChurn()) yield return row;
     }
 
-    /// <summary>Bytes and time of one pooled projectile's life: spawned, launched, one step of flight, destroyed.</summary>
-    private static BenchResult ProjectileChurn()
+    private sealed class Marker : Component { }
+
+    /// <summary>
+    /// Bytes and time of one pooled projectile's life (spawned, launched, one step of flight,
+    /// destroyed), next to the same life of a copy without physics, so what physics adds shows.
+    /// </summary>
+    private static IEnumerable<BenchResult> ProjectileChurn()
+    {
+        var plain = ShotLife(physics: false);
+        var shot = ShotLife(physics: true);
+        double added = shot.BytesPerIteration - plain.BytesPerIteration;
+        yield return new BenchResult("physics.shot-life.plain", $"{plain.NsPerIteration / 1e3:F1} us, {plain.BytesPerIteration:F0} B per pooled copy (engine spawn path)", "reference", null);
+        yield return new BenchResult("physics.shot-life.physics", $"{shot.NsPerIteration / 1e3:F1} us, {shot.BytesPerIteration:F0} B per pooled shot, {added:F0} B added by physics", "0 B added", added < 1);
+    }
+
+    private static Measure.Figures ShotLife(bool physics)
     {
         var engine = new Engine(new EngineOptions { Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
         engine.Scenes.Register("Bench", _ => { });
         engine.Scenes.LoadImmediately("Bench");
         var bullet = new Template("bullet", o =>
         {
-            o.AddComponent<RigidBody>().ContinuousCollision = true;
-            o.AddComponent<SphereCollider>().Radius = 0.1f;
+            if (physics)
+            {
+                o.AddComponent<RigidBody>().ContinuousCollision = true;
+                o.AddComponent<SphereCollider>().Radius = 0.1f;
+            }
+            else { o.AddComponent<Marker>(); o.AddComponent<Marker>(); }
         }, pooled: true);
         var scene = engine.ActiveScene!;
-        var figures = Measure.Loop(200, 2000, () =>
+        return Measure.Loop(200, 2000, () =>
         {
             var shot = bullet.Spawn(scene, Vector3.Zero, Quaternion.Identity);
-            shot.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, -70f);
+            var rb = shot.GetComponent<RigidBody>();
+            if (rb != null) rb.Velocity = new Vector3(0, 0, -70f);
             engine.RunFrame(HeadlessHost.FrameStep);
             shot.Destroy();
             engine.RunFrame(HeadlessHost.FrameStep);
         });
-        return new BenchResult("physics.projectile-life", $"{figures.NsPerIteration / 1e3:F1} us, {figures.BytesPerIteration:F0} B per pooled shot", "reported", null);
     }
 
     /// <summary>
@@ -86,7 +104,7 @@ public sealed class PhysicsBench : IBench
 
     private static Action BareWorld(bool sleep)
     {
-        var world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = sleep };
+        var world = new World { Gravity = new JVector(0, -9.81f, 0), AllowDeactivation = sleep, SolveMode = Jitter2.SolveMode.Deterministic };
         foreach (var (pos, size) in Walls())
         {
             var b = world.CreateRigidBody();

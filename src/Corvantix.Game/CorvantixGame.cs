@@ -1,6 +1,7 @@
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Game;
 
@@ -14,5 +15,7 @@ public static class CorvantixGame
         Options = options;
         SceneCatalog.RegisterAll(engine.Scenes);
         AdsContent.Install(engine, options);
+        // Pointer routing runs in every host, so headless runs and the autoplay press buttons as a person does.
+        UIEventSystem.Install(engine);
     }
 }

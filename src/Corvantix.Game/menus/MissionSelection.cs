@@ -101,21 +101,7 @@ public sealed class MissionSelection : Component
         if (garage != null) garage.Enabled = true;
     }
 
-    // LEAD: private copy of the shared asynchronous scene load (state/), with the loading bar
-    // step; point it at the shared helper when merging.
-    // One idle frame, then the background load with activation held back; every waiting frame
-    // the bar grows by the load's progress (so it runs ahead), and activation is allowed on the
-    // first frame the progress reads exactly 0.9f, the "built, waiting for activation" state.
+    // The shared background load; each waiting frame the bar grows by the load's progress.
     private IEnumerator<Wait> LoadWithProgressBar(string sceneName)
-    {
-        yield return Wait.NextFrame;
-        var load = Engine.Scenes.LoadInBackground(sceneName, allowActivation: false);
-        while (true)
-        {
-            if (load.IsDone) yield break;
-            if (loadingBar != null) loadingBar.FillAmount += load.Progress;
-            if (load.Progress == 0.9f) load.AllowActivation = true;
-            yield return Wait.NextFrame;
-        }
-    }
+        => SceneLoader.LoadAsync(Engine, sceneName, progress => { if (loadingBar != null) loadingBar.FillAmount += progress; });
 }

@@ -29,11 +29,18 @@ public sealed class HeadlessHost
         return ran;
     }
 
-    /// <summary>Runs frames until game time has advanced by <paramref name="seconds"/> (or a frame cap).</summary>
+    /// <summary>
+    /// Runs frames until game time has advanced by <paramref name="seconds"/>, or until the game
+    /// stands still (time scale 0: game time cannot advance any more), or a frame cap.
+    /// </summary>
     public void RunGameSeconds(double seconds, long frameCap = 1_000_000)
     {
         double end = Engine.Time.GameTime + seconds - 1e-9;
         long n = 0;
-        while (Engine.Time.GameTime < end && n++ < frameCap) Engine.RunFrame(FrameStep);
+        while (Engine.Time.GameTime < end && n++ < frameCap)
+        {
+            Engine.RunFrame(FrameStep);
+            if (Engine.Time.TimeScale == 0f) break;
+        }
     }
 }

@@ -32,8 +32,9 @@ public static class CollisionLayers
 }
 
 /// <summary>
-/// Which layers see each other, symmetric, 32×32. Content sets it (usually once when a scene is built);
-/// the filter is read on every pair test, so a change applies from the next step.
+/// Which layers see each other, symmetric, 32×32. Content sets it when it builds a scene, before
+/// the colliders go live: triggers and queries read it on every test, but the physics engine
+/// decides a solid pair once, when the two shapes' boxes begin to overlap.
 /// </summary>
 public sealed class LayerMatrix
 {

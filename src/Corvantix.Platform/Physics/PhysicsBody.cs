@@ -98,13 +98,23 @@ internal sealed class PhysicsBody
     {
         var rb = RigidBody;
         if (rb == null || rb.IsKinematic) return;
-        if (J.Shapes.Count > 0) J.SetMassInertia(rb.Mass);
-        else
+        // Only solid shapes weigh: a trigger volume on a character must not change how it turns.
+        var inertia = new JSymmetricMatrix();
+        float total = 0f;
+        foreach (var c in Colliders)
         {
-            // A body without shapes still needs a finite mass to move under gravity and velocity.
-            var inertia = JSymmetricMatrix.Identity;
-            J.SetMassInertia(in inertia, rb.Mass, false);
+            if (c.IsTrigger) continue;
+            foreach (var shape in c.Shapes)
+            {
+                if (shape is TriangleShape) continue; // no volume
+                shape.CalculateMassInertia(out var i, out _, out float m);
+                inertia += i;
+                total += m;
+            }
         }
+        if (total > 0f) inertia *= rb.Mass / total;
+        else inertia = JSymmetricMatrix.Identity; // a body without solid shapes still moves
+        J.SetMassInertia(in inertia, rb.Mass, false);
     }
 
     public void AddShape(RigidBodyShape shape) => J.AddShape(shape, MassInertiaUpdateMode.Preserve);

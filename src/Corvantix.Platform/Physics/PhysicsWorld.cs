@@ -4,7 +4,6 @@ using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;
 using Jitter2.Dynamics;
-using JBody = Jitter2.Dynamics.RigidBody;
 
 namespace Corvantix.Platform.Physics;
 
@@ -35,7 +34,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
-        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f) };
+        // Single-threaded steps alone still drift between processes (seen in the bench); the
+        // deterministic solve mode makes a run repeat exactly, for a few percent of step time.
+        world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         // The tree's own filter decides once, when two boxes start to overlap, instead of every step.
         world.DynamicTree.Filter = PairMayCollide;
         events = new PhysicsEventQueue(engine.Log);
@@ -69,7 +70,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     internal void Step(float dt)
     {
-        if (!(dt > 0f)) return;
+        if (!(dt > 0f) || world.IsDisposed) return;
         stepIndex++;
         DropDestroyed();
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
@@ -79,11 +80,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world.Step(dt, false);
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
-        for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
-        triggerPairs.EndUnseen(stepIndex);
+        if (AnythingMoved())
+        {
+            for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
+            triggerPairs.EndUnseen(stepIndex);
+        }
+        else triggerPairs.StayAll(stepIndex); // a world at rest keeps every overlap as it was
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
         events.Deliver();
+    }
+
+    private bool AnythingMoved()
+    {
+        for (int i = 0; i < bodies.Count; i++)
+            if (!bodies[i].IsResting(stepIndex)) return true;
+        return false;
     }
 
     // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame.
@@ -277,7 +289,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         body.J.BeginCollide -= beginCollide;
         body.J.EndCollide -= endCollide;
-        if (body.J.IsValid) world.Remove(body.J);
+        if (!world.IsDisposed && body.J.IsValid) world.Remove(body.J);
         bodies.Remove(body);
         parked.Remove(body);
     }

@@ -40,7 +40,10 @@ public sealed class RigidBody : Component
     /// </summary>
     public bool ContinuousCollision { get; set; }
 
-    /// <summary>World-space velocity in units per second. Kinematic bodies report the speed their transform moved at.</summary>
+    /// <summary>
+    /// World-space velocity in units per second. Kinematic bodies report the speed their transform
+    /// moved at in the last step, and ignore a set (move their object instead).
+    /// </summary>
     public Vector3 Velocity
     {
         get => Body?.GetVelocity() ?? velocity;

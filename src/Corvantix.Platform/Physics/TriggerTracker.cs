@@ -45,6 +45,19 @@ internal sealed class TriggerTracker
         return p.Step == step ? 1 : 2;
     }
 
+    /// <summary>Every active pair stays through <paramref name="step"/>.</summary>
+    public void StayAll(long step)
+    {
+        foreach (var key in pairs.Keys) stale.Add(key);
+        foreach (var key in stale)
+        {
+            ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+            p.Step = step;
+            queue.Add(PhysicsEventKind.TriggerStay, p.A, p.B);
+        }
+        stale.Clear();
+    }
+
     /// <summary>Ends every pair not seen in <paramref name="step"/>.</summary>
     public void EndUnseen(long step)
     {

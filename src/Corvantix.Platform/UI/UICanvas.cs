@@ -12,6 +12,10 @@ public sealed class UICanvas : Component
     public Vector2 ReferenceSize { get; set; } = new(1280, 720);
     public int SortOrder { get; set; }
 
+    // Enabled canvases are listed per engine, so laying out the UI never searches the scene.
+    protected internal override void OnEnabled() => UICanvasRegistry.For(Engine).Add(this);
+    protected internal override void OnDisabled() => UICanvasRegistry.For(Engine).Remove(this);
+
     /// <summary>Uniform scale and offset that map reference units to window pixels.</summary>
     public (float Scale, Vector2 Offset) FitTo(Vector2 window)
     {

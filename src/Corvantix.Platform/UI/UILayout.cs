@@ -13,6 +13,7 @@ public readonly record struct UIElement(SceneObject Object, RectF Rect, UICanvas
 /// <summary>
 /// Lays out every active canvas into one flat list in draw order: canvases by sort order, then
 /// each tree in hierarchy order with siblings sorted (stably) by <see cref="UIRect.Order"/>.
+/// Elements scaled to zero are left out, with everything under them.
 /// The renderer draws the list front to back; the pointer routing walks it backwards.
 /// Reuses its lists, so a steady frame allocates nothing.
 /// </summary>
@@ -28,7 +29,9 @@ public sealed class UILayout
     {
         elements.Clear();
         canvases.Clear();
-        engine.FindAll(canvases);
+        var enabled = UICanvasRegistry.For(engine).Canvases;
+        for (int i = 0; i < enabled.Count; i++)
+            if (!enabled[i].IsDestroyed) canvases.Add(enabled[i]);
         // Stable insertion sort: equal sort orders keep scene order.
         for (int i = 1; i < canvases.Count; i++)
         {
@@ -57,7 +60,7 @@ public sealed class UILayout
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
-            if (!child.ActiveSelf || child.IsDestroyed) continue;
+            if (!child.ActiveSelf || child.IsDestroyed || IsCollapsed(child)) continue;
             int order = OrderOf(child);
             int j = kids.Count - 1;
             kids.Add(child);
@@ -72,6 +75,9 @@ public sealed class UILayout
         kids.Clear();
         childLists.Push(kids);
     }
+
+    // An element scaled to zero on either axis is hidden (its components keep running).
+    private static bool IsCollapsed(SceneObject o) => o.LocalScale.X == 0f || o.LocalScale.Y == 0f;
 
     private static int OrderOf(SceneObject o) => o.GetComponent<UIRect>()?.Order ?? 0;
 }

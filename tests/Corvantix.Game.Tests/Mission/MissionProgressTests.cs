@@ -56,7 +56,7 @@ public class MissionProgressTests
         m.Ui.ApplyDamage(2);
         Assert.Equal(0f, m.Ui.health);
         Assert.Equal(0f, m.Ui.healthBar.FillAmount);
-        Assert.Equal(Vector3.Zero, robot.LocalScale);
+        Assert.True(Shattered(robot));
         Assert.Equal(MissionTexts.PlayerDied, m.Ui.failText!.Text);
         Assert.True(m.Ui.IsScheduled(nameof(UIScript.Dia_Failed)));
     }
@@ -188,7 +188,15 @@ public class MissionProgressTests
         m.Frames(2);
         Assert.Equal("", m.Ui.failText!.Text);
         Assert.Equal(0, m.Count("MissionFailSound"));
-        Assert.Equal(Vector3.Zero, m.Player.players[0].LocalScale);
+        Assert.True(Shattered(m.Player.players[0]));
+    }
+
+    // The fracture service hides every renderer of the object it breaks up.
+    private static bool Shattered(Platform.Core.SceneObject form)
+    {
+        var renderers = new List<Platform.Rendering.MeshRenderer>();
+        form.GetComponentsInChildren(renderers, includeInactive: true);
+        return renderers.Count > 0 && renderers.TrueForAll(r => !r.Enabled);
     }
 }
 

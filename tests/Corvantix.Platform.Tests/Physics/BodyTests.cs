@@ -54,7 +54,7 @@ public class BodyTests
             var t = Engine(s =>
             {
                 Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(20, 1, 20));
-                for (int i = 0; i < 30; i++) balls.Add(Ball(s, "b" + i, new Vector3(i % 3 * 0.3f, 1 + i * 0.6f, i % 5 * 0.2f)));
+                for (int i = 0; i < 80; i++) balls.Add(Ball(s, "b" + i, new Vector3(i % 5 * 0.3f, 1 + i * 0.3f, i % 7 * 0.2f)));
             });
             t.Seconds(4);
             return string.Join(";", balls.Select(b => b.Position.ToString("R", null)));
@@ -139,6 +139,25 @@ public class BodyTests
 
         Assert.Equal(Quaternion.Identity, character.Rotation);
         Assert.True(character.Position.X > 0.1f);
+    }
+
+    [Fact]
+    public void A_trigger_volume_on_a_body_does_not_change_how_it_turns()
+    {
+        SceneObject plain = null!, withZone = null!;
+        var t = Engine(s =>
+        {
+            plain = Ball(s, "plain", Vector3.Zero, radius: 0.5f, gravity: false);
+            withZone = Ball(s, "withZone", new Vector3(10, 0, 0), radius: 0.5f, gravity: false);
+            var zone = withZone.AddComponent<BoxCollider>();
+            zone.Size = new Vector3(6, 6, 6);
+            zone.Center = new Vector3(0, 3, 0);
+            zone.IsTrigger = true;
+        });
+        t.Frame();
+
+        Assert.Equal(plain.Rb().Body!.J.InverseInertia, withZone.Rb().Body!.J.InverseInertia);
+        Assert.Equal(1f, withZone.Rb().Body!.J.Mass);
     }
 
     [Fact]

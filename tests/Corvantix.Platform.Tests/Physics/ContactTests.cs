@@ -76,6 +76,31 @@ public class ContactTests
         }
     }
 
+    private sealed class DestroyOnHit : Component
+    {
+        protected internal override void OnContactBegin(in Contact contact) => SceneObject.Destroy();
+    }
+
+    [Fact]
+    public void A_projectile_that_destroys_itself_on_impact_is_reported_once_to_the_target()
+    {
+        SceneObject enemy = null!, bullet = null!;
+        var t = Engine(s =>
+        {
+            enemy = Box(s, "enemy", new Vector3(0, 0, -5), Vector3.One, layer: CollisionLayers.Enemy);
+            enemy.AddComponent<RigidBody>().IsKinematic = true;
+            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.1f, gravity: false, continuous: true, layer: CollisionLayers.PlayerProjectile);
+            bullet.AddComponent<DestroyOnHit>();
+        });
+        bullet.Launch(new Vector3(0, 0, -70));
+
+        t.Seconds(0.5);
+
+        Assert.True(bullet.IsDestroyed);
+        Assert.Equal(new[] { "hit:bullet", "unhit:bullet" }, enemy.Rec().Events);
+        Assert.Equal(0, t.Log.ErrorCount);
+    }
+
     [Fact]
     public void A_fast_body_without_continuous_collision_tunnels_which_is_why_projectiles_set_it()
     {

@@ -69,6 +69,7 @@ public class QueryTests
 
         Assert.Equal("crate", hit.SceneObject.Name);
         Assert.Equal(4.2f, hit.Distance, 2); // the sphere meets the top edge first
+        Assert.True(Vector3.Distance(new Vector3(4.5f, 0.5f, 0), hit.Point) < 0.02f, $"point {hit.Point}");
         Assert.False(world.Raycast(new Vector3(0, 0.9f, 0), Vector3.UnitX, 7f, out _));
     }
 

@@ -18,7 +18,7 @@ public class ShapeOverlapTests
             new TransformedShape(new SphereShape(0.3f), new JVector(0, 1, 0)),
             new TransformedShape(new BoxShape(0.4f, 0.4f, 3f), new JVector(0.5f, 0, 0)),
         };
-        var random = new global::Corvantix.Platform.Core.GameRandom(7);
+        var random = new Corvantix.Platform.Core.GameRandom(7);
         int checkedPairs = 0;
         for (int n = 0; n < 2000; n++)
         {
@@ -39,7 +39,7 @@ public class ShapeOverlapTests
         Assert.True(checkedPairs > 1500);
     }
 
-    private static JQuaternion Rotation(global::Corvantix.Platform.Core.GameRandom random)
+    private static JQuaternion Rotation(Corvantix.Platform.Core.GameRandom random)
     {
         var q = Quaternion.Normalize(new Quaternion(random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f), random.Range(-1f, 1f)));
         return new JQuaternion(q.X, q.Y, q.Z, q.W);

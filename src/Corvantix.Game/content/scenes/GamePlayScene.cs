@@ -2,6 +2,8 @@ using System.Numerics;
 using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Levels;
+using Corvantix.Game.Content.Materials;
+using Corvantix.Game.Content.Player;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
@@ -15,7 +17,7 @@ namespace Corvantix.Game.Content.Scenes;
 
 /// <summary>
 /// "GamePlay": the mission controller with its tables and screens, the fifteen level groups and
-/// start points, the player-form controller, the music and click sound objects.
+/// start points, the player (forms, cameras, controls, weapons), the music and click sound objects.
 /// </summary>
 public static class GamePlayScene
 {
@@ -50,14 +52,11 @@ public static class GamePlayScene
         var click = scene.CreateObject("ClickSound");
         var clickSource = click.AddComponent(new AudioSource { Clip = MissionSounds.Click });
 
-        var forms = BuildPlayer(scene, screens, out var animModels);
-        var ui = BuildController(scene, screens, levelsParent, posParent, ec, healthArray, timeArray, forms, animModels);
-        var player = forms.Root.GetComponent<CanvasController>()!;
+        var start = level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelLooks.Start(level);
+        var player = PlayerContent.Build(scene, screens.HudSystem, screens.Objective, start);
+        var ui = BuildController(scene, screens, levelsParent, posParent, ec, healthArray, timeArray, player);
 
-        BindButtons(screens, ui, player, clickSource);
-
-        var start = (level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelLooks.Start(level));
-        GamePlayPlaceholders.Camera(scene, start);
+        BindButtons(screens, ui, player.Forms, clickSource);
 
         var keys = scene.CreateObject("MissionHotkeys");
         keys.AddComponent(new MissionHotkeys
@@ -72,40 +71,8 @@ public static class GamePlayScene
             scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
     }
 
-    private sealed record PlayerForms(SceneObject Root, SceneObject Robot, SceneObject Wasp, SceneObject Car);
-    private sealed record AnimModels(SceneObject Body, SceneObject Dog, SceneObject Drone);
-
-    private static PlayerForms BuildPlayer(Scene scene, MissionScreens screens, out AnimModels anim)
-    {
-        var root = scene.CreateObject("CanvasController");
-        root.AddComponent(new AudioSource());
-        var robot = GamePlayPlaceholders.Robot(scene, root, "Robot");
-        robot.Tag = "PlayerTag";
-        var wasp = GamePlayPlaceholders.Wasp(scene, root, "Wasp");
-        wasp.Tag = "PlayerTag";
-        wasp.SetActive(false);
-        var car = GamePlayPlaceholders.Car(scene, root, "Car");
-        car.Tag = "PlayerTag";
-        car.SetActive(false);
-
-        // The transformation's animated models, dressed with the forms and shown while it plays.
-        var morph = scene.CreateObject("TransformationModels", root);
-        anim = new AnimModels(
-            GamePlayPlaceholders.Robot(scene, morph, "AnimBody"),
-            GamePlayPlaceholders.Car(scene, morph, "animDog"),
-            GamePlayPlaceholders.Wasp(scene, morph, "animDrone"));
-        morph.SetActive(false);
-
-        int level = General.CurrentLevel;
-        if (level >= 0 && level < LevelTable.LevelCount)
-            robot.Position = LevelLooks.Start(level);
-
-        root.AddComponent(new CanvasController { players = [robot, wasp, car], obj_panel = screens.Objective });
-        return new PlayerForms(root, robot, wasp, car);
-    }
-
     private static UIScript BuildController(Scene scene, MissionScreens s, SceneObject levelsParent, SceneObject posParent,
-        EnemyCounter[] ec, int[] healthArray, int[] timeArray, PlayerForms forms, AnimModels anim)
+        EnemyCounter[] ec, int[] healthArray, int[] timeArray, PlayerSetup player)
     {
         var obj = scene.CreateObject("UIScript");
         obj.AddComponent(new AudioSource { Volume = 0.5f });
@@ -137,15 +104,15 @@ public static class GamePlayScene
             insectCounter = s.InsectCounter,
             warRobotCounter = s.WarRobotCounter,
             timeText = s.TimeText,
-            PlayerBody = forms.Robot,
-            AnimBody = anim.Body,
-            dog = forms.Car,
-            drone = forms.Wasp,
-            animDog = anim.Dog,
-            animDrone = anim.Drone,
-            BodyTex = GamePlayPlaceholders.BodySkins(),
-            FaceTex = GamePlayPlaceholders.FaceSkins(),
-            metallic = GamePlayPlaceholders.Metallic(),
+            PlayerBody = player.PlayerBody,
+            AnimBody = player.AnimBody,
+            dog = player.Dog,
+            drone = player.Drone,
+            animDog = player.AnimDog,
+            animDrone = player.AnimDrone,
+            BodyTex = CharacterSkins.BodyTex,
+            FaceTex = CharacterSkins.FaceTex,
+            metallic = CharacterSkins.metallic,
             EC = ec,
             healthArray = healthArray,
             enemyNumArray = new int[ec.Length],

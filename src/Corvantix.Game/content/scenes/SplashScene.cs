@@ -20,8 +20,8 @@ public static class SplashScene
     // Broken into lines by hand: screen texts do not wrap.
     public const string PrivacyText =
         "Corvantix shows advertisements to stay free.\n" +
-        "Our ad partners may use an advertising identifier\n" +
-        "to choose the ads you see.\n" +
+        "The ads are the game's own, made on this computer:\n" +
+        "nothing about you is tracked or sent anywhere.\n" +
         "Your saved progress stays on this computer.\n" +
         "The full privacy policy is available from the main menu.";
 

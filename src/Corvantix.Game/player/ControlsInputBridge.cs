@@ -1,0 +1,89 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Input;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Player;
+
+/// <summary>
+/// Keyboard, mouse and gamepad work the on-screen controls: the move keys or left stick deflect
+/// the sticks, actions press or hold the named buttons through <see cref="PlayerControls"/>, so a
+/// person at a desk and the autoplay use the same path as a finger. Holding fire repeats volleys.
+/// Mouse clicks that land on the screen controls are theirs, not the fire action's.
+/// </summary>
+public sealed class ControlsInputBridge : Component
+{
+    /// <summary>Seconds of game time between volleys while fire is held.</summary>
+    public float FireRepeatSeconds = 0.2f;
+
+    private PlayerControls? controls;
+    private float fireHeld;
+    private bool mouseFireAllowed;
+
+    protected override void OnBegin() => controls = GetComponent<PlayerControls>();
+
+    protected override void OnFrame()
+    {
+        if (controls == null) return;
+        var actions = InputActions.For(Engine);
+        var move = new Vector2(actions.MoveX, actions.MoveY);
+        var sticks = controls.Sticks;
+        for (int i = 0; i < sticks.Count; i++) sticks[i].DeviceValue = move;
+
+        var events = Engine.GetSystem<UIEventSystem>();
+        // A mouse press counts as fire only when it did not start on a screen control.
+        if (Engine.Input.WasPressed(MouseButton.Left) || Engine.Input.WasPressed(MouseButton.Right))
+            mouseFireAllowed = events == null || (!events.PointerOverUI && events.Pressed == null);
+
+        Fire(actions);
+        if (Pressed(actions, InputAction.Rocket)) controls.Press(ControlNames.Rocket);
+        HoldWhileDown(actions, InputAction.Run, ControlNames.Run);
+        HoldWhileDown(actions, InputAction.Sprint, ControlNames.Sprint);
+        HoldWhileDown(actions, InputAction.Up, ControlNames.Up);
+        HoldWhileDown(actions, InputAction.Down, ControlNames.Down);
+        HoldWhileDown(actions, InputAction.TurnLeft, ControlNames.TurnLeft);
+        HoldWhileDown(actions, InputAction.TurnRight, ControlNames.TurnRight);
+        if (actions.WasPressed(InputAction.TransformRobot)) controls.PressTransform(0);
+        if (actions.WasPressed(InputAction.TransformWasp)) controls.PressTransform(1);
+        if (actions.WasPressed(InputAction.TransformCar)) controls.PressTransform(2);
+    }
+
+    private void Fire(InputActions actions)
+    {
+        if (!Down(actions, InputAction.Fire)) { fireHeld = 0f; return; }
+        if (Pressed(actions, InputAction.Fire)) { controls!.Press(ControlNames.Fire); fireHeld = 0f; return; }
+        fireHeld += Time.DeltaTime;
+        if (fireHeld >= FireRepeatSeconds)
+        {
+            fireHeld -= FireRepeatSeconds;
+            controls!.Press(ControlNames.Fire);
+        }
+    }
+
+    private void HoldWhileDown(InputActions actions, InputAction action, string control)
+    {
+        if (actions.WasPressed(action)) controls!.Hold(control);
+        else if (actions.WasReleased(action)) controls!.Release(control);
+    }
+
+    // Keys and pad buttons always count; the mouse only for a press that began off the controls.
+    private bool Down(InputActions actions, InputAction a)
+    {
+        var input = Engine.Input;
+        var keys = actions.KeysOf(a);
+        for (int i = 0; i < keys.Count; i++) if (input.IsDown(keys[i])) return true;
+        var pads = actions.ButtonsOf(a);
+        for (int i = 0; i < pads.Count; i++) if (input.IsDown(pads[i])) return true;
+        return mouseFireAllowed && actions.MouseOf(a) is MouseButton m && input.IsDown(m);
+    }
+
+    private bool Pressed(InputActions actions, InputAction a)
+    {
+        var input = Engine.Input;
+        var keys = actions.KeysOf(a);
+        for (int i = 0; i < keys.Count; i++) if (input.WasPressed(keys[i])) return true;
+        var pads = actions.ButtonsOf(a);
+        for (int i = 0; i < pads.Count; i++) if (input.WasPressed(pads[i])) return true;
+        return mouseFireAllowed && actions.MouseOf(a) is MouseButton m && input.WasPressed(m);
+    }
+}

@@ -1,0 +1,116 @@
+using System.Numerics;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Input;
+using Corvantix.Platform.Physics;
+
+namespace Corvantix.Game.Player;
+
+/// <summary>
+/// A camera that follows one form from behind and above, turning with it, orbited by the right
+/// stick or the mouse (middle button held). A ray from the target to the camera keeps it out of
+/// walls: it comes in front of whatever solid scenery is in the way. Snaps into place when enabled.
+/// </summary>
+public sealed class FollowCamera : Component
+{
+    public SceneObject? Target;
+    /// <summary>Distance behind the target and height above it.</summary>
+    public float Distance = 7f;
+    public float Height = 3f;
+    /// <summary>Point on the target the camera looks at, above its origin.</summary>
+    public float LookHeight = 1.4f;
+    /// <summary>How fast the camera catches up (higher = stiffer).</summary>
+    public float Follow = 6f;
+    /// <summary>Orbit degrees per second at full stick.</summary>
+    public float OrbitSpeed = 140f;
+    public float MinPitch = -10f, MaxPitch = 55f;
+    /// <summary>Orbit drifts back behind the target when left alone, degrees per second.</summary>
+    public float Recenter = 25f;
+    public int ObstacleMask = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Terrain, CollisionLayers.Scenery);
+
+    /// <summary>How fast the camera swings round behind a turning target (per second).</summary>
+    public float HeadingFollow = 3f;
+
+    private float orbitYaw, orbitPitch, heading;
+    private Vector3 smoothed;
+
+    public float OrbitYawDegrees => orbitYaw;
+
+    protected override void OnEnabled() => Snap();
+
+    public void Snap()
+    {
+        if (Target == null) return;
+        smoothed = Target.Position;
+        heading = HeadingOf(Target);
+        Place(1f);
+    }
+
+    protected override void OnAfterFrame()
+    {
+        if (Target == null) return;
+        float dt = Time.UnscaledDeltaTime;
+        var actions = InputActions.For(Engine);
+        float lx = actions.LookX, ly = actions.LookY;
+        if (!Engine.Input.IsDown(MouseButton.Middle))
+        {
+            // The mouse only orbits while its middle button is held; the pad's right stick always does.
+            lx = Stick(Engine.Input.Axis(GamepadAxis.RightX));
+            ly = Stick(-Engine.Input.Axis(GamepadAxis.RightY));
+        }
+        else { lx *= 6f; ly *= 6f; }
+        if (lx != 0f || ly != 0f)
+        {
+            orbitYaw -= lx * OrbitSpeed * dt;
+            orbitPitch = Math.Clamp(orbitPitch - ly * OrbitSpeed * dt, MinPitch, MaxPitch);
+        }
+        else if (Time.TimeScale > 0f) orbitYaw = MoveTowards(orbitYaw, 0f, Recenter * dt);
+        float k = 1f - MathF.Exp(-Follow * MathF.Max(dt, 0f));
+        smoothed = Vector3.Lerp(smoothed, Target.Position, k);
+        heading = LerpAngle(heading, HeadingOf(Target), 1f - MathF.Exp(-HeadingFollow * MathF.Max(dt, 0f)));
+        Place(k);
+    }
+
+    private static float Stick(float v) => MathF.Abs(v) < 0.2f ? 0f : v;
+
+    private static float MoveTowards(float v, float target, float step) => MathF.Abs(target - v) <= step ? target : v + MathF.Sign(target - v) * step;
+
+    private void Place(float blend)
+    {
+        float yaw = heading + orbitYaw * MathUtil.Deg2Rad;
+        var back = Vector3.Transform(Vector3.UnitZ, MathUtil.Yaw(yaw)); // behind: +Z turned by the heading
+        float pitch = orbitPitch * MathUtil.Deg2Rad;
+        var focus = smoothed + new Vector3(0, LookHeight, 0);
+        var offset = back * (Distance * MathF.Cos(pitch)) + new Vector3(0, Height + Distance * MathF.Sin(pitch), 0);
+        var wanted = focus + offset;
+        wanted = KeepOutOfWalls(focus, wanted);
+        var obj = SceneObject;
+        obj.Position = blend >= 1f ? wanted : Vector3.Lerp(obj.Position, wanted, MathF.Max(blend, 0.35f));
+        obj.LookAt(focus);
+    }
+
+    private Vector3 KeepOutOfWalls(Vector3 focus, Vector3 wanted)
+    {
+        var d = wanted - focus;
+        float len = d.Length();
+        if (len < 1e-3f || SceneObject.Engine == null) return wanted;
+        var world = Engine.GetSystem<PhysicsWorld>();
+        if (world == null) return wanted;
+        if (world.SphereCast(focus, 0.3f, d / len, len, ObstacleMask, out var hit))
+            return focus + d / len * MathF.Max(0.5f, hit.Distance - 0.2f);
+        return wanted;
+    }
+
+    private static float LerpAngle(float a, float b, float t)
+    {
+        float d = (b - a) % MathF.Tau;
+        if (d > MathF.PI) d -= MathF.Tau;
+        else if (d < -MathF.PI) d += MathF.Tau;
+        return a + d * t;
+    }
+
+    private static float HeadingOf(SceneObject o)
+    {
+        var f = MathUtil.Flat(o.Forward);
+        return f.LengthSquared() < 1e-8f ? 0f : MathUtil.YawOf(f);
+    }
+}

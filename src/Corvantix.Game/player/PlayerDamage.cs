@@ -1,0 +1,23 @@
+using Corvantix.Game.Mission;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game.Player;
+
+/// <summary>
+/// On each form: enemy bullets cost 2 health and enemy missiles 10. Shots arrive as triggers or as
+/// solid contacts (a pair is only ever one of the two); the shot removes itself.
+/// </summary>
+public sealed class PlayerDamage : Component
+{
+    public const float BulletDamage = 2f;
+    public const float MissileDamage = 10f;
+
+    protected override void OnTriggerBegin(SceneObject other) => Hit(other);
+    protected override void OnContactBegin(in Contact contact) => Hit(contact.Other);
+
+    private static void Hit(SceneObject other)
+    {
+        if (other.CompareTag(PlayerTags.EnemyBullet)) UIScript.instance?.ApplyDamage(BulletDamage);
+        else if (other.CompareTag(PlayerTags.EnemyMissile)) UIScript.instance?.ApplyDamage(MissileDamage);
+    }
+}
