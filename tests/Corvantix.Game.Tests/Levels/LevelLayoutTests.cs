@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Mission;
 

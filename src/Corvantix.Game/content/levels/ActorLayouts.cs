@@ -1,3 +1,4 @@
+using Corvantix.Game.Content.Actors;
 using System.Numerics;
 using Corvantix.Game.Content.Environment;
 
@@ -31,7 +32,7 @@ public static class ActorLayouts
             if (!s.IsWalkable(center, clearance + r) && !(attempt > Tries / 3 && s.IsWalkable(center, clearance))) continue;
             if (TooClose(s, center, 7f)) continue;
             var loop = Loop(s, center, r, clearance, 4);
-            if (loop == null) continue;
+            if (loop == null || !Unnoticed(s, loop, LevelActors.For(kind, s.Plan.Index).Running)) continue;
             var points = new Vector3[loop.Length];
             for (int k = 0; k < loop.Length; k++) points[k] = s.OnGround(loop[k]);
             s.Plan.GroundEnemies.Add(new GroundEnemyPlacement(kind, s.OnGround(center), points));
@@ -43,19 +44,26 @@ public static class ActorLayouts
     /// <summary>A spot in the enemies' band ahead of the start, often near a hot spot; in a canyon, along the channel.</summary>
     private static Vector2 Candidate(LayoutSpace s, int attempt, bool preferHotSpot)
     {
-        var recipe = s.Plan.Recipe;
         var start = new Vector2(s.Plan.Start.X, s.Plan.Start.Z);
         if (s.Terrain.Kind == TerrainKind.Canyon)
         {
-            float z = start.Y - s.Dice.Range(recipe.EnemyNear, recipe.EnemyFar + 40f);
+            float z = start.Y - s.Dice.Range(s.EnemyNear, s.EnemyFar + 40f);
             return new Vector2(TerrainShape.ChannelX(z) + s.Dice.Range(-5f, 5f), z);
         }
         if (s.HotSpots.Count > 0 && s.Dice.Next() < (preferHotSpot ? 0.75f : 0.5f))
             return s.Around(s.HotSpots[s.Dice.Range(0, s.HotSpots.Count)], 3f, 14f);
-        float far = recipe.EnemyFar + attempt * 0.05f;
-        float d = s.Dice.Range(recipe.EnemyNear, far);
+        float far = s.EnemyFar + attempt * 0.05f;
+        float d = s.Dice.Range(s.EnemyNear, far);
         float a = s.Dice.Range(-1.8f, 1.8f) + s.Plan.StartYaw;
         return start + new Vector2(-MathF.Sin(a), -MathF.Cos(a)) * d;
+    }
+
+    /// <summary>Every point is beyond <paramref name="range"/> (plus a margin) from the start point.</summary>
+    private static bool Unnoticed(LayoutSpace s, Vector2[] points, float range)
+    {
+        var start = new Vector2(s.Plan.Start.X, s.Plan.Start.Z);
+        foreach (var p in points) if (Vector2.Distance(p, start) < range + LevelPlanner.StartMargin - 1f) return false;
+        return true;
     }
 
     private static bool TooClose(LayoutSpace s, Vector2 p, float min)
@@ -112,6 +120,9 @@ public static class ActorLayouts
                 for (int k = 0; k < path.Length && ok; k++)
                     for (int j = 1; j < 4 && ok; j++) ok = s.IsClearAir(Vector3.Lerp(path[k], path[(k + 1) % path.Length], j / 4f));
                 if (!ok) continue;
+                var flat = new Vector2[path.Length];
+                for (int k = 0; k < path.Length; k++) flat[k] = new Vector2(path[k].X, path[k].Z);
+                if (!Unnoticed(s, flat, LevelActors.DroneRanges(s.Plan.Index).Running)) continue;
                 s.Plan.Drones.Add(new DronePlacement(path));
                 break;
             }

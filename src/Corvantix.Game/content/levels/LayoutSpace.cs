@@ -29,6 +29,10 @@ public sealed class LayoutSpace
     public float Half => Plan.Recipe.HalfSize;
     public IReadOnlyList<ObstacleFootprint> Solids => solids;
 
+    /// <summary>Enemies wait between these distances from the start: never so near that they notice a player who has just arrived.</summary>
+    public float EnemyNear { get; set; }
+    public float EnemyFar { get; set; }
+
     /// <summary>Points enemies like to gather around (a plaza, a nest, a lake), chosen by the settlement.</summary>
     public List<Vector2> HotSpots { get; } = new();
 

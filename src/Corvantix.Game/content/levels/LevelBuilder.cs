@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
+using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Game.Content.Models.Props;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;
-using Corvantix.Platform.Paths;
 using Corvantix.Platform.Physics;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
@@ -19,9 +19,6 @@ namespace Corvantix.Game.Content.Levels;
 /// </summary>
 public static class LevelBuilder
 {
-    public const string WalkPointTag = "WalkPoint";
-    public const string GroundPowerTag = "GroundPower";
-
     public static string GroupName(int level) => "Level" + level.ToString(CultureInfo.InvariantCulture);
 
     public static void Build(Scene scene, SceneObject levelsParent, SceneObject posParent, int currentLevel)
@@ -136,7 +133,7 @@ public static class LevelBuilder
     private static void Hazard(Scene scene, SceneObject parent, in HazardPlacement h, LevelPlan plan)
     {
         var obj = scene.CreateObject("GroundPower", parent);
-        obj.Tag = GroundPowerTag;
+        obj.Tag = ActorTags.GroundPower;
         obj.Layer = CollisionLayers.Waypoint; // seen by walkers only, like the waypoint markers
         float y = plan.Terrain.Height(h.Position.X, h.Position.Z);
         obj.Position = new Vector3(h.Position.X, y, h.Position.Z);
@@ -145,30 +142,5 @@ public static class LevelBuilder
         foreach (var p in plan.Pools)
             if (p.Lava && Vector2.Distance(p.Center, new Vector2(h.Position.X, h.Position.Z)) < 0.5f) onLava = true;
         if (!onLava) EnvironmentProps.PowerPlate(obj, new Vector2(h.Size.X, h.Size.Z));
-    }
-
-    /// <summary>A parent whose children, in order, are trigger markers tagged "WalkPoint".</summary>
-    public static SceneObject WalkPoints(Scene scene, SceneObject parent, string name, Vector3[] points)
-    {
-        var root = scene.CreateObject(name, parent);
-        for (int i = 0; i < points.Length; i++)
-        {
-            var marker = scene.CreateObject("WalkPoint" + i.ToString(CultureInfo.InvariantCulture), root);
-            marker.Position = points[i];
-            marker.Tag = WalkPointTag;
-            marker.Layer = CollisionLayers.Waypoint;
-            marker.AddComponent(new SphereCollider { IsTrigger = true, Radius = 1.2f, Center = new Vector3(0f, 0.8f, 0f) });
-        }
-        return root;
-    }
-
-    /// <summary>A looping path whose children, in order, are its points.</summary>
-    public static SceneObject PathOf(Scene scene, SceneObject parent, string name, Vector3[] points)
-    {
-        var root = scene.CreateObject(name, parent);
-        root.AddComponent(new WaypointPath { Loop = true });
-        for (int i = 0; i < points.Length; i++)
-            scene.CreateObject("Point" + i.ToString(CultureInfo.InvariantCulture), root).Position = points[i];
-        return root;
     }
 }

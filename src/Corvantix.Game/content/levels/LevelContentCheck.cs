@@ -1,3 +1,4 @@
+using Corvantix.Game.Content.Actors;
 using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Navigation;
@@ -67,11 +68,13 @@ public static class LevelContentCheck
             if (e.Waypoints.Length == 0) problems.Add(L + $"{e.Kind} {i} has no waypoints.");
             Points(problems, L, $"{e.Kind} {i}", bounds, solids, e.Position);
             foreach (var w in e.Waypoints) Points(problems, L, $"{e.Kind} {i}'s waypoint", bounds, solids, w);
+            Unnoticed(problems, L, $"{e.Kind} {i}", plan.Start, LevelActors.For(e.Kind, plan.Index).Running, e.Waypoints);
         }
         for (int i = 0; i < plan.Drones.Count; i++)
         {
             var path = plan.Drones[i].Path;
             if (path.Length < 2) problems.Add(L + $"drone {i}'s path has {path.Length} points; it needs two or more.");
+            Unnoticed(problems, L, $"drone {i}", plan.Start, LevelActors.DroneRanges(plan.Index).Running, path);
             foreach (var p in path)
             {
                 if (!Inside(bounds, p)) problems.Add(L + $"drone {i}'s path point {p} is outside the level.");
@@ -98,6 +101,16 @@ public static class LevelContentCheck
         }
         foreach (var b in plan.Burgers) Points(problems, L, "a burger", bounds, solids, b);
         return problems;
+    }
+
+    /// <summary>A player who has just arrived is out of every patrol's noticing range.</summary>
+    private static void Unnoticed(List<string> problems, string L, string what, Vector3 start, float range, Vector3[] route)
+    {
+        foreach (var p in route)
+        {
+            float d = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z));
+            if (d < range) { problems.Add(L + $"{what} passes {d:0.0} m from the start point, inside its {range:0.0} m noticing range."); return; }
+        }
     }
 
     private static void Equal(List<string> problems, string L, string kind, int placed, int counted)

@@ -1,14 +1,11 @@
 using System.Numerics;
+using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Environment;
 
 namespace Corvantix.Game.Content.Levels;
 
 /// <summary>Scenery pieces a level is dressed with; each kind has one shared model and footprint.</summary>
 public enum PropKind { House, Shop, Tower, Warehouse, Tree, Pine, Rock, Fence, Lamp, Crate, Barrel, BlueBarrel, Cactus, NestMound, ConcreteWall, Bunker, Ruin }
-
-public enum GroundEnemyKind { Robot, Insect, Tank }
-
-public enum AnimalKind { Deer, Boar }
 
 public readonly record struct PropPlacement(PropKind Kind, Vector3 Position, float Yaw, float Scale = 1f);
 

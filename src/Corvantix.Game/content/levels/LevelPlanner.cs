@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Environment;
 
 namespace Corvantix.Game.Content.Levels;
@@ -23,6 +24,9 @@ public static class LevelPlanner
         return cache;
     }
 
+    /// <summary>Enemies stay at least this much beyond their noticing range from the start point.</summary>
+    public const float StartMargin = 5f;
+
     public static LevelPlan For(int level) => plans[level].Value;
 
     public static LevelPlan Create(int level)
@@ -34,6 +38,9 @@ public static class LevelPlanner
         var s = new LayoutSpace(plan, new LayoutDice((uint)level + 1u));
 
         PlaceStart(s);
+        float noticed = MathF.Max(LevelActors.For(GroundEnemyKind.Tank, level).Running, LevelActors.DroneRanges(level).Running);
+        s.EnemyNear = MathF.Max(recipe.EnemyNear, noticed + StartMargin);
+        s.EnemyFar = MathF.Max(recipe.EnemyFar, s.EnemyNear + 22f);
         SettlementLayouts.Lay(s);
         ActorLayouts.GroundEnemies(s, row.Robots, row.Insects, row.Tanks);
         ActorLayouts.Drones(s, row.Drones);

@@ -55,6 +55,7 @@ public static class GamePlayScene
         var start = level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelLooks.Start(level);
         var player = PlayerContent.Build(scene, screens.HudSystem, screens.Objective, start);
         var ui = BuildController(scene, screens, levelsParent, posParent, ec, healthArray, timeArray, player);
+        if (level >= 0 && level < levelsParent.ChildCount) LevelActors.GiveAnimalsPlayer(levelsParent.GetChild(level), player.Robot);
 
         BindButtons(screens, ui, player.Forms, clickSource);
 
