@@ -27,7 +27,13 @@ public static class LevelBuilder
         {
             var plan = LevelPlanner.For(i);
             var group = scene.CreateObject(GroupName(i), levelsParent);
-            if (i == currentLevel) Populate(scene, group, plan);
+            if (i == currentLevel)
+            {
+                Populate(scene, group, plan);
+                var ec = LevelTable.EnemyCounts()[i];
+                foreach (var problem in LevelContentCheck.CheckPlan(plan, ec)) scene.Engine.Log.Error("Level content: " + problem);
+                foreach (var problem in LevelContentCheck.CheckBuilt(group, i, ec)) scene.Engine.Log.Error("Level content: " + problem);
+            }
             group.SetActive(false);
 
             var point = scene.CreateObject("StartPoint" + i.ToString(CultureInfo.InvariantCulture), posParent);

@@ -1,6 +1,9 @@
 using Corvantix.Game.Content.Actors;
 using System.Numerics;
+using Corvantix.Game.Actors;
 using Corvantix.Game.Mission;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Paths;
 using Corvantix.Platform.Navigation;
 
 namespace Corvantix.Game.Content.Levels;
@@ -111,6 +114,42 @@ public static class LevelContentCheck
             float d = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z));
             if (d < range) { problems.Add(L + $"{what} passes {d:0.0} m from the start point, inside its {range:0.0} m noticing range."); return; }
         }
+    }
+
+    /// <summary>A built level group: enemies by tag against the record, and every patrol, path and wander route with points.</summary>
+    public static List<string> CheckBuilt(SceneObject group, int level, EnemyCounter ec)
+    {
+        var problems = new List<string>();
+        string L = $"Level {level}: ";
+        int robots = 0, drones = 0, insects = 0, tanks = 0;
+        Count(group, ref robots, ref drones, ref insects, ref tanks);
+        Equal(problems, L, "robots", robots, ec.totalRobots);
+        Equal(problems, L, "drones", drones, ec.totalDrones);
+        Equal(problems, L, "insects", insects, ec.totalInsects);
+        Equal(problems, L, "tanks", tanks, ec.totalWarRobots);
+
+        var walkers = new List<EnemyTrigger>();
+        group.GetComponentsInChildren(walkers, includeInactive: true);
+        foreach (var w in walkers)
+            if (w.waypointGO == null || w.waypointGO.ChildCount == 0) problems.Add(L + $"{w.SceneObject.Name} has no waypoint parent with points.");
+        var flyers = new List<PathFollower>();
+        group.GetComponentsInChildren(flyers, includeInactive: true);
+        foreach (var f in flyers)
+            if (f.Path == null || f.Path.ChildCount < 2) problems.Add(L + $"{f.SceneObject.Name} has no path with two or more points.");
+        var animals = new List<AnimalAI>();
+        group.GetComponentsInChildren(animals, includeInactive: true);
+        foreach (var a in animals)
+            if (a.waypointGO == null || a.waypointGO.ChildCount < 3) problems.Add(L + $"{a.SceneObject.Name} has fewer than three walk points.");
+        return problems;
+    }
+
+    private static void Count(SceneObject o, ref int robots, ref int drones, ref int insects, ref int tanks)
+    {
+        if (o.CompareTag(ActorTags.EnemyRobot)) robots++;
+        else if (o.CompareTag(ActorTags.FlyingEnemy)) drones++;
+        else if (o.CompareTag(ActorTags.EnemyInsect)) insects++;
+        else if (o.CompareTag(ActorTags.WarRobot)) tanks++;
+        for (int i = 0; i < o.ChildCount; i++) Count(o.GetChild(i), ref robots, ref drones, ref insects, ref tanks);
     }
 
     private static void Equal(List<string> problems, string L, string kind, int placed, int counted)
