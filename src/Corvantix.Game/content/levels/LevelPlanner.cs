@@ -37,6 +37,7 @@ public static class LevelPlanner
         var plan = new LevelPlan(level, recipe, terrain);
         var s = new LayoutSpace(plan, new LayoutDice((uint)level + 1u));
 
+        if (recipe.OpenField > 0f) terrain.Flatten(new System.Numerics.Vector2(0f, 4f), recipe.OpenField);
         PlaceStart(s);
         float noticed = MathF.Max(LevelActors.For(GroundEnemyKind.Tank, level).Running, LevelActors.DroneRanges(level).Running);
         s.EnemyNear = MathF.Max(recipe.EnemyNear, noticed + StartMargin);

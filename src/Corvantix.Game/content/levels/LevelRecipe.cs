@@ -21,6 +21,8 @@ public sealed record LevelRecipe
     public float HalfSize { get; init; } = 70f;
     public float Hills { get; init; } = 2f;
     public Settlement Settlement { get; init; }
+    /// <summary>Radius of a level field around the middle of the level (0: none).</summary>
+    public float OpenField { get; init; }
     public int Trees { get; init; }
     public bool Pines { get; init; }
     public int Rocks { get; init; }

@@ -8,7 +8,7 @@ public static class LevelRecipes
     public static readonly LevelRecipe[] All =
     {
         new() { Name = "Green Meadow", Idea = "a few robots in an open meadow beside a village", Biome = Biome.Meadow, Look = LevelLook.ClearDay,
-            Music = new(118, 0, true, Lead.Triangle, Drums.Sparse), HalfSize = 55f, Hills = 1.6f, Settlement = Settlement.Village,
+            Music = new(118, 0, true, Lead.Triangle, Drums.Sparse), HalfSize = 55f, Hills = 1.6f, Settlement = Settlement.Village, OpenField = 24f,
             Trees = 22, Rocks = 10, Animals = 2, Coins = 12, Bonuses = 1, EnemyNear = 16f, EnemyFar = 34f },
         new() { Name = "Farm Fields", Idea = "fenced fields and a barn; the first insects", Biome = Biome.Farmland, Look = LevelLook.WarmDay,
             Music = new(122, 2, true, Lead.Square, Drums.Sparse), HalfSize = 60f, Hills = 2f, Settlement = Settlement.Farm,
