@@ -99,7 +99,19 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawTrails(camPos);
         DrawParticles(camRight, camUp);
+        DrawDebugView(engine);
         RL.EndMode3D();
+    }
+
+    // The F4 debug view: the layout markers the game recorded this frame, drawn over the scene.
+    private static void DrawDebugView(Engine engine)
+    {
+        var view = engine.GetSystem<DebugView>();
+        if (view is not { Visible: true }) return;
+        var spheres = view.Spheres;
+        for (int i = 0; i < spheres.Count; i++) RL.DrawSphere(spheres[i].Center, spheres[i].Radius, Convert.Color(spheres[i].Color));
+        var lines = view.Lines;
+        for (int i = 0; i < lines.Count; i++) RL.DrawLine3D(lines[i].From, lines[i].To, Convert.Color(lines[i].Color));
     }
 
     private void DrawSky(SceneEnvironment env, Camera3D cam, int width, int height)
