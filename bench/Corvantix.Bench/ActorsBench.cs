@@ -19,6 +19,8 @@ namespace Corvantix.Bench;
 public sealed class ActorsBench : IBench
 {
     private const int Ground = 40, Drones = 15, Animals = 10, Cars = 8, Frames = 10_000;
+    /// <summary>Long enough for every path, pool and pair buffer to reach its working size.</summary>
+    private const int WarmUp = 6000;
 
     public string Name => "actors";
 
@@ -55,7 +57,7 @@ public sealed class ActorsBench : IBench
         var physics = PhysicsWorld.Of(engine);
         var sounds = engine.Audio.Backend as Corvantix.Platform.Audio.NullAudioBackend;
         int plays0 = 0;
-        var figures = Measure.Loop(1200, Frames, () => { if (frame == 1200) plays0 = sounds?.PlayCount ?? 0; Step(); });
+        var figures = Measure.Loop(WarmUp, Frames, () => { if (frame == WarmUp) plays0 = sounds?.PlayCount ?? 0; Step(); });
         double ms = figures.NsPerIteration / 1e6;
         CanvasController.instance = previous;
         yield return new BenchResult(name + ".frame", $"{ms:F3} ms/frame ({Ground}+{Drones}+{Animals}+{Cars} actors)", "< 4 ms (of a 16.7 ms frame)", ms < 4.0);

@@ -150,7 +150,9 @@ public static class ActorContent
         float range, float speed = 6f, bool destructible = true, int paint = 0)
     {
         var start = route.ChildCount > 0 ? route.GetChild(0).Position : Vector3.Zero;
-        var root = Car(scene, parent, kind, start, Quaternion.Identity, paint, destructible);
+        var ahead = route.ChildCount > 1 ? route.GetChild(1).Position - start : -Vector3.UnitZ;
+        var facing = MathUtil.Flat(ahead).LengthSquared() > 1e-6f ? MathUtil.LookRotation(MathUtil.Flat(ahead), Vector3.UnitY) : Quaternion.Identity;
+        var root = Car(scene, parent, kind, start, facing, paint, destructible);
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new PathFollower { Path = route, Speed = speed, TurnSpeed = 120f, KeepHeight = true, TargetIndex = route.ChildCount > 1 ? 1 : 0 });
         root.AddComponent(new TrafficMovement { range = range });
