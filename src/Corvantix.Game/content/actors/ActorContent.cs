@@ -81,6 +81,7 @@ public static class ActorContent
             foreach (var track in new[] { "Track_L", "Track_R" })
                 root.FindDescendant(track)!.AddComponent(new TankRollers { scrollSpeed = 0.6f });
         }
+        else root.AddComponent(new WreckEffect { effect = fx.Wreck });
         root.AddComponent(new HitFlash());
         root.AddComponent(new MinimapMarker
         {
