@@ -83,6 +83,7 @@ public static class ActorContent
         }
         else root.AddComponent(new WreckEffect { effect = fx.Wreck });
         root.AddComponent(new HitFlash());
+        root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker
         {
             Kind = kind switch { GroundEnemyKind.Robot => MinimapMarkerKind.EnemyRobot, GroundEnemyKind.Insect => MinimapMarkerKind.EnemyInsect, _ => MinimapMarkerKind.EnemyTank },
@@ -119,6 +120,7 @@ public static class ActorContent
             BlastSound = fx.BlastSound,
         });
         root.AddComponent(new HitFlash());
+        root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker { Kind = MinimapMarkerKind.EnemyDrone });
         root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = 1.5f });
         return root;
@@ -221,6 +223,9 @@ public static class ActorContent
         obj.AddComponent(new DrawGimzo { size = size, colors = color });
         return obj;
     }
+
+    private static BarFacing BarFacingOf(SceneObject root)
+        => new() { parts = [root.FindDescendant(HealthBarModel.FrameName)!, root.FindDescendant(HealthBarModel.FillName)!] };
 
     private static SceneObject Car(Scene scene, SceneObject? parent, TrafficCarKind kind, Vector3 position, Quaternion rotation, int paint, bool destructible)
     {
