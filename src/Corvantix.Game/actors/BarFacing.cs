@@ -42,9 +42,13 @@ public sealed class ViewerCache : IEngineSystem
 
     public static ViewerCache For(Engine engine) => engine.GetOrAddSystem(e => new ViewerCache(e));
 
+    /// <summary>Frames between lookups: the lookup walks the whole scene, and a camera switch shows a few frames late at most.</summary>
+    public const int RefreshFrames = 15;
+
     public Camera? Current(long frameCount)
     {
-        if (frame == frameCount && current is { IsDestroyed: false }) return current;
+        bool valid = current is { IsActiveAndEnabled: true };
+        if (frame >= 0 && frameCount - frame < RefreshFrames && (valid || current == null)) return valid ? current : null;
         frame = frameCount;
         current = Camera.FindCurrent(engine, scratch);
         return current;
