@@ -52,7 +52,7 @@ public sealed class BonusDropTests
         var probe = world.Scene.CreateObject("Actor").AddComponent(new Probe());
         world.Controller.bonus_time = world.Controller.bonus_health = null;
         for (int i = 0; i < 50; i++) Assert.Null(BonusDrop.Drop(probe, 100, 2f, formVariants: false));
-        Player.CanvasController.instance = null;
+        Corvantix.Game.Player.CanvasController.instance = null;
         Assert.Null(BonusDrop.Drop(probe, 100, 2f, formVariants: true));
     }
 
