@@ -25,7 +25,8 @@ public static class MenuPalette
 
     // 3D backdrop
     public static readonly ColorF Platform = ColorF.FromHex(0x3B4450);
-    public static readonly ColorF PlatformRim = ColorF.FromHex(0xF2A531);
+    public static readonly ColorF PlatformRim = ColorF.FromHex(0x9A6418);
+    public static readonly ColorF PlatformDeck = ColorF.FromHex(0x5C6672);
     public static readonly ColorF Floor = ColorF.FromHex(0x1C232C);
     public static readonly ColorF SkyTop = ColorF.FromHex(0x0E1726);
     public static readonly ColorF SkyHorizon = ColorF.FromHex(0x35506E);

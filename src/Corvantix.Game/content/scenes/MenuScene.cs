@@ -45,10 +45,12 @@ public static class MenuScene
         garage.SceneObject.SetActive(false);
         selection.SceneObject.SetActive(false);
 
-        stage.Showcase.AddComponent(new MenuShowcase { MenuPanel = menu.SceneObject, characters = stage.Characters });
+        stage.Showcase.AddComponent(new MenuShowcase { MenuPanel = menu.SceneObject, characters = stage.Characters, deck = stage.Deck, deckTextures = stage.Skins });
         MenuBackdrop.AddCamera(scene, garage.SceneObject);
 
         scene.CreateObject("MenuNavigator").AddComponent(new MenuFocusNavigator());
+        if (MenuPreview.TryParse(Environment.GetEnvironmentVariable(MenuPreview.Variable), out var screen, out int character))
+            scene.CreateObject("MenuPreview").AddComponent(new MenuPreview { Screen = screen, Character = character, menu = menu });
         if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
             scene.CreateObject("MenuAutopilot").AddComponent(new MenuAutopilot());
     }
