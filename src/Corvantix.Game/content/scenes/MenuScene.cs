@@ -19,6 +19,7 @@ public static class MenuScene
 
         var music = scene.CreateObject(MenuSounds.MusicObject);
         music.AddComponent(new AudioSource { Clip = MenuAudio.Music, Loop = true, PlayOnEnable = true });
+        music.AddComponent(new StoredSoundLevels());
         var click = scene.CreateObject(MenuSounds.ClickSoundObject);
         click.AddComponent(new AudioSource { Clip = MenuAudio.Click });
 
