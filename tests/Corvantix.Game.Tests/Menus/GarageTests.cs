@@ -117,8 +117,12 @@ public sealed class GarageTests
     public void Escape_in_the_garage_returns_to_the_main_menu_like_back()
     {
         var (m, g) = OpenGarage();
+        g.RightArrow();
+        m.Frames();
+        g.Buy(); // short of coins: the dialog is up when Escape leaves
         m.TapKey(Key.Escape);
         Assert.False(m.Active("GunSelectionPanel"));
+        Assert.False(g.cashDialog!.ActiveSelf);
         Assert.True(m.Active("MenuPanel"));
         Assert.False(g.Enabled);
         m.Frames(2);

@@ -3,11 +3,11 @@ using Corvantix.Game.Content;
 using Corvantix.Game.Menus;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
-using Corvantix.Platform.Audio;
+using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Game.Tests.Menus;
 
-public sealed class SoundLevelsAndStartupTests
+public sealed class SceneWiringTests
 {
     [Theory]
     [InlineData("Menu", 2)]      // entered at the garage: the main menu's bars never run
@@ -51,5 +51,30 @@ public sealed class SoundLevelsAndStartupTests
         game.Engine.FindAll(managers);
         Assert.Single(managers);
         Assert.Equal(0, game.Log.ErrorCount);
+    }
+
+    [Fact]
+    public void Quit_yes_ends_the_run_and_the_levels_reach_the_file()
+    {
+        var path = Path.Combine(Path.GetTempPath(), $"corvantix-quit-{Environment.ProcessId}.json");
+        try
+        {
+            EnableRespectivePanel.menuPanelNum = 0;
+            var log = new Platform.Diagnostics.GameLog(TextWriter.Null);
+            var game = new GameHarness(prefs: PrefsStore.Open(path, log)).Load(SceneCatalog.Menu);
+            game.Frames(2);
+            var menu = game.Engine.FindFirst<Main_Menu>()!;
+            menu.DecMusic();
+            menu.Exit();
+            game.Frames(1); // the bar's new level is stored on the next frame
+            menu.Quit_Yes();
+            Assert.Equal(0, game.Host.Run(100));
+            game.Engine.Shutdown();
+
+            var stored = PrefsStore.Open(path, log);
+            Assert.Equal(0.8f, stored.GetFloat(ProgressKeys.Music), 4);
+            Assert.Equal(1, stored.GetInt(ProgressKeys.FirstTime));
+        }
+        finally { File.Delete(path); }
     }
 }
