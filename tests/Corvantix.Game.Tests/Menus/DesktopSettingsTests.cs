@@ -31,6 +31,24 @@ public sealed class DesktopSettingsTests
         Assert.Equal((WindowMode.Windowed, 1280, 720, DesktopSettings.DefaultSensitivity), (fallback.WindowMode, fallback.Width, fallback.Height, fallback.MouseSensitivity));
     }
 
+    [Fact]
+    public void What_the_page_saves_is_what_the_window_host_reads_and_it_notices_each_change_once()
+    {
+        var prefs = Store();
+        var window = Platform.Raylib.WindowSettings.Load(prefs);
+        new DesktopSettings { WindowMode = WindowMode.Borderless, Width = 1600, Height = 900, VSync = false }.Save(prefs);
+        Assert.True(window.Refresh(prefs));
+        Assert.Equal((1600, 900, true, false), (window.Width, window.Height, window.Fullscreen, window.VSync));
+        Assert.False(window.Refresh(prefs));
+
+        // And back: F11 and drags stored by the host show on the page.
+        window.Fullscreen = false;
+        window.Width = 1024; window.Height = 768;
+        window.Store(prefs);
+        var page = DesktopSettings.Load(prefs);
+        Assert.Equal((WindowMode.Windowed, 1024, 768), (page.WindowMode, page.Width, page.Height));
+    }
+
     [Theory]
     [InlineData(1280, 1600)]
     [InlineData(1400, 1600)]   // a dragged size steps to the next listed one
