@@ -15,8 +15,6 @@ public sealed class DisplayIdlePose : Component
     private RobotRig? rig;
     private float time;
 
-    public RobotRig? Rig => rig;
-
     protected override void OnBegin()
     {
         rig ??= new RobotRig(SceneObject);

@@ -33,8 +33,6 @@ public sealed class DesktopSettings
     public float MouseSensitivity { get; set; } = DefaultSensitivity;
     public bool InvertLook { get; set; }
 
-    public (int Width, int Height) Resolution => (Width, Height);
-
     public static DesktopSettings Load(PrefsStore prefs)
     {
         var s = new DesktopSettings();
