@@ -62,7 +62,8 @@ public sealed class SoakDriver
             Switch(SceneCatalog.GamePlay);
             long cap = missionFrameCap > 0 ? missionFrameCap : long.MaxValue;
             long played = Host.Run(Math.Min(cap, frames - Host.FramesRun), MissionOutcome.HasEnded);
-            if (MissionOutcome.HasEnded(Engine)) { outcomes++; Host.Run(DialogFrames); }
+            bool ended = MissionOutcome.HasEnded(Engine);
+            if (ended) { outcomes++; Host.Run(DialogFrames); }
             missions++;
             if (played == 0) problems.Add($"level {level}: the mission never ran");
 
@@ -72,7 +73,7 @@ public sealed class SoakDriver
             CheckProgressFile(level);
 
             long heap = GC.GetTotalMemory(true);
-            trace.Add($"mission {missions}: level {level}, {played} frames, {(MissionOutcome.HasEnded(Engine) ? "outcome" : "quit")}, frame {Host.FramesRun}, heap {heap / 1024} KB");
+            trace.Add($"mission {missions}: level {level}, {played} frames, {(ended ? "played to its outcome" : "quit")}, frame {Host.FramesRun}, heap {heap / 1024} KB");
             // The first round of levels builds each level's content caches; from there the heap must stay flat.
             if (missions == levels.Length) heapStart = heap;
         }
