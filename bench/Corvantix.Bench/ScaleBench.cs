@@ -21,13 +21,14 @@ public sealed class ScaleBench : IBench
 
     public IEnumerable<BenchResult> Run()
     {
+        FrameNs(BaseActors * 4, settle: true); // compiled hot code first, so 1x is not measured half-compiled
         double one = FrameNs(BaseActors), four = FrameNs(BaseActors * 4), sixteen = FrameNs(BaseActors * 16);
         string figure = $"{BaseActors}: {one / 1000:0} us, {BaseActors * 4}: {four / 1000:0} us ({four / one:0.0}x), {BaseActors * 16}: {sixteen / 1000:0} us ({sixteen / one:0.0}x)";
         bool linear = four / one <= 4 * Slack && sixteen / one <= 16 * Slack;
         yield return new BenchResult("scale: busy scene at 1x, 4x, 16x actors", figure, "16x actors <= 16x cost (+25%)", linear);
     }
 
-    private static double FrameNs(int actors)
+    private static double FrameNs(int actors, bool settle = false)
     {
         var engine = new Engine(new EngineOptions { Seed = 7, Log = new GameLog(TextWriter.Null) });
         var shot = new Template("shot", o => o.AddComponent<Shot>(), pooled: true);
@@ -41,6 +42,12 @@ public sealed class ScaleBench : IBench
             float a = frame * HeadlessHost.FrameStep * 0.06f;
             target.Position = new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a) * 40f);
             engine.RunFrame(HeadlessHost.FrameStep);
+        }
+        if (settle)
+        {
+            // Bursts with pauses give the runtime's background recompilation its turn, even on one CPU.
+            for (int round = 0; round < 10; round++) { for (int i = 0; i < 300; i++) Step(); Thread.Sleep(100); }
+            return 0;
         }
         return Measure.Loop(Warmup, Frames, Step).NsPerIteration;
     }
