@@ -29,10 +29,11 @@ public static class PickupContent
     /// <summary>Dropped bonuses appear this high above the actor; the car's flat tiles sit this much lower, on the road.</summary>
     public const float QuadDrop = BonusDrop.EnemyHeight - 0.1f;
 
-    // A bonus's trigger reaches from just above its symbol to below a dropped tile, so every form
-    // touches it: the robot and the car on the ground under a hovering drop, the wasp from above.
-    private static readonly Vector3 BonusTriggerSize = new(1.8f, 3.2f, 1.8f);
-    private static readonly Vector3 BonusTriggerCenter = new(0f, -1.1f, 0f);
+    // A bonus's trigger is a column from a wasp's height above the symbol down below a dropped
+    // tile, so every form touches it: the robot and the car on the ground under a hovering drop,
+    // the wasp flying over it.
+    private static readonly Vector3 BonusTriggerSize = new(1.8f, 4.2f, 1.8f);
+    private static readonly Vector3 BonusTriggerCenter = new(0f, -0.6f, 0f);
 
     /// <summary>A coin worth <paramref name="reward"/>, credited at once when the player touches it.</summary>
     public static SceneObject Coin(Scene scene, SceneObject? parent, Vector3 position, int reward = DefaultCoinReward)
