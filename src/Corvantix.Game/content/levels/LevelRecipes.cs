@@ -44,7 +44,7 @@ public static class LevelRecipes
             Music = new(116, 2, false, Lead.Triangle, Drums.Steady), HalfSize = 82f, Hills = 3f, Settlement = Settlement.ForestHamlet,
             Trees = 260, Rocks = 16, Animals = 5, PowerPlates = 1, Coins = 20, Bonuses = 4, Burgers = 3, EnemyNear = 18f, EnemyFar = 60f },
         new() { Name = "Lava Fields", Idea = "a volcanic field with lava pools under a smoking volcano", Biome = Biome.Volcanic, Look = LevelLook.Ash,
-            Music = new(140, -1, false, Lead.Saw, Drums.Driving), Terrain = TerrainKind.Volcanic, HalfSize = 82f, Hills = 3f,
+            Music = new(140, -1, false, Lead.Saw, Drums.Driving), Terrain = TerrainKind.Volcanic, HalfSize = 82f, Hills = 1.6f,
             Rocks = 30, LavaPools = 6, Animals = 2, Coins = 20, Bonuses = 4, Burgers = 4, EnemyNear = 18f, EnemyFar = 62f },
         new() { Name = "Ruined City", Idea = "the broken towers of a city at dusk", Biome = Biome.Dusk, Look = LevelLook.DuskGlow,
             Music = new(124, -6, false, Lead.Square, Drums.Driving), Terrain = TerrainKind.Flat, HalfSize = 85f, Hills = 0.8f, Settlement = Settlement.Ruins,
