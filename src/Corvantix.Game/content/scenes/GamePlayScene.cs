@@ -48,7 +48,8 @@ public static class GamePlayScene
         screens.LoadingScreen = LoadingScreenBuilder.Build(scene, loadingCanvas);
 
         var music = scene.CreateObject(UIScript.MusicObjectName);
-        music.AddComponent(new AudioSource { Clip = LevelLooks.Music(level), Loop = true, PlayOnEnable = true, Volume = 0.6f, Enabled = false });
+        music.AddComponent(new AudioSource { Clip = LevelLooks.Music(level), Loop = true, PlayOnEnable = true, Enabled = false });
+        music.AddComponent(new Menus.StoredSoundLevels());
         var click = scene.CreateObject("ClickSound");
         var clickSource = click.AddComponent(new AudioSource { Clip = MissionSounds.Click });
 
