@@ -60,7 +60,8 @@ public class CameraAndLookTests
     public void A_new_forms_camera_starts_behind_it_not_where_the_form_was_parked(int form)
     {
         var p = new PlayerFixture();
-        p.Robot.Position += new Vector3(40f, 0f, 25f);
+        // Far enough that a camera left behind would show; open meadow, so walls don't pull the camera in.
+        p.Robot.Position += new Vector3(-14f, 0f, -12f);
         p.Frames(1);
         p.Forms.EnableControls(form);
         p.Seconds(CanvasController.TransformationSeconds + 0.05);
