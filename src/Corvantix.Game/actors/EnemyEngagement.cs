@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Actors;
@@ -13,9 +12,6 @@ internal static class EnemyEngagement
 {
     /// <summary>Closer than this the engaged enemy keeps its facing.</summary>
     public const float MinLookDistance = 5f;
-
-    /// <summary>The player's current form, or <paramref name="current"/> when there is none to find.</summary>
-    public static SceneObject? FindPlayer(SceneObject? current) => PlayerLookup.CurrentForm() ?? current;
 
     /// <summary>
     /// Handles the firing band for a player <paramref name="distance"/> away. True when the player is

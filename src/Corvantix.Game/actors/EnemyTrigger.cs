@@ -32,7 +32,7 @@ public sealed class EnemyTrigger : Component, IPlayerAware
     public int CurrentWalkPoint => currentwalkpoint;
     public int WaypointCount => WalkingPoint.Length;
 
-    public void FindPlayer() => player = EnemyEngagement.FindPlayer(player);
+    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
     protected override void OnBegin()
     {

@@ -23,7 +23,7 @@ public sealed class FlyingTrigger : Component, IPlayerAware
     private PathFollower? follower;
     private FlyingShooting? shooting;
 
-    public void FindPlayer() => player = EnemyEngagement.FindPlayer(player);
+    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
     protected override void OnBegin()
     {
