@@ -33,7 +33,6 @@ public sealed class AnimalAI : Component
     public bool IsDead => flag;
     public bool IsRunning => distflag;
     public int TargetWaypoint => oldNum;
-    public int LastDraw => randNum;
 
     /// <summary>Not called by the form controller's refresh; the scene sets <see cref="player"/>.</summary>
     public void FindPlayer() => player = CanvasController.CurrentForm ?? player;

@@ -43,7 +43,6 @@ public abstract class EnemyCombat : Component
     protected EnemyCombat(float startHealth) => health = startHealth;
 
     public bool IsDied => isDied;
-    public float TotalHealth => totalHealth;
     public SceneObject? LastMuzzleEffect1 => muzzleEffect_1;
     public SceneObject? LastMuzzleEffect2 => muzzleEffect_2;
 

@@ -30,7 +30,6 @@ public sealed class EnemyTrigger : Component, IPlayerAware
 
     /// <summary>Index of the waypoint the patrol heads for.</summary>
     public int CurrentWalkPoint => currentwalkpoint;
-    public int WaypointCount => WalkingPoint.Length;
 
     public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
