@@ -57,11 +57,9 @@ public sealed class UILayout
     {
         UICanvas? canvas = null;
         for (var o = obj; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<UICanvas>();
-        if (canvas == null) return ResolveUnder(obj, null, new RectF(0, 0, DefaultReferenceSize.X, DefaultReferenceSize.Y));
+        if (canvas == null) return ResolveUnder(obj, null, new RectF(0, 0, UICanvas.DefaultReferenceSize.X, UICanvas.DefaultReferenceSize.Y));
         return ResolveUnder(obj, canvas.SceneObject, CanvasRect(canvas, canvas.ReferenceSize));
     }
-
-    private static readonly Vector2 DefaultReferenceSize = new(1280, 720);
 
     private static RectF ResolveUnder(SceneObject obj, SceneObject? root, RectF rootRect)
     {
