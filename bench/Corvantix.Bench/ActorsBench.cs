@@ -38,7 +38,10 @@ public sealed class ActorsBench : IBench
         engine.Scenes.Register("Actors", scene => player = Build(scene, firing ? 1f : 0f));
         engine.Scenes.LoadImmediately("Actors");
         var previous = CanvasController.instance;
-        CanvasController.instance = new CanvasController { players = [player, player, player] };
+        // An inactive holder keeps the controller live for lookups without starting the HUD.
+        var holder = engine.ActiveScene!.CreateObject("Form controller");
+        holder.SetActive(false);
+        CanvasController.instance = holder.AddComponent(new CanvasController { players = [player, player, player] });
         var aware = new List<IPlayerAware>();
         engine.FindAll(aware);
         engine.RunFrame(HeadlessHost.FrameStep);

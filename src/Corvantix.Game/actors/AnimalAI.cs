@@ -1,3 +1,4 @@
+using Corvantix.Game.Player;
 using Corvantix.Platform.Animation;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;
@@ -32,14 +33,9 @@ public sealed class AnimalAI : Component
     public bool IsDead => flag;
     public bool IsRunning => distflag;
     public int TargetWaypoint => oldNum;
-    public int LastDraw => randNum;
 
     /// <summary>Not called by the form controller's refresh; the scene sets <see cref="player"/>.</summary>
-    public void FindPlayer()
-    {
-        var form = PlayerLookup.CurrentForm();
-        if (form != null) player = form;
-    }
+    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
     protected override void OnBegin()
     {

@@ -13,9 +13,6 @@ namespace Corvantix.Game.Actors;
 /// </summary>
 public sealed class EnemyTrigger : Component, IPlayerAware
 {
-    /// <summary>Closer than this the engaged enemy keeps its facing.</summary>
-    public const float MinLookDistance = 5f;
-
     public float dist;
     public float moveSpeed = 1.25f;
     public float shootingRange;
@@ -33,13 +30,8 @@ public sealed class EnemyTrigger : Component, IPlayerAware
 
     /// <summary>Index of the waypoint the patrol heads for.</summary>
     public int CurrentWalkPoint => currentwalkpoint;
-    public int WaypointCount => WalkingPoint.Length;
 
-    public void FindPlayer()
-    {
-        var form = PlayerLookup.CurrentForm();
-        if (form != null) player = form;
-    }
+    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
     protected override void OnBegin()
     {
@@ -62,27 +54,14 @@ public sealed class EnemyTrigger : Component, IPlayerAware
         float d = System.Numerics.Vector3.Distance(playerPos, self.Position);
         dist = d;
 
-        if (d <= shootingRange)
+        if (EnemyEngagement.InShootingRange(self, playerPos, d, shootingRange, ref flag, shooting, out bool engaging))
         {
-            if (d >= MinLookDistance) self.LookAt(playerPos);
-            if (flag) return;
-            flag = true;
+            if (!engaging) return;
             SetAnimation(idle: true, run: false);
             if (navAgent != null) navAgent.Speed = 0f;
-            if (shooting != null)
-            {
-                shooting.shootingBool = true;
-                shooting.SetToShooting();
-            }
+            EnemyEngagement.StartFiring(shooting);
             return;
         }
-
-        if (shooting != null)
-        {
-            shooting.shootingBool = false;
-            shooting.CancelShooting();
-        }
-        flag = false;
 
         if (d <= runningRange)
         {

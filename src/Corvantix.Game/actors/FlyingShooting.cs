@@ -1,9 +1,7 @@
-using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Fracturing;
 using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Actors;
@@ -13,101 +11,34 @@ namespace Corvantix.Game.Actors;
 /// dies only below zero health (exactly 0 lives on with an empty bar), always fires both muzzles
 /// and explodes where it flies.
 /// </summary>
-public sealed class FlyingShooting : Component
+public sealed class FlyingShooting : EnemyCombat
 {
-    public const float BulletDamage = 5f;
-
-    public Template? bullet;
-    public SceneObject? muzzlePoint_1;
-    public SceneObject? muzzlePoint_2;
-    public Template? muzzlePrefab;
     public Template? explosion;
-    public float health = 25f;
-    public SceneObject? healthBar;
-    public float speed = 70f;
     public AudioClip? fireSound;
-    private AudioSource? audioSource;
-    public Template? DeathSound;
     public Template? BlastSound;
-    private bool isDied;
-    public bool shootingBool;
-    public float TimeToShoot = 0.55f;
-    private float totalHealth;
-    private SceneObject? muzzleEffect_1;
-    private SceneObject? muzzleEffect_2;
-    private float hVal;
 
-    private readonly HitFilter hits = new();
+    public FlyingShooting() : base(25f) { }
 
-    public bool IsDied => isDied;
-    public SceneObject? LastMuzzleEffect1 => muzzleEffect_1;
-    public SceneObject? LastMuzzleEffect2 => muzzleEffect_2;
+    public override void EnemyBulletFire() => FireVolley(fireSound, singleMuzzle: false);
 
-    protected override void OnBegin()
+    public override void Struck(SceneObject other)
     {
-        audioSource = GetComponent<AudioSource>();
-        totalHealth = health;
-        hVal = healthBar?.LocalScale.X ?? 0f;
-    }
-
-    public void SetToShooting()
-    {
-        // A dead enemy stays in the scene for a few seconds; it must not fire from its wreck.
-        if (!shootingBool || isDied) return;
-        EnemyBulletFire();
-        Schedule(nameof(SetToShooting), TimeToShoot);
-    }
-
-    public void CancelShooting() => CancelScheduled(nameof(SetToShooting));
-
-    public void EnemyBulletFire()
-    {
-        audioSource?.PlayOneShot(fireSound);
-        Volley.Fire(SceneObject, bullet, muzzlePoint_1, speed);
-        Volley.Fire(SceneObject, bullet, muzzlePoint_2, speed);
-        muzzleEffect_1 = Volley.Flash(SceneObject, muzzlePrefab, muzzlePoint_1);
-        muzzleEffect_2 = Volley.Flash(SceneObject, muzzlePrefab, muzzlePoint_2);
-    }
-
-    protected override void OnContactBegin(in Contact contact) => Struck(contact.Other);
-    protected override void OnTriggerBegin(SceneObject other) => Struck(other);
-
-    public void Struck(SceneObject other)
-    {
-        if (!other.CompareTag(ActorTags.PlayerBullet) || !hits.First(other, Time.FrameCount)) return;
-        health -= BulletDamage;
-        if (healthBar != null && totalHealth > 0f) healthBar.LocalScale -= new Vector3(BulletDamage / totalHealth * hVal, 0f, 0f);
-        HitFlash.Trigger(SceneObject);
-        if (health < 0f && !isDied) Die();
+        if (!other.CompareTag(ActorTags.PlayerBullet) || !FirstStrike(other)) return;
+        TakeDamage(BulletDamage);
+        if (health < 0f && !IsDied) Die();
     }
 
     private void Die()
     {
-        isDied = true;
+        MarkDied();
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         RandomBonus();
-        Schedule(nameof(Sound), EnemyShooting.SoundDelay);
+        Schedule(nameof(Sound), SoundDelay);
         var scene = SceneObject.Scene;
         if (scene != null) BlastSound?.Spawn(scene);
-        health = 0f;
-        if (healthBar != null) healthBar.LocalScale = Vector3.Zero;
-        CancelShooting();
-        var skull = CanvasController.instance?.skull;
-        if (skull != null && scene != null) skull.Spawn(scene);
+        EmptyHealth();
         if (scene != null) explosion?.Spawn(scene, SceneObject.Position, SceneObject.Rotation);
-        Fracture.Shatter(SceneObject);
-        if (CompareTag(ActorTags.FlyingEnemy)) UIScript.instance?.UpdateEnemyCounter(EnemyKind.Drone);
-        EnemyShooting.MarkersOff(SceneObject);
-        Schedule(nameof(DestroyObject), EnemyShooting.RemoveDelay);
+        Wreck(CompareTag(ActorTags.FlyingEnemy) ? EnemyKind.Drone : 0);
     }
-
-    public void RandomBonus() => BonusDrop.Drop(this, BonusDrop.EnemyChance, BonusDrop.EnemyHeight, formVariants: true);
-
-    public void Sound()
-    {
-        if (DeathSound != null && SceneObject.Scene != null) DeathSound.Spawn(SceneObject.Scene);
-    }
-
-    public void DestroyObject() => SceneObject.Destroy();
 }

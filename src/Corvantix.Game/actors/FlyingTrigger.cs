@@ -23,11 +23,7 @@ public sealed class FlyingTrigger : Component, IPlayerAware
     private PathFollower? follower;
     private FlyingShooting? shooting;
 
-    public void FindPlayer()
-    {
-        var form = PlayerLookup.CurrentForm();
-        if (form != null) player = form;
-    }
+    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
     protected override void OnBegin()
     {
@@ -44,26 +40,13 @@ public sealed class FlyingTrigger : Component, IPlayerAware
         float d = System.Numerics.Vector3.Distance(playerPos, self.Position);
         dist = d;
 
-        if (d <= shootingRange)
+        if (EnemyEngagement.InShootingRange(self, playerPos, d, shootingRange, ref flag, shooting, out bool engaging))
         {
-            if (d >= EnemyTrigger.MinLookDistance) self.LookAt(playerPos);
-            if (flag) return;
-            flag = true;
+            if (!engaging) return;
             follower?.Pause();
-            if (shooting != null)
-            {
-                shooting.shootingBool = true;
-                shooting.SetToShooting();
-            }
+            EnemyEngagement.StartFiring(shooting);
             return;
         }
-
-        if (shooting != null)
-        {
-            shooting.shootingBool = false;
-            shooting.CancelShooting();
-        }
-        flag = false;
 
         if (d <= moveRange)
         {

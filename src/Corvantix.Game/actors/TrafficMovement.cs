@@ -18,11 +18,7 @@ public sealed class TrafficMovement : Component, IPlayerAware
 
     private PathFollower? follower;
 
-    public void FindPlayer()
-    {
-        var form = PlayerLookup.CurrentForm();
-        if (form != null) player = form;
-    }
+    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
 
     protected override void OnBegin() => follower = GetComponent<PathFollower>();
 

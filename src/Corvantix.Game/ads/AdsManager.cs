@@ -38,7 +38,7 @@ public class AdsManager : Component
     private AdLibraries Libraries => libraries ??= AdsContent.LibrariesOf(Engine);
 
     /// <summary>True when <paramref name="manager"/> is a manager of this engine that has not been destroyed.</summary>
-    internal static bool IsLive(AdsManager? manager, Engine engine)
+    internal static bool IsLive(Component? manager, Engine engine)
         => manager != null && !manager.IsDestroyed && manager.SceneObject.Engine == engine;
 
     protected override void OnCreate()

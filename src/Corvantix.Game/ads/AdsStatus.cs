@@ -12,11 +12,4 @@ public readonly record struct AdsStatus(
     public bool HasManager { get; init; } = true;
 
     public static AdsStatus None => new(false, false, false, false, false, false) { HasManager = false };
-
-    /// <summary>One overlay line (allocates; call it when the text changes, not every frame).</summary>
-    public string Describe() => !HasManager
-        ? "ads: no manager"
-        : $"ads: {(Initialised ? "initialised" : "not initialised")}, internet {(InternetAtLastCheck ? "yes" : "no")}, " +
-          $"banners {(SmallBannerLoaded ? "S" : "-")}{(LargeBannerLoaded ? "L" : "-")}, " +
-          $"interstitial {(InterstitialReady ? "ready" : "-")}, video {(VideoReady ? "ready" : "-")}";
 }

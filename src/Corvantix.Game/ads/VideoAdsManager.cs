@@ -20,8 +20,7 @@ public class VideoAdsManager : Component
 
     protected override void OnCreate()
     {
-        var current = Instance;
-        if (current != null && current != this && !current.IsDestroyed && current.SceneObject.Engine == Engine)
+        if (AdsManager.IsLive(Instance, Engine) && Instance != this)
         {
             SceneObject.Destroy();
             return;

@@ -75,7 +75,7 @@ public sealed class MenuFocusNavigator : Component
         Vector2 bestPos = default;
         foreach (var b in candidates)
         {
-            var p = MenuLayout.Center(b.SceneObject);
+            var p = UILayout.Resolve(b.SceneObject).Center;
             if (best == null || p.Y < bestPos.Y - 1f || (MathF.Abs(p.Y - bestPos.Y) <= 1f && p.X < bestPos.X)) { best = b; bestPos = p; }
         }
         return best;
@@ -83,13 +83,13 @@ public sealed class MenuFocusNavigator : Component
 
     private UIButton? Nearest(UIButton from, Vector2 dir)
     {
-        var origin = MenuLayout.Center(from.SceneObject);
+        var origin = UILayout.Resolve(from.SceneObject).Center;
         UIButton? best = null;
         float bestScore = float.MaxValue;
         foreach (var b in candidates)
         {
             if (b == from) continue;
-            var delta = MenuLayout.Center(b.SceneObject) - origin;
+            var delta = UILayout.Resolve(b.SceneObject).Center - origin;
             float along = Vector2.Dot(delta, dir);
             if (along <= 1f) continue;
             float across = MathF.Abs(delta.X * dir.Y - delta.Y * dir.X);

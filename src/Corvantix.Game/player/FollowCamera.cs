@@ -34,8 +34,6 @@ public sealed class FollowCamera : Component
     private Vector3 smoothed;
     private bool snapPending;
 
-    public float OrbitYawDegrees => orbitYaw;
-
     // A form may be moved to its place just after its camera is switched on (the car arrives
     // that way): snap again on the first update, or the view would glide in from the old spot.
     protected override void OnEnabled()

@@ -15,6 +15,7 @@ public sealed class Animator : Component
     private float[] values = Array.Empty<float>();
     private AnimationPose? pose;
     private HashSet<string>? warned;
+    private HashSet<string>? warnedEvents;
     private AnimatorState? current;
     private AnimatorState? next;
     private AnimatorTransition? transition;
@@ -198,7 +199,8 @@ public sealed class Animator : Component
             c.CallOperation(operation);
             return;
         }
-        warned ??= new HashSet<string>(StringComparer.Ordinal);
-        if (warned.Add("event:" + operation)) Log.Warning($"{this}: no component takes the animation event '{operation}'.");
+        // A set of its own, so a repeated event builds no key string.
+        warnedEvents ??= new HashSet<string>(StringComparer.Ordinal);
+        if (warnedEvents.Add(operation)) Log.Warning($"{this}: no component takes the animation event '{operation}'.");
     }
 }

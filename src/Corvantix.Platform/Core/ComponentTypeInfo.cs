@@ -13,9 +13,6 @@ internal sealed class ComponentTypeInfo
 
     private readonly Dictionary<string, Action<Component>> operations = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<Component, int>> intOperations = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Action<Component, float>> floatOperations = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Action<Component, string>> stringOperations = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, Action<Component, bool>> boolOperations = new(StringComparer.Ordinal);
 
     public bool HasFrame { get; }
     public bool HasAfterFrame { get; }
@@ -35,14 +32,8 @@ internal sealed class ComponentTypeInfo
             if (m.IsGenericMethodDefinition || m.IsSpecialName || m.ReturnType != typeof(void) && m.ReturnType != typeof(bool)) continue;
             var ps = m.GetParameters();
             if (ps.Length == 0) operations.TryAdd(m.Name, Compile<Action<Component>>(m, 0));
-            else if (ps.Length == 1)
-            {
-                var p = ps[0].ParameterType;
-                if (p == typeof(int)) intOperations.TryAdd(m.Name, Compile<Action<Component, int>>(m, 1));
-                else if (p == typeof(float)) floatOperations.TryAdd(m.Name, Compile<Action<Component, float>>(m, 1));
-                else if (p == typeof(string)) stringOperations.TryAdd(m.Name, Compile<Action<Component, string>>(m, 1));
-                else if (p == typeof(bool)) boolOperations.TryAdd(m.Name, Compile<Action<Component, bool>>(m, 1));
-            }
+            // Button events pass at most one whole number.
+            else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) intOperations.TryAdd(m.Name, Compile<Action<Component, int>>(m, 1));
         }
     }
 
@@ -71,7 +62,4 @@ internal sealed class ComponentTypeInfo
 
     public Action<Component>? FindOperation(string name) => operations.GetValueOrDefault(name);
     public Action<Component, int>? FindIntOperation(string name) => intOperations.GetValueOrDefault(name);
-    public Action<Component, float>? FindFloatOperation(string name) => floatOperations.GetValueOrDefault(name);
-    public Action<Component, string>? FindStringOperation(string name) => stringOperations.GetValueOrDefault(name);
-    public Action<Component, bool>? FindBoolOperation(string name) => boolOperations.GetValueOrDefault(name);
 }

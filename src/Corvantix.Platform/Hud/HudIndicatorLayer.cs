@@ -46,7 +46,7 @@ public sealed class HudIndicatorLayer : IEngineSystem
     {
         if (indicators.Count == 0) return;
         var cam = CameraOverride is { IsActiveAndEnabled: true } ? CameraOverride : Camera.FindCurrent(engine, cameraScratch);
-        var size = canvas?.ReferenceSize ?? new Vector2(1280, 720);
+        var size = canvas?.ReferenceSize ?? UICanvas.DefaultReferenceSize;
         Matrix4x4 vp = cam != null ? ScreenProjection.View(cam) * ScreenProjection.Projection(cam, size.X / size.Y) : default;
         var camPos = cam?.SceneObject.Position ?? Vector3.Zero;
         for (int i = 0; i < indicators.Count; i++)

@@ -9,7 +9,10 @@ namespace Corvantix.Platform.UI;
 /// </summary>
 public sealed class UICanvas : Component
 {
-    public Vector2 ReferenceSize { get; set; } = new(1280, 720);
+    /// <summary>The design size every canvas starts with, and the one assumed where there is no canvas.</summary>
+    public static readonly Vector2 DefaultReferenceSize = new(1280, 720);
+
+    public Vector2 ReferenceSize { get; set; } = DefaultReferenceSize;
     public int SortOrder { get; set; }
 
     // Enabled canvases are listed per engine, so laying out the UI never searches the scene.

@@ -44,11 +44,43 @@ public sealed class UILayout
         {
             if (!canvas.IsActiveAndEnabled) continue;
             var (scale, offset) = canvas.FitTo(windowSize);
-            var rootRect = canvas.ReferenceRect(windowSize);
-            var own = canvas.SceneObject.GetComponent<UIRect>();
-            var rect = own != null ? own.Resolve(rootRect) : rootRect;
-            Visit(canvas.SceneObject, rect, canvas, scale, offset);
+            Visit(canvas.SceneObject, CanvasRect(canvas, windowSize), canvas, scale, offset);
         }
+    }
+
+    /// <summary>
+    /// The rectangle of <paramref name="obj"/> in its canvas's reference units, by the rules the
+    /// drawn layout follows, for a window of the canvas's reference size (so it does not depend on
+    /// the window); for focus moves and tests that ask where one element sits.
+    /// </summary>
+    public static RectF Resolve(SceneObject obj)
+    {
+        UICanvas? canvas = null;
+        for (var o = obj; o != null && canvas == null; o = o.Parent) canvas = o.GetComponent<UICanvas>();
+        if (canvas == null) return ResolveUnder(obj, null, new RectF(0, 0, UICanvas.DefaultReferenceSize.X, UICanvas.DefaultReferenceSize.Y));
+        return ResolveUnder(obj, canvas.SceneObject, CanvasRect(canvas, canvas.ReferenceSize));
+    }
+
+    private static RectF ResolveUnder(SceneObject obj, SceneObject? root, RectF rootRect)
+    {
+        if (obj == root) return rootRect;
+        var parent = obj.Parent;
+        var parentRect = parent != null ? ResolveUnder(parent, root, rootRect) : rootRect;
+        return ChildRect(obj, parentRect);
+    }
+
+    // The canvas's own rectangle always applies; a child's only while its UIRect is enabled.
+    private static RectF CanvasRect(UICanvas canvas, Vector2 windowSize)
+    {
+        var rootRect = canvas.ReferenceRect(windowSize);
+        var own = canvas.SceneObject.GetComponent<UIRect>();
+        return own != null ? own.Resolve(rootRect) : rootRect;
+    }
+
+    private static RectF ChildRect(SceneObject child, RectF parentRect)
+    {
+        var r = child.GetComponent<UIRect>();
+        return r != null && r.Enabled ? r.Resolve(parentRect) : parentRect;
     }
 
     private void Visit(SceneObject obj, RectF rect, UICanvas canvas, float scale, Vector2 offset)
@@ -67,11 +99,7 @@ public sealed class UILayout
             while (j >= 0 && OrderOf(kids[j]) > order) { kids[j + 1] = kids[j]; j--; }
             kids[j + 1] = child;
         }
-        foreach (var child in kids)
-        {
-            var r = child.GetComponent<UIRect>();
-            Visit(child, r != null && r.Enabled ? r.Resolve(rect) : rect, canvas, scale, offset);
-        }
+        foreach (var child in kids) Visit(child, ChildRect(child, rect), canvas, scale, offset);
         kids.Clear();
         childLists.Push(kids);
     }

@@ -41,6 +41,10 @@ public sealed class ActorWorld
             quad_time = Marker("quad_time"), quad_health = Marker("quad_health"),
             skull = Marker("skull"),
         };
+        // Held by an inactive object: live for lookups, while its own start-up (the full HUD) never runs.
+        var holder = Scene.CreateObject("Form controller");
+        holder.SetActive(false);
+        holder.AddComponent(Controller);
         CanvasController.instance = Controller;
         Counts = new EnemyCounter(Plenty, Plenty, Plenty, Plenty);
         // Never emptied and already notified: the controller only counts.

@@ -1,5 +1,6 @@
 using Corvantix.Game.Ads;
 using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Content.Menu;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
@@ -108,7 +109,8 @@ public class PromotionTests
     [Fact]
     public void Every_configured_address_passes_the_safe_opener()
     {
-        var addresses = HouseAdCreatives.All.Select(c => c.LinkAddress).Append(AdSettings.StorePageAddress);
+        var addresses = HouseAdCreatives.All.Select(c => c.LinkAddress).Append(AdSettings.StorePageAddress)
+            .Append(MenuLinks.MoreGames).Append(MenuLinks.PrivacyPolicy).Append(MenuLinks.StorePage);
         Assert.All(addresses, a => Assert.True(SafeUrl.IsSafe(a), a));
     }
 }

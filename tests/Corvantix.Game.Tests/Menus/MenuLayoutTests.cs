@@ -27,7 +27,7 @@ public sealed class MenuLayoutTests
         var layer = top.Where(l => l.IsActiveAndEnabled).OrderBy(l => l.Priority).Last();
         var buttons = new List<UIButton>();
         layer.SceneObject.GetComponentsInChildren(buttons);
-        var rects = buttons.Where(b => b.CanBePressed).Select(b => (b.SceneObject.Name, Rect: MenuLayout.Resolve(b.SceneObject))).ToList();
+        var rects = buttons.Where(b => b.CanBePressed).Select(b => (b.SceneObject.Name, Rect: UILayout.Resolve(b.SceneObject))).ToList();
         Assert.NotEmpty(rects);
 
         foreach (var (name, r) in rects)

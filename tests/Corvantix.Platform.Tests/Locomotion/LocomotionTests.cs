@@ -35,6 +35,20 @@ public class LocomotionTests
         return (t, loco, anim);
     }
 
+    private static (TestEngine, DroneFlightController) Drone()
+    {
+        DroneFlightController drone = null!;
+        var t = new TestEngine(s =>
+        {
+            Field(s);
+            var o = s.CreateObject("Wasp");
+            o.Position = new Vector3(20, 3.5f, -25);
+            drone = o.AddComponent<DroneFlightController>();
+        });
+        t.Frame();
+        return (t, drone);
+    }
+
     [Theory]
     [InlineData(0f, 5.5f, 0f, 0f)]       // standing
     [InlineData(0.5f, 5.5f, 0.45f, 0.55f)] // walking
@@ -84,15 +98,7 @@ public class LocomotionTests
     [Fact]
     public void Drone_receives_opposite_forward_and_backward_at_once_and_flies_their_sum()
     {
-        DroneFlightController drone = null!;
-        var t = new TestEngine(s =>
-        {
-            Field(s);
-            var o = s.CreateObject("Wasp");
-            o.Position = new Vector3(20, 3.5f, -25);
-            drone = o.AddComponent<DroneFlightController>();
-        });
-        t.Frame();
+        var (t, drone) = Drone();
         const float m = 1.5f;
         drone.Forward = -m; // stick pulled fully back
         drone.Backward = m;
@@ -114,15 +120,7 @@ public class LocomotionTests
     [Fact]
     public void Drone_keeps_to_its_altitude_band_and_turns_on_turn_inputs()
     {
-        DroneFlightController drone = null!;
-        var t = new TestEngine(s =>
-        {
-            Field(s);
-            var o = s.CreateObject("Wasp");
-            o.Position = new Vector3(20, 3.5f, -25);
-            drone = o.AddComponent<DroneFlightController>();
-        });
-        t.Frame();
+        var (t, drone) = Drone();
         drone.Downward = 10f;
         t.Seconds(3);
         Assert.Equal(drone.MinAltitude, drone.SceneObject.Position.Y, 3);

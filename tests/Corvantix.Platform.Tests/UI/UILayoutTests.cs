@@ -42,6 +42,27 @@ public class UILayoutTests
         Assert.Equal(new RectF(0, 0, 1920, 50), e.ScreenRect);
     }
 
+    [Fact]
+    public void One_element_resolves_where_the_drawn_layout_puts_it_through_plain_and_disabled_parents()
+    {
+        var t = new TestEngine(s =>
+        {
+            var c = s.CreateObject("Canvas"); c.AddComponent<UICanvas>();
+            var panel = s.CreateObject("Panel", c);
+            panel.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.Zero, Pivot = Vector2.Zero, Size = new Vector2(400, 300) });
+            var plain = s.CreateObject("Plain", panel);
+            var off = s.CreateObject("Off", plain);
+            off.AddComponent(new UIRect { Size = new Vector2(10, 10) }).Enabled = false;
+            var button = s.CreateObject("Button", off);
+            button.AddComponent(new UIRect { AnchorMin = Vector2.One, AnchorMax = Vector2.One, Pivot = Vector2.One, Size = new Vector2(80, 20) });
+        });
+        var layout = new UILayout();
+        layout.Build(t.Engine, new Vector2(1280, 720));
+        var drawn = layout.Elements.Single(x => x.Object.Name == "Button");
+        Assert.Equal(new RectF(320, 280, 80, 20), drawn.Rect);
+        Assert.Equal(drawn.Rect, UILayout.Resolve(drawn.Object));
+    }
+
     [Theory]
     [InlineData(-0.5f, 0f)]
     [InlineData(0.25f, 0.25f)]

@@ -13,9 +13,6 @@ public sealed class HouseDisplayAdNetwork : IDisplayAdNetwork
     public bool IsInitialized { get; private set; }
     public string? ApplicationId { get; private set; }
 
-    /// <summary>Banner views created so far (destroyed ones included).</summary>
-    public int BannerCount => banners.Count;
-
     public void Initialize(string applicationId)
     {
         IsInitialized = true;

@@ -28,8 +28,8 @@ public static class AdSettings
 
     // Outside addresses.
     public const string StorePageAddress = "https://corvantix.example/store";
-    public const string GaragePageAddress = "https://corvantix.example/store#garage";
-    public const string MissionsPageAddress = "https://corvantix.example/store#missions";
+    public const string GaragePageAddress = StorePageAddress + "#garage";
+    public const string MissionsPageAddress = StorePageAddress + "#missions";
 
     // Sharing.
     public const string ShareTitle = "Corvantix";

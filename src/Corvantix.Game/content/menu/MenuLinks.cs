@@ -1,3 +1,5 @@
+using Corvantix.Game.Content.Ads;
+
 namespace Corvantix.Game.Content.Menu;
 
 /// <summary>Outside pages opened from the main menu. Build-time settings: change them here.</summary>
@@ -5,5 +7,6 @@ public static class MenuLinks
 {
     public const string MoreGames = "https://corvantix.example/games";
     public const string PrivacyPolicy = "https://corvantix.example/privacy";
-    public const string StorePage = "https://corvantix.example/store/corvantix";
+    /// <summary>Rate-us opens the same store page the house ads and the share text carry.</summary>
+    public const string StorePage = AdSettings.StorePageAddress;
 }
