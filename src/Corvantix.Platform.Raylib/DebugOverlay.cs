@@ -36,6 +36,12 @@ internal sealed class DebugOverlay
                    $"draw calls {stats.DrawCalls}   static batches {stats.StaticBatches}   culled {stats.Culled}\n" +
                    $"objects {stats.Objects}   renderers {stats.Renderers}   particles {stats.Particles}\n" +
                    $"managed {bytesSum / samples} B/frame   components {engine.FrameComponentCount}";
+            var extra = Diagnostics.OverlayLines.For(engine).Sources;
+            for (int i = 0; Visible && i < extra.Count; i++)
+            {
+                try { text += "\n" + extra[i](); }
+                catch (Exception ex) { engine.Log.Fault("overlay line", ex); }
+            }
             sinceUpdate = 0; frameMsSum = 0; bytesSum = 0; samples = 0;
         }
         if (!Visible || text.Length == 0) return;

@@ -50,6 +50,15 @@ public static class AdsContent
         LibrariesOf(engine, options);
         if (AdsManager.Instance == null)
             engine.PersistentScene.CreateObject(ManagerObjectName).AddComponent(NewManager());
+        Platform.Diagnostics.OverlayLines.For(engine).Add(() => DescribeStatus(AdsManager.CurrentStatus(engine)));
+    }
+
+    /// <summary>The ad manager's state as one line of the F3 overlay.</summary>
+    public static string DescribeStatus(AdsStatus s)
+    {
+        if (!s.HasManager) return "ads: no manager";
+        static string Yes(bool b) => b ? "yes" : "no";
+        return $"ads: initialised {Yes(s.Initialised)}   online {Yes(s.InternetAtLastCheck)}   banners {Yes(s.SmallBannerLoaded)}/{Yes(s.LargeBannerLoaded)}   interstitial {Yes(s.InterstitialReady)}   video {Yes(s.VideoReady)}";
     }
 
     /// <summary>The engine's ad libraries; the house networks unless others (fakes in tests) were installed first.</summary>
