@@ -1,0 +1,99 @@
+using System.Numerics;
+using Corvantix.Game.Player;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game.Autoplay;
+
+public sealed partial class WinAutopilot
+{
+    /// <summary>Distance the wasp keeps from a drone while it fights.</summary>
+    public const float AirStandoff = 9f;
+    public const float AirFireReach = 38f;
+    /// <summary>Height band around the wanted height inside which the wasp neither climbs nor descends.</summary>
+    public const float AltitudeSlack = 0.25f;
+
+    private void FlyWasp(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy? enemy)
+    {
+        SetHeld(controls, ControlNames.Run, ref runHeld, false);
+        var at = me.Position;
+        Vector3? goal = bonus?.Position ?? enemy?.Object.Position;
+        if (goal == null)
+        {
+            controls.SetStick(Vector2.Zero);
+            Hover(controls, at, at.Y);
+            Turn(controls, 0f);
+            return;
+        }
+        var dir = Steering.FlatDirection(at, goal.Value);
+        float dist = Steering.FlatDistance(at, goal.Value);
+        var fwd = MathUtil.Flat(me.Forward);
+
+        // Predict the heading a moment ahead, so the turn buttons are let go before overshooting.
+        float yaw = MathUtil.YawOf(fwd);
+        float yawRate = 0f;
+        if (haveLast)
+        {
+            float dy = yaw - lastYaw;
+            while (dy > MathF.PI) dy -= 2f * MathF.PI;
+            while (dy < -MathF.PI) dy += 2f * MathF.PI;
+            yawRate = dy * MathUtil.Rad2Deg / Time.DeltaTime;
+        }
+        float angle = Steering.AngleRight(fwd, dir);
+        Turn(controls, angle + yawRate * 0.3f);
+
+        float wantY = bonus != null ? goal.Value.Y : goal.Value.Y;
+        Hover(controls, at, wantY);
+
+        if (Unsticking(bonus != null || enemy == null ? dist : Vector3.Distance(at, goal.Value), bonus != null ? 0f : enemy!.Value.Health, controls, robot: false))
+        {
+            controls.SetStick(new Vector2(unstickSide, -0.6f));
+            SetHeld(controls, ControlNames.Up, ref upHeld, true);
+            SetHeld(controls, ControlNames.Down, ref downHeld, false);
+            return;
+        }
+
+        float forward;
+        if (bonus != null) forward = Math.Clamp(dist / 4f, 0.2f, 1f);
+        else forward = Math.Clamp((dist - AirStandoff) / 6f, -1f, 1f);
+        if (MathF.Abs(angle) > 35f) forward *= 0.25f;
+        float side = bonus == null && Strafing() ? strafeSide * 0.8f : 0f;
+        // Forward and sideways in the wasp's own frame, bent round any burger on the way.
+        var wish = dir * forward + new Vector3(-dir.Z, 0f, dir.X) * side;
+        var heading = wish.LengthSquared() > 1e-6f ? Steering.AvoidBurgers(at, wish, field.Burgers, BurgerSafety, 8f) : Vector3.Zero;
+        float tilt = MathF.Min(1f, wish.Length());
+        controls.SetStick(heading == Vector3.Zero ? Vector2.Zero : Steering.StickFor(heading, fwd, tilt));
+
+        if (enemy != null && bonus == null) FireFromWasp(controls, forms, me, enemy.Value);
+        else FireWhen(controls, false);
+    }
+
+    private void FireFromWasp(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy enemy)
+    {
+        var aim = enemy.AimPoint;
+        float dist = Vector3.Distance(me.Position, aim);
+        if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
+        var muzzle = weapons?.drone_muzzlePoint_1;
+        bool aligned;
+        if (muzzle != null && weapons!.drone_muzzlePoint_2 != null)
+        {
+            var mid = (muzzle.Position + weapons.drone_muzzlePoint_2.Position) * 0.5f;
+            aligned = Steering.MissDistance(mid, muzzle.Forward, aim) < (enemy.IsDrone ? 0.6f : 0.7f);
+        }
+        else aligned = MathF.Abs(Steering.AngleRight(me.Forward, aim - me.Position)) < 3f && MathF.Abs(aim.Y - me.Position.Y) < 0.5f;
+        FireWhen(controls, aligned && dist < AirFireReach);
+    }
+
+    private void Turn(PlayerControls controls, float predictedAngle)
+    {
+        SetHeld(controls, ControlNames.TurnRight, ref rightHeld, predictedAngle > 1.5f);
+        SetHeld(controls, ControlNames.TurnLeft, ref leftHeld, predictedAngle < -1.5f);
+    }
+
+    private void Hover(PlayerControls controls, Vector3 at, float wantY)
+    {
+        float vy = haveLast ? (at.Y - lastPosition.Y) / Time.DeltaTime : 0f;
+        float predicted = at.Y + vy * 0.45f;
+        SetHeld(controls, ControlNames.Up, ref upHeld, predicted < wantY - AltitudeSlack);
+        SetHeld(controls, ControlNames.Down, ref downHeld, predicted > wantY + AltitudeSlack);
+    }
+}

@@ -1,0 +1,276 @@
+using System.Numerics;
+using Corvantix.Game.Mission;
+using Corvantix.Game.Player;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.UI;
+
+namespace Corvantix.Game.Autoplay;
+
+/// <summary>
+/// The built-in player that plays a mission to win it. It works only the controls a person has:
+/// the objective's confirm button, the on-screen sticks and buttons through <see cref="PlayerControls"/>,
+/// and the visible dialog buttons. It reads the world as a player's eyes would (enemies, bonuses,
+/// burgers, the HUD) and decides from that and the game's random numbers alone.
+/// </summary>
+public sealed partial class WinAutopilot : Component
+{
+    /// <summary>Real frames a dialog stays up before its button is pressed (so a person could read it).</summary>
+    public const int DialogPause = 30;
+    /// <summary>Frames between two presses of the fire button while it is "held".</summary>
+    public const int FireCadence = 12;
+    /// <summary>Never come closer than this to a burger.</summary>
+    public const float BurgerSafety = 3.5f;
+    /// <summary>Health share below which the nearest health bonus is worth a detour.</summary>
+    public const float LowHealthShare = 0.45f;
+    /// <summary>Mission seconds below which the nearest time bonus is worth a detour.</summary>
+    public const float ShortTimeSeconds = 25f;
+    /// <summary>Farthest bonus worth a detour.</summary>
+    public const float BonusReach = 45f;
+
+    private readonly Battlefield field = new();
+    private readonly StallWatch stall = new();
+    private readonly List<SceneObject> blacklist = new();
+    private readonly List<long> blacklistUntil = new();
+
+    private int dialogFrames;
+    private int fireWait;
+    private bool runHeld, upHeld, downHeld, leftHeld, rightHeld;
+    private int movingFrames;
+    private int strafeFrames, strafeCooldown;
+    private float strafeSide = 1f;
+    private int unstickFrames;
+    private float unstickSide = 1f;
+    private bool backingOff;
+    private float lastHealth = -1f;
+    private int hurtFrames;
+    private SceneObject? target;
+    private float targetCost;
+    private SceneObject? bonus;
+    private ShootingScript? weapons;
+    private Vector3 lastPosition;
+    private float lastYaw;
+    private bool haveLast;
+
+    /// <summary>What the autopilot is after now (for tests and logs).</summary>
+    public SceneObject? Target => target;
+    public bool Confirmed { get; private set; }
+    public int Unsticks { get; private set; }
+
+    protected override void OnFrame()
+    {
+        var mission = UIScript.Current(Engine);
+        if (mission == null) return;
+        if (HandleDialogs(mission)) return;
+        var controls = PlayerControls.Current(Engine);
+        var forms = CanvasController.instance;
+        if (controls == null || forms == null || forms.IsDestroyed) return;
+        if (mission.successFlag || mission.failFlag || Time.TimeScale <= 0f || Time.DeltaTime <= 0f)
+        {
+            LetGo(controls);
+            return;
+        }
+
+        field.Refresh(Engine);
+        if (forms.IsTransforming)
+        {
+            LetGo(controls);
+            haveLast = false;
+            return;
+        }
+        var me = CanvasController.CurrentForm;
+        if (me == null || !me.ActiveInHierarchy && forms.currentPlayer != 0) return;
+
+        NoteHurt(mission);
+        ChooseGoals(mission, forms.currentPlayer, me.Position);
+        var enemy = CurrentEnemy();
+        int wantForm = bonus == null && enemy is { IsDrone: true } ? 1 : bonus == null && enemy != null ? 0 : forms.currentPlayer;
+        if (wantForm == 2) wantForm = 0;
+        if (wantForm != forms.currentPlayer)
+        {
+            LetGo(controls);
+            // Any form goes back through the robot; the robot changes straight into the wanted one.
+            controls.PressTransform(forms.currentPlayer == 0 ? wantForm : 0);
+            haveLast = false;
+            return;
+        }
+
+        if (forms.currentPlayer == 1) FlyWasp(controls, forms, me, enemy);
+        else DriveGround(controls, forms, me, enemy);
+        lastPosition = me.Position;
+        lastYaw = MathUtil.YawOf(MathUtil.Flat(me.Forward));
+        haveLast = true;
+    }
+
+    // ------------------------------------------------------------------ dialogs
+
+    private bool HandleDialogs(UIScript mission)
+    {
+        var ok = mission.btn_okay?.GetComponent<UIButton>();
+        if (ok != null && ok.CanBePressed && ok.SceneObject.ActiveInHierarchy)
+        {
+            if (ok.Press() && !Confirmed)
+            {
+                Confirmed = true;
+                Log.Info("Autoplay (win): objective confirmed.");
+            }
+            return true;
+        }
+        SceneObject? dialog = null;
+        string? buttonName = null;
+        if (Shown(mission.dia_success)) { dialog = mission.dia_success; buttonName = "Btn_Next"; }
+        else if (Shown(mission.dia_failed)) { dialog = mission.dia_failed; buttonName = "Btn_Restart"; }
+        else if (Shown(mission.dia_pause)) { dialog = mission.dia_pause; buttonName = "Btn_Resume"; }
+        if (dialog == null || buttonName == null)
+        {
+            dialogFrames = 0;
+            return false;
+        }
+        var controls = PlayerControls.Current(Engine);
+        if (controls != null) LetGo(controls);
+        if (++dialogFrames < DialogPause) return true;
+        var button = dialog.FindDescendant(buttonName)?.GetComponent<UIButton>();
+        if (button != null && button.CanBePressed && button.Press()) dialogFrames = 0;
+        return true;
+    }
+
+    private static bool Shown(SceneObject? dialog) => dialog != null && !dialog.IsDestroyed && dialog.ActiveInHierarchy;
+
+    // ------------------------------------------------------------------ choosing
+
+    private void NoteHurt(UIScript mission)
+    {
+        if (lastHealth >= 0f && mission.health < lastHealth - 0.01f) hurtFrames = 90;
+        else if (hurtFrames > 0) hurtFrames--;
+        lastHealth = mission.health;
+    }
+
+    private void ChooseGoals(UIScript mission, int form, Vector3 at)
+    {
+        // A bonus first when health or time runs low.
+        bonus = null;
+        if (mission.totalHealth > 0f && mission.health < mission.totalHealth * LowHealthShare)
+            bonus = field.NearestBonus(PlayerTags.Health, at, BonusReach, BurgerSafety);
+        if (bonus == null && mission.timerFlag && mission.time < ShortTimeSeconds)
+            bonus = field.NearestBonus(PlayerTags.Time, at, BonusReach, BurgerSafety);
+
+        long now = Time.FrameCount;
+        for (int i = blacklist.Count - 1; i >= 0; i--)
+            if (blacklistUntil[i] <= now || blacklist[i].IsDestroyed) { blacklist.RemoveAt(i); blacklistUntil.RemoveAt(i); }
+
+        var current = CurrentEnemy();
+        if (current == null) { target = null; targetCost = float.MaxValue; }
+        else targetCost = Cost(current.Value, form, at);
+
+        SceneObject? best = null;
+        float bestCost = float.MaxValue;
+        bool anyAllowed = false;
+        for (int pass = 0; pass < 2 && best == null; pass++)
+        {
+            for (int i = 0; i < field.Enemies.Count; i++)
+            {
+                var e = field.Enemies[i];
+                if (!e.IsAlive || Battlefield.Remaining(mission, e.Kind) <= 0) continue;
+                if (pass == 0 && blacklist.Contains(e.Object)) continue;
+                anyAllowed = true;
+                float c = Cost(e, form, at);
+                if (c < bestCost) { bestCost = c; best = e.Object; }
+            }
+            if (anyAllowed) break;
+        }
+        // Stick with the current target unless another is clearly better.
+        if (best != null && (target == null || best != target && bestCost < targetCost - 8f))
+        {
+            target = best;
+            targetCost = bestCost;
+            stall.Reset();
+        }
+    }
+
+    private static float Cost(SeenEnemy e, int form, Vector3 at)
+    {
+        float c = Steering.FlatDistance(at, e.Object.Position);
+        bool needsWasp = e.IsDrone;
+        if (needsWasp != (form == 1)) c += 25f;
+        return c;
+    }
+
+    private SeenEnemy? CurrentEnemy()
+    {
+        if (target == null) return null;
+        for (int i = 0; i < field.Enemies.Count; i++)
+        {
+            var e = field.Enemies[i];
+            if (e.Object == target) return e.IsAlive ? e : null;
+        }
+        return null;
+    }
+
+    private void Blacklist(SceneObject obj)
+    {
+        blacklist.Add(obj);
+        blacklistUntil.Add(Time.FrameCount + 60 * 30);
+        target = null;
+        targetCost = float.MaxValue;
+    }
+
+    // ------------------------------------------------------------------ shared control helpers
+
+    private void FireWhen(PlayerControls controls, bool aligned)
+    {
+        if (fireWait > 0) fireWait--;
+        if (!aligned || fireWait > 0) return;
+        if (controls.Press(ControlNames.Fire)) fireWait = FireCadence;
+    }
+
+    private static void SetHeld(PlayerControls controls, string name, ref bool held, bool want)
+    {
+        if (want == held) return;
+        if (want) held = controls.Hold(name);
+        else { controls.Release(name); held = false; }
+    }
+
+    private void LetGo(PlayerControls controls)
+    {
+        controls.SetStick(Vector2.Zero);
+        SetHeld(controls, ControlNames.Run, ref runHeld, false);
+        SetHeld(controls, ControlNames.Up, ref upHeld, false);
+        SetHeld(controls, ControlNames.Down, ref downHeld, false);
+        SetHeld(controls, ControlNames.TurnLeft, ref leftHeld, false);
+        SetHeld(controls, ControlNames.TurnRight, ref rightHeld, false);
+        movingFrames = 0;
+    }
+
+    /// <summary>Starts a short side-step against return fire, now and then.</summary>
+    private bool Strafing()
+    {
+        if (strafeCooldown > 0) strafeCooldown--;
+        if (strafeFrames > 0) { strafeFrames--; return true; }
+        if (hurtFrames > 0 && strafeCooldown == 0)
+        {
+            strafeSide = Random.Value < 0.5f ? -1f : 1f;
+            strafeFrames = 24;
+            strafeCooldown = 180;
+            return true;
+        }
+        return false;
+    }
+
+    /// <summary>Checks progress; true while an unstick manoeuvre runs.</summary>
+    private bool Unsticking(float goalDistance, float targetHealth, PlayerControls controls, bool robot)
+    {
+        if (unstickFrames > 0) { unstickFrames--; return true; }
+        if (!stall.Update(goalDistance, targetHealth)) return false;
+        Unsticks++;
+        unstickSide = Random.Value < 0.5f ? -1f : 1f;
+        unstickFrames = 75;
+        backingOff = false;
+        if (robot) controls.Press(ControlNames.ResetPos);
+        if (target != null && stall.Strikes >= 3)
+        {
+            Log.Info($"Autoplay (win): no way to '{target.Name}' for now, trying another target.");
+            Blacklist(target);
+            stall.Reset();
+        }
+        return true;
+    }
+}
