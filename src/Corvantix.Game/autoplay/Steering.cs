@@ -57,6 +57,26 @@ public static class Steering
     }
 
     /// <summary>
+    /// Where a shot leaving <paramref name="muzzle"/> along <paramref name="direction"/> passes the
+    /// target's distance: sideways miss (flat, metres) and height miss (positive above the target).
+    /// False when the target is behind.
+    /// </summary>
+    public static bool ShotMiss(Vector3 muzzle, Vector3 direction, Vector3 target, out float sideways, out float height)
+    {
+        sideways = height = float.MaxValue;
+        var flatDir = MathUtil.Flat(direction);
+        float flatLen = flatDir.Length();
+        if (flatLen < 1e-4f) return false;
+        flatDir /= flatLen;
+        var rel = MathUtil.Flat(target - muzzle);
+        float along = Vector3.Dot(rel, flatDir);
+        if (along <= 0f) return false;
+        sideways = (rel - flatDir * along).Length();
+        height = muzzle.Y + direction.Y / flatLen * along - target.Y;
+        return true;
+    }
+
+    /// <summary>
     /// Bends a flat heading round the burgers ahead: a burger whose path passes within
     /// <paramref name="safety"/> pushes the heading sideways, one inside it pushes straight away.
     /// </summary>

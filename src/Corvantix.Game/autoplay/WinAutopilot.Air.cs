@@ -41,8 +41,7 @@ public sealed partial class WinAutopilot
         float angle = Steering.AngleRight(fwd, dir);
         Turn(controls, angle + yawRate * 0.3f);
 
-        float wantY = bonus != null ? goal.Value.Y : goal.Value.Y;
-        Hover(controls, at, wantY);
+        Hover(controls, at, bonus != null ? goal.Value.Y : at.Y - AimHeightError(forms, at, enemy));
 
         if (Unsticking(bonus != null || enemy == null ? dist : Vector3.Distance(at, goal.Value), bonus != null ? 0f : enemy!.Value.Health, controls, robot: false))
         {
@@ -71,16 +70,31 @@ public sealed partial class WinAutopilot
     {
         var aim = enemy.AimPoint;
         float dist = Vector3.Distance(me.Position, aim);
-        if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
-        var muzzle = weapons?.drone_muzzlePoint_1;
-        bool aligned;
-        if (muzzle != null && weapons!.drone_muzzlePoint_2 != null)
-        {
-            var mid = (muzzle.Position + weapons.drone_muzzlePoint_2.Position) * 0.5f;
-            aligned = Steering.MissDistance(mid, muzzle.Forward, aim) < (enemy.IsDrone ? 0.6f : 0.7f);
-        }
-        else aligned = MathF.Abs(Steering.AngleRight(me.Forward, aim - me.Position)) < 3f && MathF.Abs(aim.Y - me.Position.Y) < 0.5f;
+        bool aligned = WaspShot(out float sideways, out float height, aim)
+            ? sideways < (enemy.IsDrone ? 0.9f : 0.6f) && MathF.Abs(height) < (enemy.IsDrone ? 0.4f : 0.9f)
+            : false;
+        LastMiss = MathF.Max(sideways, MathF.Abs(height));
         FireWhen(controls, aligned && dist < AirFireReach);
+    }
+
+    // Where the wasp's guns would put a shot now (they tilt with the craft).
+    private bool WaspShot(out float sideways, out float height, Vector3 aim)
+    {
+        sideways = height = float.MaxValue;
+        if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
+        var m1 = weapons?.drone_muzzlePoint_1;
+        var m2 = weapons?.drone_muzzlePoint_2;
+        if (m1 == null || m2 == null) return false;
+        return Steering.ShotMiss((m1.Position + m2.Position) * 0.5f, m1.Forward, aim, out sideways, out height);
+    }
+
+    /// <summary>How far above the enemy the wasp's shots would pass (0 when it cannot tell).</summary>
+    private float AimHeightError(CanvasController forms, Vector3 at, SeenEnemy? enemy)
+    {
+        if (enemy == null) return 0f;
+        var aim = enemy.Value.AimPoint;
+        if (!WaspShot(out _, out float height, aim)) return at.Y - aim.Y;
+        return height;
     }
 
     private void Turn(PlayerControls controls, float predictedAngle)

@@ -55,6 +55,9 @@ public sealed partial class WinAutopilot : Component
     public SceneObject? Target => target;
     public bool Confirmed { get; private set; }
     public int Unsticks { get; private set; }
+    public int FirePresses { get; private set; }
+    /// <summary>How far the last aimed shot would pass from the target, metres.</summary>
+    public float LastMiss { get; private set; }
 
     protected override void OnFrame()
     {
@@ -219,7 +222,7 @@ public sealed partial class WinAutopilot : Component
     {
         if (fireWait > 0) fireWait--;
         if (!aligned || fireWait > 0) return;
-        if (controls.Press(ControlNames.Fire)) fireWait = FireCadence;
+        if (controls.Press(ControlNames.Fire)) { fireWait = FireCadence; FirePresses++; }
     }
 
     private static void SetHeld(PlayerControls controls, string name, ref bool held, bool want)
