@@ -52,7 +52,8 @@ public static class MissionHudBuilder
 
     private static void BuildClock(Scene scene, SceneObject hud, MissionScreens s)
     {
-        var panel = Panel(scene, hud, "ClockPanel", TopCenter, TopCenter, new(0, 18), new(214, 64));
+        // Below the small banner, which sits at the top centre.
+        var panel = Panel(scene, hud, "ClockPanel", TopCenter, TopCenter, new(0, 60), new(214, 64));
         HudIcons.Clock(scene, panel, new(36, 0), HudPalette.Accent);
         s.TimeText = Text(scene, panel, "timeText", "00:00", 40, LeftMiddle, new(0, 0.5f), new(66, 0), new(136, 56), TextAlign.Center, HudPalette.Text, bold: true);
     }
@@ -84,7 +85,7 @@ public static class MissionHudBuilder
 
     private static void BuildNote(Scene scene, SceneObject hud, MissionScreens s)
     {
-        var note = Rect(scene, hud, "notePanel", TopCenter, TopCenter, new(0, 168), new(840, 58));
+        var note = Rect(scene, hud, "notePanel", TopCenter, TopCenter, new(0, 200), new(840, 58));
         // The first child carries the note's text; the backdrop follows it and is drawn first.
         var text = Text(scene, note, "NoteText", "", 25, Center, Center, new(20, 0), new(780, 50), TextAlign.Center, HudPalette.TextDark, bold: true);
         text.Shadow = false;

@@ -103,7 +103,7 @@ public static class UiKit
         {
             var text = scene.CreateObject("Label", obj);
             Stretch(text);
-            text.AddComponent(new UIText { Text = label, FontSize = fontSize, Align = TextAlign.Center, Bold = true, Color = primary ? HudPalette.TextDark : HudPalette.Text });
+            text.AddComponent(new UIText { Text = label, FontSize = fontSize, Align = TextAlign.Center, Bold = true, Color = HudPalette.Text });
         }
         return button;
     }
