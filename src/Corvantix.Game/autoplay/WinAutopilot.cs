@@ -59,7 +59,10 @@ public sealed partial class WinAutopilot : Component
     /// <summary>How far the last aimed shot would pass from the target, metres.</summary>
     public float LastMiss { get; private set; }
 
-    protected override void OnFrame()
+    protected override void OnFrame() => Think();
+
+    /// <summary>One frame of play: look, decide, work the controls.</summary>
+    internal void Think()
     {
         var mission = UIScript.Current(Engine);
         if (mission == null) return;

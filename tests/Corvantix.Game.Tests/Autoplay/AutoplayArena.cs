@@ -43,9 +43,15 @@ public sealed class AutoplayArena
     public long Frames => Engine.Time.FrameCount;
 
     /// <summary>Runs until the mission ends or <paramref name="maxFrames"/> pass; returns the result.</summary>
-    public MissionResult Play(long maxFrames)
+    public MissionResult Play(long maxFrames, Action? eachFrame = null)
     {
-        Harness.Host.Run(maxFrames, e => MissionOutcome.HasEnded(e));
+        if (eachFrame == null) Harness.Host.Run(maxFrames, e => MissionOutcome.HasEnded(e));
+        else
+            for (long f = 0; f < maxFrames && !MissionOutcome.HasEnded(Engine); f++)
+            {
+                Harness.Host.Run(1);
+                eachFrame();
+            }
         return Ui.Result;
     }
 
