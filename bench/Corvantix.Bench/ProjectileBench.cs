@@ -45,7 +45,8 @@ public sealed class ProjectileBench : IBench
         engine.RunFrame(HeadlessHost.FrameStep);
 
         // Firing rates that keep the wanted numbers in flight over each kind's lifetime.
-        float playerRate = PlayerShots / PlayerEffects.BulletLifetime, enemyRate = EnemyShots / EnemyLifetime;
+        // Some player shots end early on the targets, so they are fired a little faster.
+        float playerRate = PlayerShots / PlayerEffects.BulletLifetime * 1.1f, enemyRate = EnemyShots / EnemyLifetime;
         float playerDebt = 0f, enemyDebt = 0f;
         int shot = 0;
         var pool = new ProjectilePool();
@@ -64,7 +65,7 @@ public sealed class ProjectileBench : IBench
             pool.Fire(scene, t, new Vector3(0, 1.5f, 0), MathUtil.LookRotation(dir, Vector3.UnitY), dir * speed);
         }
 
-        var figures = Measure.Loop(1200, Frames, Step);
+        var figures = Measure.Loop(3000, Frames, Step);
         int inFlight = 0, enemyInFlight = 0;
         foreach (var r in scene.Roots)
         {

@@ -28,6 +28,7 @@ public sealed class BurgerBomb : Component
         ui?.ApplyDamage(Damage);
         explosion?.Spawn(SceneObject.Scene!, SceneObject.Position, SceneObject.Rotation);
         Fracture.Shatter(SceneObject);
+        CanvasController.instance?.ShakeCamera(0.6f);
         audioSource?.PlayOneShot(destroySound);
         Schedule(nameof(DestroyObject), RemoveDelay);
         if (ui?.failText != null) ui.failText.Text = FailureText;

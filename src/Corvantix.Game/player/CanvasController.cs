@@ -271,6 +271,14 @@ public sealed class CanvasController : Component
         if (IsTransforming) Fracture.Shatter(instantiatedObj!);
     }
 
+    /// <summary>Shakes the current form's camera for <paramref name="seconds"/> (hits, blasts).</summary>
+    public void ShakeCamera(float seconds)
+    {
+        if (currentPlayer < 0 || currentPlayer >= cameras.Length) return;
+        var shake = cameras[currentPlayer].GetComponentInChildren<CameraShake>();
+        if (shake != null && shake.IsActiveAndEnabled) shake.shakeDuration = MathF.Max(shake.shakeDuration, seconds);
+    }
+
     public void DisableMissionPanel()
     {
         obj_panel?.SetActive(false);

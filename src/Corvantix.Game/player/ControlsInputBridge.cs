@@ -38,6 +38,7 @@ public sealed class ControlsInputBridge : Component
         Fire(actions);
         if (Pressed(actions, InputAction.Rocket)) controls.Press(ControlNames.Rocket);
         HoldWhileDown(actions, InputAction.Run, ControlNames.Run);
+        RunWhenWalking(actions);
         HoldWhileDown(actions, InputAction.Sprint, ControlNames.Sprint);
         HoldWhileDown(actions, InputAction.Up, ControlNames.Up);
         HoldWhileDown(actions, InputAction.Down, ControlNames.Down);
@@ -57,6 +58,21 @@ public sealed class ControlsInputBridge : Component
         {
             fireHeld -= FireRepeatSeconds;
             controls!.Press(ControlNames.Fire);
+        }
+    }
+
+    // A run button only takes while the robot walks (not standing, not yet at full speed). A held
+    // run key therefore presses it again the moment the robot is in that band, so a keyboard
+    // player who holds the key before moving still breaks into a run.
+    private void RunWhenWalking(InputActions actions)
+    {
+        if (!actions.IsDown(InputAction.Run)) return;
+        var robot = CanvasController.instance is { players.Length: > 0 } forms ? forms.players[0].GetComponent<Controller>() : null;
+        if (robot?.mouseAnim == null || robot.mouseAnim.GetBool("run")) return;
+        if (robot.inputV >= 0.1f && robot.inputV < 1f && controls!.IsReachable(ControlNames.Run))
+        {
+            controls.Release(ControlNames.Run);
+            controls.Hold(ControlNames.Run);
         }
     }
 

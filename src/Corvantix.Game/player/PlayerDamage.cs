@@ -17,7 +17,13 @@ public sealed class PlayerDamage : Component
 
     private static void Hit(SceneObject other)
     {
-        if (other.CompareTag(PlayerTags.EnemyBullet)) UIScript.instance?.ApplyDamage(BulletDamage);
-        else if (other.CompareTag(PlayerTags.EnemyMissile)) UIScript.instance?.ApplyDamage(MissileDamage);
+        if (other.CompareTag(PlayerTags.EnemyBullet)) Damage(BulletDamage, 0.15f);
+        else if (other.CompareTag(PlayerTags.EnemyMissile)) Damage(MissileDamage, 0.4f);
+    }
+
+    private static void Damage(float amount, float shake)
+    {
+        UIScript.instance?.ApplyDamage(amount);
+        CanvasController.instance?.ShakeCamera(shake);
     }
 }

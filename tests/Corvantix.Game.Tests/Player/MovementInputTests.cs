@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Animation;
+using Corvantix.Platform.Core;
 using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.Physics;
 
@@ -102,5 +103,36 @@ public class MovementInputTests
         Assert.Equal(1.5f, p.Engine.Time.TimeScale);
         p.Controls.Release(ControlNames.Sprint);
         Assert.Equal(1f, p.Engine.Time.TimeScale);
+    }
+
+    [Fact]
+    public void A_solid_wall_stops_the_walking_robot_and_keeps_its_camera_in_front()
+    {
+        var p = new PlayerFixture();
+        var scene = p.Engine.ActiveScene!;
+        var robot = p.Robot;
+        var ahead = robot.Position + robot.Forward * 4f;
+        var wall = scene.CreateObject("Wall");
+        wall.Layer = CollisionLayers.Scenery;
+        wall.Position = ahead + new Vector3(0, 2f, 0);
+        wall.Rotation = robot.Rotation;
+        wall.AddComponent(new BoxCollider { Size = new Vector3(10f, 4f, 0.5f) });
+        p.Frames(1);
+
+        p.Controls.SetStick(new Vector2(0f, 1f));
+        p.Seconds(3.0);
+        float reached = Vector3.Dot(robot.Position - (ahead - robot.Forward * 4f), robot.Forward);
+        Assert.InRange(reached, 2.5f, 3.76f); // stopped short of the wall's face, less its own radius
+
+        // Turned round near it, the camera would sit behind the wall: it comes in front of it instead.
+        var towardsWall = Vector3.Normalize(MathUtil.Flat(ahead - robot.Position));
+        p.Controls.SetStick(new Vector2(0f, -1f));
+        p.Seconds(0.7);
+        p.Controls.SetStick(Vector2.Zero);
+        p.Seconds(2.0);
+        float robotGap = Vector3.Dot(ahead - robot.Position, towardsWall);
+        Assert.InRange(robotGap, 0.5f, 5.5f);
+        var lens = p.Forms.cameras[0].GetChild(0);
+        Assert.True(Vector3.Dot(lens.Position - ahead, towardsWall) < -0.25f, "the camera went behind the wall");
     }
 }

@@ -46,8 +46,11 @@ public static class PlayerContent
         var wasp = PlayerForms.Wasp(scene, root);
         var car = PlayerForms.Car(scene, root);
         var reference = TransformationContent.DressingReference(scene, root);
+        UsePhysicsMovement(scene.Engine, robot, wasp, car);
         var cameras = new[] { PlayerCameras.Robot(scene, root, robot), PlayerCameras.Wasp(scene, root, wasp), PlayerCameras.Car(scene, root, car) };
         var controls = PlayerControlsBuilder.Build(scene, hud);
+        // The robot's stick reads relative to its camera: forward is where the view looks.
+        robot.GetComponent<Platform.Locomotion.ThirdPersonLocomotion>()!.CameraReference = cameras[0];
 
         var weapons = BuildWeapons(scene, root, robot, wasp, car, controls, sounds);
         controls.RocketCooldown.SceneObject.AddComponent(new RocketCooldownDisplay { weapons = weapons });
@@ -83,6 +86,15 @@ public static class PlayerContent
             scene.CreateObject("MinimapController").AddComponent(new Minimap { CornerOffset = new System.Numerics.Vector2(-108f, 205f), PanelSize = 170f });
         scene.CreateObject("DynamicHUD").AddComponent(new DynamicHUD());
         return new PlayerSetup(root, forms, robot, wasp, car, reference, weapons, controls);
+    }
+
+    // The forms move through the physics scene as well as the navigation data; the actors keep the engine's world.
+    private static void UsePhysicsMovement(Engine engine, SceneObject robot, SceneObject wasp, SceneObject car)
+    {
+        var world = new PhysicsMovementWorld(Platform.Physics.PhysicsWorld.Of(engine), Platform.Locomotion.MovementWorldService.Of(engine));
+        robot.GetComponent<Platform.Locomotion.ThirdPersonLocomotion>()!.World = world;
+        wasp.GetComponent<Platform.Locomotion.DroneFlightController>()!.World = world;
+        car.GetComponent<Platform.Locomotion.CarLocomotion>()!.World = world;
     }
 
     private static T? FindInScene<T>(Scene scene) where T : class

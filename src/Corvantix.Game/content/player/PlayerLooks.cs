@@ -15,13 +15,20 @@ namespace Corvantix.Game.Content.Player;
 public static class PlayerLooks
 {
     public static void Bolt(SceneObject root)
-        => ModelKit.Visual(root, "Bolt", Vector3.Zero, BoltMesh, MaterialLibrary.PlayerBolt);
+        => NoShadow(ModelKit.Visual(root, "Bolt", Vector3.Zero, BoltMesh, MaterialLibrary.PlayerBolt));
 
     public static void Rocket(SceneObject root)
-        => ModelKit.Visual(root, "Rocket", Vector3.Zero, RocketMesh, MaterialLibrary.RocketBody, MaterialLibrary.FlashOuter);
+        => NoShadow(ModelKit.Visual(root, "Rocket", Vector3.Zero, RocketMesh, MaterialLibrary.RocketBody, MaterialLibrary.FlashOuter));
 
     public static void Flash(SceneObject root, float size)
-        => ModelKit.Visual(root, "Flash", Vector3.Zero, FlashMesh, MaterialLibrary.FlashCore, MaterialLibrary.FlashOuter).LocalScale = new Vector3(size);
+        => NoShadow(ModelKit.Visual(root, "Flash", Vector3.Zero, FlashMesh, MaterialLibrary.FlashCore, MaterialLibrary.FlashOuter)).LocalScale = new Vector3(size);
+
+    // Glowing shots and flashes cast no shadow: a dark blob under a bright bolt reads wrong.
+    private static SceneObject NoShadow(SceneObject visual)
+    {
+        visual.GetComponent<MeshRenderer>()!.CastsShadow = false;
+        return visual;
+    }
 
     /// <summary>The coin's own renderer sits on the root; child 0 is the collection effect, child 1 the idle ring.</summary>
     public static MeshRenderer Coin(SceneObject root)
@@ -54,7 +61,7 @@ public static class PlayerLooks
     private static Mesh BoltMesh => MeshCache.Get("player.bolt", static b =>
     {
         b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2);
-        b.Capsule(Vector3.Zero, 0.07f, 0.5f, 6);
+        b.Capsule(Vector3.Zero, 0.09f, 0.9f, 6);
     });
 
     private static Mesh RocketMesh => MeshCache.Get("player.rocket", static () =>
