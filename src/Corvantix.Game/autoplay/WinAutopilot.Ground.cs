@@ -49,7 +49,8 @@ public sealed partial class WinAutopilot
         if (!engage)
         {
             backingOff = false;
-            var heading = Steering.AvoidBurgers(at, dir, field.Burgers, BurgerSafety, 10f);
+            var way = Steering.FlatDirection(at, route.Waypoint(Engine, at, goal.Value));
+            var heading = Steering.AvoidBurgers(at, way, field.Burgers, BurgerSafety, 10f);
             Steer(controls, heading, view, 1f, car);
             movingFrames++;
             SetHeld(controls, ControlNames.Run, ref runHeld, !car && movingFrames >= 8 && dist > 8f);

@@ -29,6 +29,7 @@ public sealed partial class WinAutopilot : Component
 
     private readonly Battlefield field = new();
     private readonly StallWatch stall = new();
+    private readonly GroundRoute route = new();
     private readonly List<SceneObject> blacklist = new();
     private readonly List<long> blacklistUntil = new();
 
@@ -270,6 +271,7 @@ public sealed partial class WinAutopilot : Component
         unstickSide = Random.Value < 0.5f ? -1f : 1f;
         unstickFrames = 75;
         backingOff = false;
+        route.Reset();
         if (robot) controls.Press(ControlNames.ResetPos);
         if (target != null && stall.Strikes >= 3)
         {

@@ -9,6 +9,8 @@ using Corvantix.Game.Player;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Physics;
 using Corvantix.Platform.Scenes;
 
 namespace Corvantix.Game.Tests.Autoplay;
@@ -82,6 +84,23 @@ public sealed class AutoplayArena
     {
         var path = ActorContent.Path(Scene, Group, "Flight", true, at, at + new Vector3(8f, 0f, 0f), at + new Vector3(8f, 0f, 8f), at + new Vector3(0f, 0f, 8f));
         return ActorContent.Drone(Scene, Group, at, path, shootingRange, moveRange);
+    }
+
+    /// <summary>A walkable map over the whole ground, so walls can stand in the way.</summary>
+    public void WalkableGround()
+    {
+        var surface = Scene.CreateObject("Walkable", Group).AddComponent<NavSurface>();
+        surface.BoundsMin = new Vector2(-70f, -70f);
+        surface.BoundsMax = new Vector2(70f, 70f);
+    }
+
+    public SceneObject Wall(Vector3 at, Vector3 size)
+    {
+        var wall = Scene.CreateObject("Wall", Group);
+        wall.Position = at;
+        wall.AddComponent<NavObstacle>().Size = size;
+        wall.AddComponent(new BoxCollider { Size = size });
+        return wall;
     }
 
     public SceneObject Burger(Vector3 at) => PickupContent.Burger(Scene, Group, at);

@@ -33,6 +33,21 @@ public sealed class WinAutopilotTests
         Assert.True(arena.Ui.Remaining!.AllZero);
     }
 
+    [Fact]
+    public void Walks_round_a_wall_to_an_enemy_behind_it()
+    {
+        var arena = new AutoplayArena(0, 1, a =>
+        {
+            a.WalkableGround();
+            a.Wall(new Vector3(0f, 2f, 32f), new Vector3(36f, 4f, 2f));
+            a.Ground(GroundEnemyKind.Robot, new Vector3(0f, 0f, 8f), shootingRange: 12f, runningRange: 12f);
+        });
+        var result = arena.Play(Cap);
+        output.WriteLine($"{result} in {arena.Frames} frames, {arena.Pilot.Unsticks} unsticks");
+        Assert.Equal(MissionResult.Success, result);
+        Assert.Equal(0, arena.Pilot.Unsticks);
+    }
+
     [Theory]
     [InlineData("health")]
     [InlineData("time")]
