@@ -14,6 +14,9 @@ public readonly struct SeenEnemy
         Ground = ground;
         Flying = null;
         Kind = EnemyShooting.KillKind(ground.Tag);
+        var sense = ground.GetComponent<EnemyTrigger>();
+        FiringRange = sense?.shootingRange ?? 0f;
+        ChaseRange = sense?.runningRange ?? 0f;
     }
 
     public SeenEnemy(FlyingShooting flying)
@@ -21,7 +24,15 @@ public readonly struct SeenEnemy
         Ground = null;
         Flying = flying;
         Kind = EnemyKind.Drone;
+        var sense = flying.GetComponent<FlyingTrigger>();
+        FiringRange = sense?.shootingRange ?? 0f;
+        ChaseRange = sense?.moveRange ?? 0f;
     }
+
+    /// <summary>How near the enemy must be to open fire (a player learns it from being shot at).</summary>
+    public float FiringRange { get; }
+    /// <summary>How near it must be to come after the player.</summary>
+    public float ChaseRange { get; }
 
     public EnemyShooting? Ground { get; }
     public FlyingShooting? Flying { get; }
@@ -96,6 +107,21 @@ public sealed class Battlefield
             if (!burgerScan[i].IsDestroyed) Burgers.Add(burgerScan[i].SceneObject.Position);
     }
 
+    /// <summary>The live enemy that would open fire soonest at <paramref name="at"/>, within <paramref name="margin"/> of its range; null when none.</summary>
+    public SeenEnemy? Threat(Vector3 at, float margin, bool dronesOnly)
+    {
+        SeenEnemy? worst = null;
+        float worstGap = float.MaxValue;
+        for (int i = 0; i < Enemies.Count; i++)
+        {
+            var e = Enemies[i];
+            if (!e.IsAlive || dronesOnly && !e.IsDrone) continue;
+            float gap = Vector3.Distance(at, e.Object.Position) - e.FiringRange;
+            if (gap < margin && gap < worstGap) { worstGap = gap; worst = e; }
+        }
+        return worst;
+    }
+
     /// <summary>Kills still needed of a kind, as the HUD's counters show them.</summary>
     public static int Remaining(UIScript mission, int kind)
     {
@@ -112,14 +138,14 @@ public sealed class Battlefield
     }
 
     /// <summary>The nearest untaken bonus with <paramref name="tag"/> that no burger guards, or null.</summary>
-    public SceneObject? NearestBonus(string tag, Vector3 from, float maxDistance, float burgerSafety)
+    public SceneObject? NearestBonus(string tag, Vector3 from, float maxDistance, float burgerSafety, List<SceneObject> skip)
     {
         SceneObject? best = null;
         float bestD = maxDistance;
         for (int i = 0; i < Bonuses.Count; i++)
         {
             var b = Bonuses[i];
-            if (b.IsDestroyed || !b.CompareTag(tag)) continue;
+            if (b.IsDestroyed || !b.CompareTag(tag) || skip.Contains(b)) continue;
             var p = b.Position;
             if (NearBurger(p, burgerSafety + 0.5f)) continue;
             float d = Vector3.Distance(MathUtil.Flat(p), MathUtil.Flat(from));

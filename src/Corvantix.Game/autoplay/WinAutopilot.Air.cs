@@ -9,6 +9,8 @@ public sealed partial class WinAutopilot
     /// <summary>Distance the wasp keeps from a drone while it fights.</summary>
     public const float AirStandoff = 9f;
     public const float AirFireReach = 38f;
+    /// <summary>Closer than this the wasp backs away (shots would pass over or under).</summary>
+    public const float AirPointBlank = 5f;
     /// <summary>Height band around the wanted height inside which the wasp neither climbs nor descends.</summary>
     public const float AltitudeSlack = 0.25f;
 
@@ -41,7 +43,7 @@ public sealed partial class WinAutopilot
         float angle = Steering.AngleRight(fwd, dir);
         Turn(controls, angle + yawRate * 0.3f);
 
-        Hover(controls, at, bonus != null ? goal.Value.Y : at.Y - AimHeightError(forms, at, enemy));
+        Hover(controls, at, bonus != null ? goal.Value.Y : enemy!.Value.AimPoint.Y);
 
         if (Unsticking(bonus != null || enemy == null ? dist : Vector3.Distance(at, goal.Value), bonus != null ? 0f : enemy!.Value.Health, controls, robot: false))
         {
@@ -53,7 +55,17 @@ public sealed partial class WinAutopilot
 
         float forward;
         if (bonus != null) forward = Math.Clamp(dist / 4f, 0.2f, 1f);
-        else forward = Math.Clamp((dist - AirStandoff) / 6f, -1f, 1f);
+        else
+        {
+            // Hold still near the edge of the drone's reach: it comes in head-on, an easy shot, and a
+            // craft at rest keeps its guns level. Backing off is no use, drones fly faster.
+            float reach = enemy!.Value.FiringRange;
+            float range = Vector3.Distance(at, goal.Value);
+            if (range > MathF.Max(reach + 6f, AirStandoff + 4f) && !WouldDrawOthers(at + dir * 3f, enemy.Value.Object))
+                forward = Math.Clamp((range - reach - 4f) / 5f, 0.3f, 1f);
+            else if (range < AirPointBlank) forward = -0.6f;
+            else forward = 0f;
+        }
         if (MathF.Abs(angle) > 35f) forward *= 0.25f;
         float side = bonus == null && Strafing() ? strafeSide * 0.8f : 0f;
         // Forward and sideways in the wasp's own frame, bent round any burger on the way.
@@ -68,7 +80,7 @@ public sealed partial class WinAutopilot
 
     private void FireFromWasp(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy enemy)
     {
-        var aim = enemy.AimPoint;
+        var aim = Lead(enemy, me.Position, Content.Player.PlayerContent.ShotSpeed);
         float dist = Vector3.Distance(me.Position, aim);
         bool aligned = WaspShot(out float sideways, out float height, aim)
             ? sideways < (enemy.IsDrone ? 0.9f : 0.6f) && MathF.Abs(height) < (enemy.IsDrone ? 0.4f : 0.9f)
@@ -88,13 +100,17 @@ public sealed partial class WinAutopilot
         return Steering.ShotMiss((m1.Position + m2.Position) * 0.5f, m1.Forward, aim, out sideways, out height);
     }
 
-    /// <summary>How far above the enemy the wasp's shots would pass (0 when it cannot tell).</summary>
-    private float AimHeightError(CanvasController forms, Vector3 at, SeenEnemy? enemy)
+    /// <summary>True when being at <paramref name="p"/> would bring a drone other than the target after the wasp.</summary>
+    private bool WouldDrawOthers(Vector3 p, SceneObject target)
     {
-        if (enemy == null) return 0f;
-        var aim = enemy.Value.AimPoint;
-        if (!WaspShot(out _, out float height, aim)) return at.Y - aim.Y;
-        return height;
+        var list = field.Enemies;
+        for (int i = 0; i < list.Count; i++)
+        {
+            var e = list[i];
+            if (!e.IsDrone || e.Object == target || !e.IsAlive) continue;
+            if (Vector3.Distance(p, e.Object.Position) <= e.ChaseRange + 1.5f) return true;
+        }
+        return false;
     }
 
     private void Turn(PlayerControls controls, float predictedAngle)

@@ -85,7 +85,7 @@ public sealed partial class WinAutopilot
 
     private void AimAndFire(PlayerControls controls, SceneObject me, SeenEnemy enemy, bool car)
     {
-        var aim = enemy.AimPoint;
+        var aim = Lead(enemy, me.Position, Content.Player.PlayerContent.ShotSpeed);
         float dist = Vector3.Distance(me.Position, aim);
         var muzzle = me.Position + new Vector3(0f, aim.Y - me.Position.Y, 0f);
         float miss = Steering.MissDistance(muzzle, MathUtil.Flat(me.Forward), aim);

@@ -34,6 +34,8 @@ public sealed partial class WinAutopilot : Component
     private readonly List<long> blacklistUntil = new();
 
     private int dialogFrames;
+    private int transformWait;
+    private int underBonus;
     private int fireWait;
     private bool runHeld, upHeld, downHeld, leftHeld, rightHeld;
     private int movingFrames;
@@ -51,6 +53,8 @@ public sealed partial class WinAutopilot : Component
     private Vector3 lastPosition;
     private float lastYaw;
     private bool haveLast;
+    private SceneObject? trackedTarget;
+    private Vector3 trackedPosition, trackedVelocity;
 
     /// <summary>What the autopilot is after now (for tests and logs).</summary>
     public SceneObject? Target => target;
@@ -90,16 +94,20 @@ public sealed partial class WinAutopilot : Component
         NoteHurt(mission);
         ChooseGoals(mission, forms.currentPlayer, me.Position);
         var enemy = CurrentEnemy();
+        TrackTarget(enemy);
         int wantForm = bonus == null && enemy is { IsDrone: true } ? 1 : bonus == null && enemy != null ? 0 : forms.currentPlayer;
         if (wantForm == 2) wantForm = 0;
         if (wantForm != forms.currentPlayer)
         {
+            if (forms.currentPlayer == 0 && !ReadyToTransform(controls, forms, me, wantForm, enemy)) return;
             LetGo(controls);
             // Any form goes back through the robot; the robot changes straight into the wanted one.
             controls.PressTransform(forms.currentPlayer == 0 ? wantForm : 0);
+            transformWait = 0;
             haveLast = false;
             return;
         }
+        transformWait = 0;
 
         if (forms.currentPlayer == 1) FlyWasp(controls, forms, me, enemy);
         else DriveGround(controls, forms, me, enemy);
@@ -156,9 +164,16 @@ public sealed partial class WinAutopilot : Component
         // A bonus first when health or time runs low.
         bonus = null;
         if (mission.totalHealth > 0f && mission.health < mission.totalHealth * LowHealthShare)
-            bonus = field.NearestBonus(PlayerTags.Health, at, BonusReach, BurgerSafety);
+            bonus = field.NearestBonus(PlayerTags.Health, at, BonusReach, BurgerSafety, blacklist);
         if (bonus == null && mission.timerFlag && mission.time < ShortTimeSeconds)
-            bonus = field.NearestBonus(PlayerTags.Time, at, BonusReach, BurgerSafety);
+            bonus = field.NearestBonus(PlayerTags.Time, at, BonusReach, BurgerSafety, blacklist);
+
+        // A bonus hanging out of reach (over the robot's head) is given up after a while.
+        if (bonus != null && Steering.FlatDistance(at, bonus.Position) < 1.2f)
+        {
+            if (++underBonus > 90) { Blacklist(bonus); bonus = null; underBonus = 0; }
+        }
+        else underBonus = 0;
 
         long now = Time.FrameCount;
         for (int i = blacklist.Count - 1; i >= 0; i--)
@@ -212,12 +227,66 @@ public sealed partial class WinAutopilot : Component
         return null;
     }
 
+    // The target's velocity, smoothed over a few frames, so shots can lead a moving enemy.
+    private void TrackTarget(SeenEnemy? enemy)
+    {
+        var obj = enemy?.Object;
+        if (obj == null) { trackedTarget = null; return; }
+        var p = obj.Position;
+        if (obj != trackedTarget)
+        {
+            trackedTarget = obj;
+            trackedVelocity = Vector3.Zero;
+        }
+        else
+        {
+            var v = (p - trackedPosition) / Time.DeltaTime;
+            trackedVelocity += (v - trackedVelocity) * 0.25f;
+        }
+        trackedPosition = p;
+    }
+
+    /// <summary>Where to aim so a shot at <paramref name="shotSpeed"/> from <paramref name="from"/> meets the target.</summary>
+    private Vector3 Lead(SeenEnemy enemy, Vector3 from, float shotSpeed)
+    {
+        var aim = enemy.AimPoint;
+        if (enemy.Object != trackedTarget) return aim;
+        float t = Vector3.Distance(from, aim) / shotSpeed;
+        return aim + trackedVelocity * t;
+    }
+
     private void Blacklist(SceneObject obj)
     {
         blacklist.Add(obj);
         blacklistUntil.Add(Time.FrameCount + 60 * 30);
-        target = null;
-        targetCost = float.MaxValue;
+        if (obj == target)
+        {
+            target = null;
+            targetCost = float.MaxValue;
+        }
+    }
+
+    /// <summary>Frames the robot may spend turning to face before it changes anyway.</summary>
+    public const int TransformPatience = 45;
+
+    /// <summary>
+    /// The change takes 1.4 s and the new form keeps the robot's heading: face the enemy first, so
+    /// the wasp comes out with its guns on the target instead of spending a second turning round.
+    /// </summary>
+    private bool ReadyToTransform(PlayerControls controls, CanvasController forms, SceneObject me, int wantForm, SeenEnemy? enemy)
+    {
+        if (++transformWait > TransformPatience || enemy == null) return true;
+        var at = me.Position;
+        var view = StickView(forms, me);
+        SetHeld(controls, ControlNames.Run, ref runHeld, false);
+        var dir = Steering.FlatDirection(at, enemy.Value.Object.Position);
+        if (MathF.Abs(Steering.AngleRight(me.Forward, dir)) > 8f)
+        {
+            controls.SetStick(Steering.StickFor(dir, view, 0.12f));
+            return false;
+        }
+        controls.SetStick(Vector2.Zero);
+        return true;
     }
 
     // ------------------------------------------------------------------ shared control helpers
@@ -273,10 +342,11 @@ public sealed partial class WinAutopilot : Component
         backingOff = false;
         route.Reset();
         if (robot) controls.Press(ControlNames.ResetPos);
-        if (target != null && stall.Strikes >= 3)
+        var stuckOn = bonus ?? target;
+        if (stuckOn != null && stall.Strikes >= 3)
         {
-            Log.Info($"Autoplay (win): no way to '{target.Name}' for now, trying another target.");
-            Blacklist(target);
+            Log.Info($"Autoplay (win): no way to '{stuckOn.Name}' for now, trying something else.");
+            Blacklist(stuckOn);
             stall.Reset();
         }
         return true;

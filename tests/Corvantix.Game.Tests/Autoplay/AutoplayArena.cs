@@ -67,9 +67,18 @@ public sealed class AutoplayArena
             var forms = CanvasController.instance;
             var me = CanvasController.CurrentForm;
             var t = Pilot.Target;
-            write($"{Frames} form {forms?.currentPlayer} at {Fmt(me?.Position)} fwd {Fmt(me?.Forward)} hp {Ui.health:0} t {Ui.time:0} target {t?.Name} {Fmt(t?.Position)} left {Ui.Remaining} miss {Pilot.LastMiss:0.00} fired {Pilot.FirePresses}");
+            write($"{Frames} form {forms?.currentPlayer} at {Fmt(me?.Position)} fwd {Fmt(me?.Forward)} hp {Ui.health:0} t {Ui.time:0} target {t?.Name} {Fmt(t?.Position)} left {Ui.Remaining} miss {Pilot.LastMiss:0.00} fired {Pilot.FirePresses} firing {Firing()}");
         }
         return Ui.Result;
+    }
+
+    private string Firing()
+    {
+        var d = new List<FlyingTrigger>();
+        var g = new List<EnemyTrigger>();
+        Engine.FindAll(d);
+        Engine.FindAll(g);
+        return $"{d.Count(x => x.dist <= x.shootingRange)}d{g.Count(x => x.dist <= x.shootingRange)}g";
     }
 
     private static string Fmt(Vector3? v) => v is { } p ? $"({p.X:0.0},{p.Y:0.0},{p.Z:0.0})" : "-";
@@ -119,6 +128,23 @@ public sealed class AutoplayArena
         a.Burger(new Vector3(0f, 0f, 36f));
         a.Bonus(new Vector3(6f, 0.6f, 30f), PlayerTags.Health);
         for (int i = 0; i < 4; i++) a.Coin(new Vector3(-4f + i * 2.5f, 0.6f, 26f));
+    }
+
+    /// <summary>A crowded field: fourteen ground enemies on a spiral, six drones round the edge, four burgers across the way in.</summary>
+    public static void Crowd(AutoplayArena a)
+    {
+        for (int i = 0; i < 14; i++)
+        {
+            float angle = i * 2.4f, radius = 15f + i * 2.5f;
+            var at = new Vector3(MathF.Cos(angle) * radius, 0f, MathF.Sin(angle) * radius - 10f);
+            a.Ground((i % 4) switch { 0 => GroundEnemyKind.Insect, 3 => GroundEnemyKind.Tank, _ => GroundEnemyKind.Robot }, at, 14f, 26f);
+        }
+        for (int i = 0; i < 6; i++)
+        {
+            float angle = 0.5f + i * MathF.PI / 3f;
+            a.Drone(new Vector3(MathF.Cos(angle) * 50f, 6f + i % 3, MathF.Sin(angle) * 50f - 5f));
+        }
+        for (int i = 0; i < 4; i++) a.Burger(new Vector3(-20f + i * 13f, 0f, 25f - i * 7f));
     }
 
     private int Count(string tag)

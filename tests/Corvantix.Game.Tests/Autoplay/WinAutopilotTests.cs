@@ -34,6 +34,15 @@ public sealed class WinAutopilotTests
     }
 
     [Fact]
+    public void Wins_a_crowded_field_with_drones_round_the_edge()
+    {
+        var arena = new AutoplayArena(14, 3, AutoplayArena.Crowd);
+        var result = arena.Play(60 * 300);
+        output.WriteLine($"{result} in {arena.Frames} frames, health {arena.Ui.health:0}, clock {arena.Ui.time:0}, {arena.Pilot.Unsticks} unsticks");
+        Assert.Equal(MissionResult.Success, result);
+    }
+
+    [Fact]
     public void Walks_round_a_wall_to_an_enemy_behind_it()
     {
         var arena = new AutoplayArena(0, 1, a =>
