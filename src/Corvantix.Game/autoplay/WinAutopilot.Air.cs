@@ -12,7 +12,7 @@ public sealed partial class WinAutopilot
     /// <summary>Closer than this the wasp backs away (shots would pass over or under).</summary>
     public const float AirPointBlank = 5f;
     /// <summary>Height band around the wanted height inside which the wasp neither climbs nor descends.</summary>
-    public const float AltitudeSlack = 0.25f;
+    public const float AltitudeSlack = 0.15f;
 
     private void FlyWasp(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy? enemy)
     {
@@ -43,7 +43,8 @@ public sealed partial class WinAutopilot
         float angle = Steering.AngleRight(fwd, dir);
         Turn(controls, angle + yawRate * 0.3f);
 
-        Hover(controls, at, bonus != null ? goal.Value.Y : enemy!.Value.AimPoint.Y);
+        // Put the guns, not the body, level with the enemy.
+        Hover(controls, at, bonus != null ? goal.Value.Y : enemy!.Value.AimPoint.Y + at.Y - GunHeight(at));
 
         if (Unsticking(bonus != null || enemy == null ? dist : Vector3.Distance(at, goal.Value), bonus != null ? 0f : enemy!.Value.Health, controls, robot: false))
         {
@@ -83,10 +84,18 @@ public sealed partial class WinAutopilot
         var aim = Lead(enemy, me.Position, Content.Player.PlayerContent.ShotSpeed);
         float dist = Vector3.Distance(me.Position, aim);
         bool aligned = WaspShot(out float sideways, out float height, aim)
-            ? sideways < (enemy.IsDrone ? 0.9f : 0.6f) && MathF.Abs(height) < (enemy.IsDrone ? 0.4f : 0.9f)
+            ? sideways < (enemy.IsDrone ? 0.9f : 0.6f) && MathF.Abs(height) < (enemy.IsDrone ? 0.5f : 0.9f)
             : false;
         LastMiss = MathF.Max(sideways, MathF.Abs(height));
         FireWhen(controls, aligned && dist < AirFireReach);
+    }
+
+    private float GunHeight(Vector3 at)
+    {
+        if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
+        var m1 = weapons?.drone_muzzlePoint_1;
+        var m2 = weapons?.drone_muzzlePoint_2;
+        return m1 != null && m2 != null ? (m1.Position.Y + m2.Position.Y) * 0.5f : at.Y;
     }
 
     // Where the wasp's guns would put a shot now (they tilt with the craft).

@@ -25,6 +25,9 @@ public sealed class FullRunTests
         var path = Path.Combine(Path.GetTempPath(), $"corvantix-autoplay-{Guid.NewGuid():N}.json");
         try
         {
+            // As in a fresh process: no level chosen, the menu opens on its main panel.
+            General.CurrentLevel = 0;
+            EnableRespectivePanel.menuPanelNum = 0;
             var log = new GameLog(TextWriter.Null);
             var harness = new GameHarness(1, new GameOptions { Autoplay = AutoplayMode.Win }, PrefsStore.Open(path, log));
             harness.Load(SceneCatalog.Splash);
