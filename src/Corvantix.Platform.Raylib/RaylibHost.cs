@@ -72,7 +72,7 @@ internal sealed class WindowSession
     {
         RL.SetTraceLogLevel(TraceLogLevel.None); // standard output belongs to the summary line
         var flags = ConfigFlags.ResizableWindow;
-        if (!options.Uncapped) flags |= ConfigFlags.VSyncHint;
+        if (!options.Uncapped && settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
         RL.InitWindow(settings.Width, settings.Height, options.Title);
         windowOpen = true;
@@ -102,6 +102,7 @@ internal sealed class WindowSession
         while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
         {
             HandleHostKeys();
+            FollowStoredSettings();
             if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();
             float dt = Math.Clamp(RL.GetFrameTime(), 0f, RaylibHost.MaxDelta);
             if (frames == 0) dt = 1f / 60f;
@@ -133,6 +134,28 @@ internal sealed class WindowSession
         if (!ready) engine.Log.Warning("No sound device: the game runs silent.");
         audio = new RaylibAudioBackend(ready);
         engine.Audio.UseBackend(audio);
+    }
+
+    // The settings page writes the window's keys; they are polled here each frame (four look-ups)
+    // and applied at once. Drags of the window edge go the other way, into the store.
+    private void FollowStoredSettings()
+    {
+        bool borderless = RL.IsWindowState(ConfigFlags.BorderlessWindowMode);
+        if (!borderless && RL.IsWindowResized())
+        {
+            settings.Width = RL.GetScreenWidth();
+            settings.Height = RL.GetScreenHeight();
+            settings.Store(engine.Prefs);
+        }
+        if (!settings.Refresh(engine.Prefs)) return;
+        if (settings.Fullscreen != borderless) RL.ToggleBorderlessWindowed();
+        if (!settings.Fullscreen && (RL.GetScreenWidth() != settings.Width || RL.GetScreenHeight() != settings.Height))
+            RL.SetWindowSize(settings.Width, settings.Height);
+        if (!options.Uncapped)
+        {
+            if (settings.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
+            else RL.ClearWindowState(ConfigFlags.VSyncHint);
+        }
     }
 
     private void HandleHostKeys()

@@ -90,7 +90,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Stats.StaticBatches = statics.Batches.Count;
 
         RL.BeginMode3D(cam);
-        try { Draw3D(env, camPos, camRight, camUp); }
+        try { Draw3D(engine, env, camPos, camRight, camUp); }
         finally
         {
             Rlgl.EnableDepthMask();
@@ -98,7 +98,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
     }
 
-    private void Draw3D(SceneEnvironment env, Vector3 camPos, Vector3 camRight, Vector3 camUp)
+    private void Draw3D(Engine engine, SceneEnvironment env, Vector3 camPos, Vector3 camRight, Vector3 camUp)
     {
         shader.SetFrame(env, camPos);
         var batches = statics.Batches;
@@ -116,6 +116,18 @@ internal sealed unsafe class SceneRenderer : IDisposable
         }
         DrawTrails(camPos);
         DrawParticles(camRight, camUp);
+        DrawDebugView(engine);
+    }
+
+    // The F4 debug view: the layout markers the game recorded this frame, drawn over the scene.
+    private static void DrawDebugView(Engine engine)
+    {
+        var view = engine.GetSystem<DebugView>();
+        if (view is not { Visible: true }) return;
+        var spheres = view.Spheres;
+        for (int i = 0; i < spheres.Count; i++) RL.DrawSphere(spheres[i].Center, spheres[i].Radius, Convert.Color(spheres[i].Color));
+        var lines = view.Lines;
+        for (int i = 0; i < lines.Count; i++) RL.DrawLine3D(lines[i].From, lines[i].To, Convert.Color(lines[i].Color));
     }
 
     private void DrawSky(SceneEnvironment env, Camera3D cam, int width, int height)

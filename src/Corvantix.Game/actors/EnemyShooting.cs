@@ -97,7 +97,7 @@ public sealed class EnemyShooting : Component
         if (damage > 0f)
         {
             health -= damage;
-            if (healthBar != null) healthBar.LocalScale -= new Vector3(damage / totalHealth * hVal, 0f, 0f);
+            if (healthBar != null && totalHealth > 0f) healthBar.LocalScale -= new Vector3(damage / totalHealth * hVal, 0f, 0f);
             HitFlash.Trigger(SceneObject);
         }
         if (health <= 0f && !isDied) Die();

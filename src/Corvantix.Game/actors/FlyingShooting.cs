@@ -76,7 +76,7 @@ public sealed class FlyingShooting : Component
     {
         if (!other.CompareTag(ActorTags.PlayerBullet) || !hits.First(other, Time.FrameCount)) return;
         health -= BulletDamage;
-        if (healthBar != null) healthBar.LocalScale -= new Vector3(BulletDamage / totalHealth * hVal, 0f, 0f);
+        if (healthBar != null && totalHealth > 0f) healthBar.LocalScale -= new Vector3(BulletDamage / totalHealth * hVal, 0f, 0f);
         HitFlash.Trigger(SceneObject);
         if (health < 0f && !isDied) Die();
     }

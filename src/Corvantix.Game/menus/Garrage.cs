@@ -55,6 +55,8 @@ public sealed class Garrage : Component
             MenuSounds.Click(Engine);
             Enabled = false;
             HideAllVehicles();
+            // Escape can leave with the short-of-coins dialog up; it must not greet the next visit.
+            cashDialog?.SetActive(false);
             SceneObject.SetActive(false);
             MainMenuPanel?.SetActive(true);
             EnableMainMenu();

@@ -21,6 +21,8 @@ public sealed class Main_Menu : Component
     public UIImage? soundB;
     public UIImage? musicB;
     public AudioSource? music;
+    /// <summary>The display and controls page over the settings; while it is open, Escape is its own.</summary>
+    public SceneObject? desktopPage;
 
     /// <summary>Outside pages; the scene sets them from the build's link settings.</summary>
     public string moreGamesUrl = "";
@@ -43,7 +45,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (MenuInput.BackPressed(Engine))
+        if (MenuInput.BackPressed(Engine) && !(desktopPage?.ActiveInHierarchy ?? false))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);

@@ -17,10 +17,14 @@ public sealed class MenuFocusNavigator : Component
     private UIButton? focused;
     private bool keyboardMode;
 
+    /// <summary>While this page waits for a key, every key is its answer, not navigation.</summary>
+    public Desktop.DesktopSettingsPanel? keyListener;
+
     public UIButton? Focused => focused;
 
     protected override void OnFrame()
     {
+        if (keyListener is { IsListening: true }) return;
         var input = Engine.Input;
         if (input.MouseDelta != Vector2.Zero && keyboardMode) { keyboardMode = false; SetFocus(null); }
 

@@ -47,11 +47,10 @@ public sealed class NullAudioBackend : IAudioBackend
         foreach (var (id, v) in voices)
             if (!v.Loop && v.Remaining - realDelta <= 0) finished.Add(id);
         foreach (var id in finished) voices.Remove(id);
-        foreach (var id in voices.Keys.ToArray())
-        {
-            var v = voices[id];
-            if (!v.Loop) voices[id] = (v.Remaining - realDelta, false);
-        }
+        // Reuses the list of ids: a frame with sounds playing allocates nothing.
+        finished.Clear();
+        foreach (var (id, v) in voices) if (!v.Loop) finished.Add(id);
+        foreach (var id in finished) voices[id] = (voices[id].Remaining - realDelta, false);
     }
     public void Shutdown() => voices.Clear();
 }

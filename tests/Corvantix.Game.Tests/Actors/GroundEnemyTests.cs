@@ -211,6 +211,8 @@ public sealed class GroundEnemyTests
         Assert.Equal(1, s.World.Kills(report));
         Assert.Equal(1, s.World.Count("skull"));
         Assert.Equal(kind == GroundEnemyKind.Tank ? 1 : 0, s.World.Count("Explosion"));
+        s.World.Frame();
+        Assert.Equal(kind == GroundEnemyKind.Tank ? 0 : 1, s.World.Count("Wreck"));
         Assert.False(s.Enemy.GetComponent<MinimapMarker>()!.Enabled);
         Assert.False(s.Enemy.GetComponent<HudIndicator>()!.Enabled);
 

@@ -1,8 +1,10 @@
+using Corvantix.Game.Menus;
 using Corvantix.Game.Menus.Desktop;
 using Corvantix.Game.State;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.Prefs;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Tests.Menus;
 
@@ -15,80 +17,107 @@ public sealed class DesktopSettingsTests
     {
         var prefs = Store();
         Progress.RunFirstTimeSetup(prefs);
-        var s = new DesktopSettings { WindowMode = WindowMode.Borderless, ResolutionIndex = 2, VSync = false, MouseSensitivity = 1.5f, InvertLook = true };
+        var s = new DesktopSettings { WindowMode = WindowMode.Borderless, Width = 1920, Height = 1080, VSync = false, MouseSensitivity = 1.5f, InvertLook = true };
         s.Save(prefs);
         var back = DesktopSettings.Load(prefs);
-        Assert.Equal((WindowMode.Borderless, 2, false, 1.5f, true), (back.WindowMode, back.ResolutionIndex, back.VSync, back.MouseSensitivity, back.InvertLook));
+        Assert.Equal((WindowMode.Borderless, 1920, 1080, false, 1.5f, true), (back.WindowMode, back.Width, back.Height, back.VSync, back.MouseSensitivity, back.InvertLook));
         Assert.All(prefs.Ints.Keys.Concat(prefs.Floats.Keys).Where(k => !k.StartsWith("Desktop.")),
             k => Assert.Contains(k, new[] { "FirstTime", "UnlockedLevels", "Volume", "Music", "jetPrice_01", "jetPrice_02", "jetPrice_03", "jetPrice_04" }));
 
         prefs.SetInt(DesktopSettings.WindowModeKey, 9);
-        prefs.SetInt(DesktopSettings.ResolutionKey, -3);
+        prefs.SetInt(DesktopSettings.WidthKey, 99999);
         prefs.SetFloat(DesktopSettings.MouseSensitivityKey, 50f);
         var fallback = DesktopSettings.Load(prefs);
-        Assert.Equal((WindowMode.Windowed, 0, DesktopSettings.DefaultSensitivity), (fallback.WindowMode, fallback.ResolutionIndex, fallback.MouseSensitivity));
-        Assert.Equal(DesktopSettings.DefaultSensitivity, DesktopSettings.Load(Store()).MouseSensitivity);
+        Assert.Equal((WindowMode.Windowed, 1280, 720, DesktopSettings.DefaultSensitivity), (fallback.WindowMode, fallback.Width, fallback.Height, fallback.MouseSensitivity));
     }
 
     [Fact]
-    public void Rebinding_refuses_reserved_keys_and_keys_of_other_actions()
+    public void What_the_page_saves_is_what_the_window_host_reads_and_it_notices_each_change_once()
     {
         var prefs = Store();
-        var b = KeyBindings.Load(prefs);
-        int fire = Array.FindIndex(KeyBindings.Table, t => t.Action == "Fire");
+        var window = Platform.Raylib.WindowSettings.Load(prefs);
+        new DesktopSettings { WindowMode = WindowMode.Borderless, Width = 1600, Height = 900, VSync = false }.Save(prefs);
+        Assert.True(window.Refresh(prefs));
+        Assert.Equal((1600, 900, true, false), (window.Width, window.Height, window.Fullscreen, window.VSync));
+        Assert.False(window.Refresh(prefs));
 
-        Assert.Equal(KeyBindings.RebindResult.Conflict, b.TryRebind(fire, Key.W, out int other));
-        Assert.Equal("MoveForward", b.ActionAt(other));
-        Assert.Equal(KeyBindings.RebindResult.Reserved, b.TryRebind(fire, Key.Escape, out _));
-        Assert.Equal(Key.F, b.Get("Fire"));
-        // Binding an action to its own key is no conflict.
-        Assert.Equal(KeyBindings.RebindResult.Done, b.TryRebind(fire, Key.F, out _));
-
-        Assert.Equal(KeyBindings.RebindResult.Done, b.TryRebind(fire, Key.G, out _));
-        b.Save(prefs);
-        Assert.Equal(Key.G, KeyBindings.Load(prefs).Get("Fire"));
-        Assert.Equal(0, prefs.GetInt(KeyBindings.KeyPrefix + "MoveForward")); // only overrides are stored
-
-        b.ResetToDefaults();
-        b.Save(prefs);
-        Assert.Equal(Key.F, KeyBindings.Load(prefs).Get("Fire"));
+        // And back: F11 and drags stored by the host show on the page.
+        window.Fullscreen = false;
+        window.Width = 1024; window.Height = 768;
+        window.Store(prefs);
+        var page = DesktopSettings.Load(prefs);
+        Assert.Equal((WindowMode.Windowed, 1024, 768), (page.WindowMode, page.Width, page.Height));
     }
 
-    [Fact]
-    public void A_hand_edited_file_binding_one_key_twice_never_loads_a_shared_key()
+    [Theory]
+    [InlineData(1280, 1600)]
+    [InlineData(1400, 1600)]   // a dragged size steps to the next listed one
+    [InlineData(2560, 1280)]   // wraps
+    public void Window_size_steps_through_the_listed_sizes(int width, int next)
     {
-        var prefs = Store();
-        prefs.SetInt(KeyBindings.KeyPrefix + "Fire", (int)Key.W);
-        prefs.SetInt(KeyBindings.KeyPrefix + "Pause", (int)Key.Escape);
-        var b = KeyBindings.Load(prefs);
-        Assert.Equal(Key.P, b.Get("Pause"));
-        var used = Enumerable.Range(0, b.Count).Select(b.KeyAt).Where(k => k != Key.None).ToList();
-        Assert.Equal(used.Count, used.Distinct().Count());
+        var s = new DesktopSettings { Width = width, Height = 800 };
+        s.CycleResolution();
+        Assert.Equal(next, s.Width);
     }
 
     [Fact]
-    public void The_panel_listens_for_the_next_key_and_reports_a_conflict()
+    public void The_page_rebinds_the_game_input_map_with_conflict_checks_and_resets_it()
     {
         var m = new MenuFixture(prefs: MenuFixture.Installed());
         m.Frames(2);
-        m.Get<Corvantix.Game.Menus.Main_Menu>().Settings();
-        Assert.True(m.Obj("DisplayControlsButton").GetComponent<Platform.UI.UIButton>()!.Press());
-        m.Frames();
+        OpenPage(m);
         var panel = m.Get<DesktopSettingsPanel>();
-        int fire = Array.FindIndex(KeyBindings.Table, t => t.Action == "Fire");
+        int fire = BindingRows.IndexOf(InputAction.Fire);
 
         panel.StartRebind(fire);
         m.TapKey(Key.W);
         Assert.False(panel.IsListening);
-        Assert.Contains("MoveForward", panel.messageText!.Text);
-        Assert.Equal(Key.F, panel.Bindings.Get("Fire"));
+        Assert.Equal("W is already used by Forward.", panel.messageText!.Text);
+
+        panel.StartRebind(fire);
+        m.TapKey(Key.F11);
+        Assert.Contains("kept", panel.messageText!.Text);
 
         panel.StartRebind(fire);
         m.TapKey(Key.G);
-        Assert.Equal((int)Key.G, m.Prefs.GetInt(KeyBindings.KeyPrefix + "Fire"));
-        Assert.Equal("Fire: G", panel.bindingTexts[fire]!.Text);
+        Assert.Equal((int)Key.G, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal("Fire: G / J", panel.bindingTexts[fire]!.Text);
+        var actions = InputActions.For(m.Engine);
+        Assert.Equal(Key.G, actions.BindableKey(InputAction.Fire)); // the map the game reads
+
+        panel.SensitivityUp();
+        Assert.Equal(1.25f, actions.MouseSensitivity);
 
         panel.ResetToDefaults();
-        Assert.Equal(0, m.Prefs.GetInt(KeyBindings.KeyPrefix + "Fire"));
+        Assert.Equal(0, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal(Key.Space, actions.BindableKey(InputAction.Fire));
+        Assert.Equal(1f, actions.MouseSensitivity);
+    }
+
+    [Fact]
+    public void Escape_cancels_listening_then_closes_the_page_without_opening_the_quit_dialog()
+    {
+        var m = new MenuFixture(prefs: MenuFixture.Installed());
+        m.Frames(2);
+        OpenPage(m);
+        var panel = m.Get<DesktopSettingsPanel>();
+
+        panel.StartRebind(0);
+        m.TapKey(Key.Escape);
+        Assert.False(panel.IsListening);
+        Assert.True(m.Active("DesktopSettingsPanel"));
+        Assert.Equal(Key.W, InputActions.For(m.Engine).BindableKey(InputAction.MoveForward));
+
+        m.TapKey(Key.Escape);
+        Assert.False(m.Active("DesktopSettingsPanel"));
+        Assert.True(m.Active("SettingsPanel"));
+        Assert.False(m.Active("QuitPanel"));
+    }
+
+    private static void OpenPage(MenuFixture m)
+    {
+        m.Get<Main_Menu>().Settings();
+        Assert.True(m.Obj("DisplayControlsButton").GetComponent<UIButton>()!.Press());
+        m.Frames();
     }
 }

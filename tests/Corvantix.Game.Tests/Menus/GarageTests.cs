@@ -117,8 +117,12 @@ public sealed class GarageTests
     public void Escape_in_the_garage_returns_to_the_main_menu_like_back()
     {
         var (m, g) = OpenGarage();
+        g.RightArrow();
+        m.Frames();
+        g.Buy(); // short of coins: the dialog is up when Escape leaves
         m.TapKey(Key.Escape);
         Assert.False(m.Active("GunSelectionPanel"));
+        Assert.False(g.cashDialog!.ActiveSelf);
         Assert.True(m.Active("MenuPanel"));
         Assert.False(g.Enabled);
         m.Frames(2);
@@ -127,5 +131,24 @@ public sealed class GarageTests
         // Coming back starts again at the first character.
         m.Get<Main_Menu>().Play();
         Assert.Equal(0, g.ShownCharacter);
+    }
+
+    [Fact]
+    public void Each_display_robot_wears_its_characters_skin_and_idles_while_shown()
+    {
+        var (m, g) = OpenGarage();
+        for (int i = 0; i < g.characters.Length; i++)
+        {
+            var body = g.characters[i]!.FindDescendant(Content.Models.Player.RobotModel.DefaultBodyName)!.GetComponent<Platform.Rendering.MeshRenderer>()!;
+            Assert.Same(Content.Materials.CharacterSkins.BodyTex[i], body.Materials[0]);
+            Assert.Same(Content.Materials.CharacterSkins.FaceTex[i], body.Materials[2]);
+        }
+
+        ShowCharacter(m, g, 3);
+        Assert.Same(g.coloredTex[3], g.coloredMat!.Texture);
+        var head = g.characters[3]!.FindDescendant("Head")!;
+        var before = head.LocalRotation;
+        m.Frames(30);
+        Assert.NotEqual(before, head.LocalRotation);
     }
 }

@@ -209,7 +209,8 @@ public class MissionSteadyFrameTests
         // Music voices belong to the audio backend; this measures the mission's own frames.
         m.Engine.Find(UIScript.MusicObjectName)!.SetActive(false);
         for (int s = 0; s <= 121; s++) HudFormat.Clock(s);
-        m.Frames(120);
+        // Long enough for the level's patrols and animals to meet their first markers, so one-off list growth is behind us.
+        m.Frames(1800);
         long before = GC.GetAllocatedBytesForCurrentThread();
         for (int i = 0; i < 600; i++) m.Engine.RunFrame(1f / 60f);
         Assert.Equal(0, GC.GetAllocatedBytesForCurrentThread() - before);

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.Prefs;
@@ -7,6 +8,8 @@ namespace Corvantix.Platform.Tests.Input;
 
 public class InputActionsTests
 {
+    private static PrefsStore Store() => PrefsStore.InMemory(new GameLog(TextWriter.Null));
+
     [Fact]
     public void Press_written_between_frames_is_seen_as_pressed_once_then_held()
     {
@@ -44,23 +47,106 @@ public class InputActionsTests
     }
 
     [Fact]
-    public void Overrides_are_stored_under_desktop_keys_and_bad_values_fall_back_to_defaults()
+    public void Rebinding_refuses_reserved_keys_and_keys_of_other_actions_including_their_second_keys()
     {
-        var prefs = PrefsStore.InMemory(new GameLog(TextWriter.Null));
-        var state = new InputState();
-        new InputActions(state, prefs).Rebind(InputAction.Fire, Key.F, prefs);
-        prefs.SetInt(InputActions.KeyPrefix + nameof(InputAction.Rocket), 99999);
-        var reloaded = new InputActions(state, prefs);
-        Assert.Equal(Key.F, reloaded.KeysOf(InputAction.Fire)[0]);
-        Assert.Equal(Key.E, reloaded.KeysOf(InputAction.Rocket)[0]);
-        Assert.All(prefs.Ints.Keys, k => Assert.StartsWith("Desktop.", k));
+        var prefs = Store();
+        var actions = new InputActions(new InputState(), prefs);
+
+        Assert.Equal(RebindResult.Conflict, actions.TryRebind(InputAction.Fire, Key.W, prefs, out var other));
+        Assert.Equal(InputAction.MoveForward, other);
+        Assert.Equal(RebindResult.Conflict, actions.TryRebind(InputAction.Fire, Key.Up, prefs, out other)); // Forward's arrow
+        Assert.Equal(InputAction.MoveForward, other);
+        foreach (var reserved in new[] { Key.Escape, Key.Enter, Key.F11, Key.None })
+            Assert.Equal(RebindResult.Reserved, actions.TryRebind(InputAction.Fire, reserved, prefs, out _));
+        Assert.Equal(Key.Space, actions.BindableKey(InputAction.Fire));
+        Assert.Empty(prefs.Ints);
+
+        // An action's own key is no conflict.
+        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Fire, Key.Space, prefs, out _));
+        Assert.Empty(prefs.Ints);
     }
 
     [Fact]
-    public void Escape_is_the_back_action()
+    public void Only_overrides_are_stored_and_they_reload_and_reset()
     {
+        var prefs = Store();
         var state = new InputState();
-        state.SetKey(Key.Escape, true);
-        Assert.True(new InputActions(state).IsDown(InputAction.Back));
+        var actions = new InputActions(state, prefs);
+        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.MoveForward, Key.I, prefs, out _));
+        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Fire, Key.G, prefs, out _));
+        Assert.Equal((int)Key.G, prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal(2, prefs.Ints.Count);
+
+        var reloaded = new InputActions(state, prefs);
+        Assert.Equal(Key.G, reloaded.BindableKey(InputAction.Fire));
+        state.SetKey(Key.I, true);
+        Assert.Equal(1f, reloaded.MoveY);      // the movement key moves
+        state.SetKey(Key.I, false);
+        state.SetKey(Key.W, true);
+        Assert.Equal(0f, reloaded.MoveY);      // the old one no longer does
+
+        // Back to the default key: the entry is cleared, not kept as a copy of the default.
+        Assert.Equal(RebindResult.Done, reloaded.TryRebind(InputAction.Fire, Key.Space, prefs, out _));
+        Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        reloaded.ClearOverrides(prefs);
+        Assert.All(prefs.Ints.Values, v => Assert.Equal(0, v));
+        Assert.Equal(Key.W, new InputActions(state, prefs).BindableKey(InputAction.MoveForward));
+    }
+
+    [Fact]
+    public void Escape_stays_back_and_Enter_stays_confirm_whatever_the_player_binds()
+    {
+        var prefs = Store();
+        var actions = new InputActions(new InputState(), prefs);
+        Assert.Equal(Key.Backspace, actions.BindableKey(InputAction.Back));
+        Assert.Equal(Key.None, actions.BindableKey(InputAction.Confirm));
+
+        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Back, Key.B, prefs, out _));
+        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Confirm, Key.C, prefs, out _));
+        Assert.Equal(new[] { Key.Escape, Key.B }, actions.KeysOf(InputAction.Back));
+        Assert.Equal(new[] { Key.Enter, Key.C }, actions.KeysOf(InputAction.Confirm));
+    }
+
+    [Theory]
+    // Fire takes Forward's W: the override gives way to the default.
+    [InlineData("Fire", Key.W, null, Key.None, "Fire", Key.Space)]
+    // Two overrides on one key: the later action gives way.
+    [InlineData("Fire", Key.G, "Pause", Key.G, "Pause", Key.P)]
+    // Reserved and garbage values are ignored.
+    [InlineData("Pause", Key.Escape, "Rocket", (Key)99999, "Pause", Key.P)]
+    // Rocket takes Space, which Fire gave up for G: both overrides hold.
+    [InlineData("Rocket", Key.Space, "Fire", Key.G, "Rocket", Key.Space)]
+    // A chain: Rocket gives way to Turn left's Q, so its E is back and Fire gives that up in turn.
+    [InlineData("Fire", Key.E, "Rocket", Key.Q, "Fire", Key.Space)]
+    public void A_hand_edited_file_never_loads_a_key_shared_by_two_actions(string a1, Key k1, string? a2, Key k2, string checkAction, Key expected)
+    {
+        var prefs = Store();
+        prefs.SetInt(InputActions.KeyPrefix + a1, (int)k1);
+        if (a2 != null) prefs.SetInt(InputActions.KeyPrefix + a2, (int)k2);
+        var actions = new InputActions(new InputState(), prefs);
+
+        Assert.Equal(expected, actions.BindableKey(Enum.Parse<InputAction>(checkAction)));
+        var used = new List<Key>();
+        for (int i = 0; i < (int)InputAction.Count; i++) used.AddRange(actions.KeysOf((InputAction)i));
+        Assert.Equal(used.Count, used.Distinct().Count());
+    }
+
+    [Fact]
+    public void Mouse_look_follows_sensitivity_and_invert_from_the_store()
+    {
+        var prefs = Store();
+        var state = new InputState { MouseDelta = new Vector2(10, 10) };
+        var actions = new InputActions(state, prefs);
+        float x = actions.LookX, y = actions.LookY;
+
+        prefs.SetFloat(InputActions.MouseSensitivityKey, 2f);
+        prefs.SetInt(InputActions.InvertLookKey, 1);
+        actions.LoadLookSettings(prefs);
+        Assert.Equal(2 * x, actions.LookX, 5);
+        Assert.Equal(-2 * y, actions.LookY, 5);
+
+        prefs.SetFloat(InputActions.MouseSensitivityKey, 40f); // out of range reads as the default
+        actions.LoadLookSettings(prefs);
+        Assert.Equal(x, actions.LookX, 5);
     }
 }

@@ -81,7 +81,9 @@ public static class ActorContent
             foreach (var track in new[] { "Track_L", "Track_R" })
                 root.FindDescendant(track)!.AddComponent(new TankRollers { scrollSpeed = 0.6f });
         }
+        else root.AddComponent(new WreckEffect { effect = fx.Wreck });
         root.AddComponent(new HitFlash());
+        root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker
         {
             Kind = kind switch { GroundEnemyKind.Robot => MinimapMarkerKind.EnemyRobot, GroundEnemyKind.Insect => MinimapMarkerKind.EnemyInsect, _ => MinimapMarkerKind.EnemyTank },
@@ -118,6 +120,7 @@ public static class ActorContent
             BlastSound = fx.BlastSound,
         });
         root.AddComponent(new HitFlash());
+        root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker { Kind = MinimapMarkerKind.EnemyDrone });
         root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = 1.5f });
         return root;
@@ -150,7 +153,9 @@ public static class ActorContent
         float range, float speed = 6f, bool destructible = true, int paint = 0)
     {
         var start = route.ChildCount > 0 ? route.GetChild(0).Position : Vector3.Zero;
-        var root = Car(scene, parent, kind, start, Quaternion.Identity, paint, destructible);
+        var ahead = route.ChildCount > 1 ? route.GetChild(1).Position - start : -Vector3.UnitZ;
+        var facing = MathUtil.Flat(ahead).LengthSquared() > 1e-6f ? MathUtil.LookRotation(MathUtil.Flat(ahead), Vector3.UnitY) : Quaternion.Identity;
+        var root = Car(scene, parent, kind, start, facing, paint, destructible);
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new PathFollower { Path = route, Speed = speed, TurnSpeed = 120f, KeepHeight = true, TargetIndex = route.ChildCount > 1 ? 1 : 0 });
         root.AddComponent(new TrafficMovement { range = range });
@@ -218,6 +223,9 @@ public static class ActorContent
         obj.AddComponent(new DrawGimzo { size = size, colors = color });
         return obj;
     }
+
+    private static BarFacing BarFacingOf(SceneObject root)
+        => new() { parts = [root.FindDescendant(HealthBarModel.FrameName)!, root.FindDescendant(HealthBarModel.FillName)!] };
 
     private static SceneObject Car(Scene scene, SceneObject? parent, TrafficCarKind kind, Vector3 position, Quaternion rotation, int paint, bool destructible)
     {

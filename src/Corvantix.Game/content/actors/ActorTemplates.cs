@@ -34,6 +34,7 @@ public sealed class ActorTemplates
         MuzzleFlash = Flash("MuzzleFlash", EffectModels.BuildMuzzleFlash);
         MissileFlash = Flash("MissileFlash", EffectModels.BuildMissileFlash);
         Explosion = new Template("Explosion", BuildExplosion, pooled: true);
+        Wreck = new Template("Wreck", BuildWreck, pooled: true);
         DeathSound = OneShot("DeathSound", sounds.Explosion, 0.6f);
         BlastSound = OneShot("BlastSound", sounds.Explosion, 1f);
     }
@@ -47,6 +48,8 @@ public sealed class ActorTemplates
     public Template MissileFlash { get; }
     /// <summary>Fireball, burst of flame particles and a column of smoke.</summary>
     public Template Explosion { get; }
+    /// <summary>Sparks and a puff of smoke where a walker falls apart.</summary>
+    public Template Wreck { get; }
     public Template DeathSound { get; }
     public Template BlastSound { get; }
 
@@ -85,6 +88,21 @@ public sealed class ActorTemplates
         s.Loop = false; s.Duration = 1.2f; s.Burst = 10;
         smoke.AddComponent(new ParticleSystem { Settings = s });
         obj.AddComponent(new destroyMe { destryAfter = ExplosionLifetime });
+    }
+
+    private static void BuildWreck(SceneObject obj)
+    {
+        var sparks = obj.AddChild("Sparks");
+        sparks.LocalPosition = new Vector3(0f, 1.2f, 0f);
+        var s = ParticlePresets.Sparks();
+        s.Burst = 40; s.MaxParticles = 64;
+        sparks.AddComponent(new ParticleSystem { Settings = s });
+        var smoke = obj.AddChild("Smoke");
+        smoke.LocalPosition = new Vector3(0f, 0.8f, 0f);
+        var m = ParticlePresets.Smoke();
+        m.Loop = false; m.Duration = 1.5f; m.Burst = 8;
+        smoke.AddComponent(new ParticleSystem { Settings = m });
+        obj.AddComponent(new destroyMe { destryAfter = ExplosionLifetime + 1f });
     }
 
     private static Template OneShot(string name, AudioClip clip, float volume)

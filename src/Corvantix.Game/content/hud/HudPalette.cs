@@ -24,7 +24,7 @@ public static class HudPalette
     public static readonly ColorF ButtonNormal = ColorF.FromHex(0x22314A);
     public static readonly ColorF ButtonHover = ColorF.FromHex(0x31486B);
     public static readonly ColorF ButtonPressed = ColorF.FromHex(0x172235);
-    public static readonly ColorF PrimaryNormal = ColorF.FromHex(0x1FA9D6);
-    public static readonly ColorF PrimaryHover = ColorF.FromHex(0x3CC6F0);
+    public static readonly ColorF PrimaryNormal = ColorF.FromHex(0x1787B8);
+    public static readonly ColorF PrimaryHover = ColorF.FromHex(0x249FD2);
     public static readonly ColorF PrimaryPressed = ColorF.FromHex(0x147C9E);
 }

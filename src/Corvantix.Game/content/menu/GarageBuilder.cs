@@ -17,14 +17,14 @@ public static class GarageBuilder
         panel.AddComponent(new FocusLayer());
         var garage = new Garrage
         {
-            coloredMat = stage.Trim,
+            coloredMat = stage.Deck,
             coloredTex = stage.Skins,
             characters = stage.Characters,
             prices = new int[ProgressKeys.CharacterCount],
         };
         panel.AddComponent(garage);
 
-        MenuUi.Text(scene, panel, "Title", "Garage", 44, new Vector2(0, 50), new Vector2(400, 60), bold: true, anchor: new Vector2(0.5f, 0));
+        MenuUi.PanelTitle(scene, panel, "Garage");
         MenuUi.Button(scene, panel, "GarageBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), garage, nameof(Garrage.Back), anchor: new Vector2(0, 0));
         garage.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
 
@@ -40,9 +40,7 @@ public static class GarageBuilder
         MenuUi.Image(bottom, MenuPalette.Panel, radius: 20f);
         bottom.AddComponent(new UIPositionTween { From = new Vector2(0, 200), To = new Vector2(0, -40) });
         garage.price = MenuUi.Text(scene, bottom, "Price", "", 34, new Vector2(30, -38), new Vector2(300, 46), color: MenuPalette.Coin, bold: true);
-        var lockPic = MenuUi.Element(scene, bottom, "LockPic", new Vector2(-110, -38), new Vector2(34, 34));
-        MenuUi.Image(lockPic, MenuPalette.Muted, radius: 6f, blocks: false);
-        garage.lockPic = lockPic;
+        garage.lockPic = MenuUi.Padlock(scene, bottom, "LockPic", new Vector2(-110, -38), 40, MenuPalette.Muted);
         garage.buyBtn = MenuUi.Button(scene, bottom, "BuyButton", "Buy", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Buy), accent: true, fontSize: 30).SceneObject;
         garage.nextBtn = MenuUi.Button(scene, bottom, "NextButton", "Next", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Next), accent: true, fontSize: 30).SceneObject;
 
@@ -62,7 +60,7 @@ public static class GarageBuilder
             var c = GarageCharacters.All[i];
             var card = MenuUi.Element(scene, panel, $"Spec{i}", new Vector2(40, -10), new Vector2(260, 200), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
             MenuUi.Image(card, MenuPalette.Panel, radius: 16f, blocks: false);
-            MenuUi.Text(scene, card, "Name", c.Name, 34, new Vector2(0, -65), new Vector2(230, 44), TextAlign.Left, c.Trim, true);
+            MenuUi.Text(scene, card, "Name", c.Name, 34, new Vector2(0, -65), new Vector2(230, 44), TextAlign.Left, c.Accent, true);
             MenuUi.Text(scene, card, "Armour", c.Armour, 22, new Vector2(0, -10), new Vector2(230, 30), TextAlign.Left);
             MenuUi.Text(scene, card, "Speed", c.Speed, 22, new Vector2(0, 25), new Vector2(230, 30), TextAlign.Left);
             MenuUi.Text(scene, card, "Firepower", c.Firepower, 22, new Vector2(0, 60), new Vector2(230, 30), TextAlign.Left);

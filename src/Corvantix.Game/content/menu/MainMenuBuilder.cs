@@ -47,7 +47,7 @@ public static class MainMenuBuilder
         menu.soundB = LevelRow(scene, box, "Sound", -95, menu, nameof(Main_Menu.DecSound), nameof(Main_Menu.IncSound));
         menu.musicB = LevelRow(scene, box, "Music", -10, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
         var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 85), new Vector2(320, 54));
-        DesktopSettingsBuilder.Build(scene, dialog, display);
+        menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
         MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true);
         return dialog;
     }

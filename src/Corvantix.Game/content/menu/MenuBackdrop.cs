@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
@@ -9,7 +10,8 @@ namespace Corvantix.Game.Content.Menu;
 /// <summary>The 3D stage behind the menu: a lit hangar floor, a turning platform, the display robots and the camera.</summary>
 public static class MenuBackdrop
 {
-    public sealed record Stage(SceneObject Showcase, SceneObject[] Characters, Material Trim, Texture[] Skins);
+    /// <summary>The turntable, one display robot per character, and the platform deck the garage re-textures.</summary>
+    public sealed record Stage(SceneObject Showcase, SceneObject[] Characters, Material Deck, Texture[] Skins);
 
     public static Stage Build(Scene scene)
     {
@@ -30,16 +32,21 @@ public static class MenuBackdrop
             IsStatic = true,
         });
 
+        // The platform's top shows the armour pattern of the character on show (the garage swaps its texture).
+        var skins = CharacterSkins.GarageTextures;
+        var deck = new Material("platform deck", MenuPalette.PlatformDeck) { Texture = skins[0], TextureScale = new Vector2(1.5f, 1.5f), Metallic = 0.3f };
         var platform = scene.CreateObject("Platform");
         platform.AddComponent(new MeshRenderer
         {
             Mesh = new Mesh("menu platform",
-                new MeshBuilder().Cylinder(Vector3.Zero, 2.4f, 2.2f, 0.3f, 32).Build(),
-                new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.25f, 2.25f, 0.04f, 32).Build()),
+                new MeshBuilder().Cylinder(Vector3.Zero, 2.4f, 2.3f, 0.3f, 40).Build(),
+                new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.3f, 2.3f, 0.025f, 40).Build(),
+                new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.15f, 2.15f, 0.04f, 40).Build()),
             Materials = new[]
             {
                 new Material("platform", MenuPalette.Platform) { Metallic = 0.5f },
-                new Material("platform rim", MenuPalette.PlatformRim) { Emission = MenuPalette.PlatformRim.Scale(0.6f) },
+                new Material("platform rim", MenuPalette.PlatformRim) { Emission = MenuPalette.PlatformRim.Scale(0.1f) },
+                deck,
             },
             IsStatic = true,
         });
@@ -48,17 +55,13 @@ public static class MenuBackdrop
         showcase.Position = new Vector3(0, 0.34f, 0);
         showcase.AddComponent(new Turntable());
 
-        var skins = new Texture[GarageCharacters.All.Length];
-        for (int i = 0; i < skins.Length; i++) skins[i] = GarageCharacters.StripeTexture(i);
-        var trim = new Material("garage trim", ColorF.White) { Texture = skins[0], Metallic = 0.4f };
-
-        var characters = new SceneObject[GarageCharacters.All.Length];
+        var characters = new SceneObject[CharacterSkins.Count];
         for (int i = 0; i < characters.Length; i++)
         {
-            characters[i] = MenuDisplayModels.Build(scene, showcase, $"Character{i}", i, trim);
+            characters[i] = MenuDisplayModels.Build(scene, showcase, $"Character{i}", i);
             characters[i].SetActive(false);
         }
-        return new Stage(showcase, characters, trim, skins);
+        return new Stage(showcase, characters, deck, skins);
     }
 
     public static void AddCamera(Scene scene, SceneObject garagePanel)

@@ -1,12 +1,26 @@
+using System.Numerics;
+using Corvantix.Game.Content.Materials;
+using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
 
 namespace Corvantix.Game.Content.Menu;
 
-/// <summary>The one place that makes the menu's display robots; swap the body of <see cref="Build"/> for the shared robot model.</summary>
+/// <summary>The menu's display robots: the player's robot model in one character's skin, idling on the turntable.</summary>
 public static class MenuDisplayModels
 {
-    public static SceneObject Build(Scene scene, SceneObject parent, string name, int character, Material trim)
-        => PlaceholderRobot.Build(scene, parent, name, character, trim);
+    /// <summary>The display robot stands a little taller than in play, so it fills the platform.</summary>
+    public const float DisplayScale = 1.15f;
+
+    public static SceneObject Build(Scene scene, SceneObject parent, string name, int character)
+    {
+        var robot = scene.CreateObject(name, parent);
+        RobotModel.Build(robot, CharacterSkins.For(character), withMuzzles: false);
+        // The model faces −Z; turned round it faces the camera when the turntable is at rest.
+        robot.LocalRotation = MathUtil.Yaw(MathF.PI);
+        robot.LocalScale = new Vector3(DisplayScale);
+        robot.AddComponent(new DisplayIdlePose { Phase = character * 1.7f });
+        return robot;
+    }
 }

@@ -6,7 +6,7 @@ namespace Corvantix.Game.Content.Menu;
 public static class MenuPalette
 {
     public static readonly ColorF Panel = ColorF.FromHex(0x10161F).WithAlpha(0.82f);
-    public static readonly ColorF Dialog = ColorF.FromHex(0x16202C).WithAlpha(0.96f);
+    public static readonly ColorF Dialog = ColorF.FromHex(0x16202C);
     public static readonly ColorF Dim = ColorF.FromHex(0x000000).WithAlpha(0.55f);
     public static readonly ColorF Accent = ColorF.FromHex(0xF2A531);
     public static readonly ColorF AccentHover = ColorF.FromHex(0xFFC25C);
@@ -25,7 +25,8 @@ public static class MenuPalette
 
     // 3D backdrop
     public static readonly ColorF Platform = ColorF.FromHex(0x3B4450);
-    public static readonly ColorF PlatformRim = ColorF.FromHex(0xF2A531);
+    public static readonly ColorF PlatformRim = ColorF.FromHex(0x9A6418);
+    public static readonly ColorF PlatformDeck = ColorF.FromHex(0x5C6672);
     public static readonly ColorF Floor = ColorF.FromHex(0x1C232C);
     public static readonly ColorF SkyTop = ColorF.FromHex(0x0E1726);
     public static readonly ColorF SkyHorizon = ColorF.FromHex(0x35506E);

@@ -91,6 +91,21 @@ public static class MenuUi
         return layer;
     }
 
+    /// <summary>A panel's title, top left beside its back button (the top centre belongs to the banner).</summary>
+    public static UIText PanelTitle(Scene scene, SceneObject panel, string text)
+        => Text(scene, panel, "Title", text, 44, new Vector2(420, 50), new Vector2(400, 60), TextAlign.Left, bold: true, anchor: new Vector2(0, 0));
+
+    /// <summary>A padlock drawn from shapes: a ring for the shackle over a rounded body.</summary>
+    public static SceneObject Padlock(Scene scene, SceneObject parent, string name, Vector2 offset, float size, ColorF color, int order = 0)
+    {
+        var root = Element(scene, parent, name, offset, new Vector2(size, size), order: order);
+        var shackle = Element(scene, root, "Shackle", new Vector2(0, -size * 0.22f), new Vector2(size * 0.62f, size * 0.62f));
+        Image(shackle, color, ImageShape.Ring, blocks: false);
+        var body = Element(scene, root, "Body", new Vector2(0, size * 0.18f), new Vector2(size * 0.8f, size * 0.58f));
+        Image(body, color, radius: size * 0.1f, blocks: false);
+        return root;
+    }
+
     /// <summary>The coin counter for a panel's corner; returns the number text.</summary>
     public static UIText CoinCounter(Scene scene, SceneObject parent, string name)
     {

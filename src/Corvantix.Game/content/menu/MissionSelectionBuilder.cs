@@ -19,7 +19,7 @@ public static class MissionSelectionBuilder
         var selection = new MissionSelection { characters = hiddenModels };
         panel.AddComponent(selection);
 
-        MenuUi.Text(scene, panel, "Title", "Missions", 44, new Vector2(0, 50), new Vector2(400, 60), bold: true, anchor: new Vector2(0.5f, 0));
+        MenuUi.PanelTitle(scene, panel, "Missions");
         MenuUi.Button(scene, panel, "MissionBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), selection, nameof(MissionSelection.Back), anchor: new Vector2(0, 0));
         selection.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
 
@@ -60,10 +60,7 @@ public static class MissionSelectionBuilder
         // The lock marker must be the first child: the selection hides it when the mission unlocks.
         var lockMarker = MenuUi.Fill(scene, obj, "Lock", 2);
         MenuUi.Image(lockMarker, MenuPalette.Lock, radius: 16f, blocks: false);
-        var shackle = MenuUi.Element(scene, lockMarker, "Shackle", new Vector2(0, -14), new Vector2(30, 30));
-        MenuUi.Image(shackle, MenuPalette.Muted, ImageShape.Ring, blocks: false);
-        var body = MenuUi.Element(scene, lockMarker, "Body", new Vector2(0, 8), new Vector2(40, 30));
-        MenuUi.Image(body, MenuPalette.Muted, radius: 5f, blocks: false);
+        MenuUi.Padlock(scene, lockMarker, "Padlock", Vector2.Zero, 50, MenuPalette.Muted);
 
         var label = MenuUi.Fill(scene, obj, "Number", 1).AddComponent(new UIText
         {

@@ -27,14 +27,7 @@ public static class GamePlayScene
     public static void Build(Scene scene)
     {
         int level = General.CurrentLevel;
-        scene.Environment = new SceneEnvironment
-        {
-            SkyTop = ColorF.FromHex(0x3F6FB0),
-            SkyHorizon = ColorF.FromHex(0xC9DDEB),
-            FogColor = ColorF.FromHex(0xC9DDEB),
-            FogStart = 70f,
-            FogEnd = 240f,
-        };
+        scene.Environment = LevelLooks.Environment(level);
 
         var ec = LevelTable.EnemyCounts();
         var healthArray = LevelTable.Health();
@@ -44,11 +37,7 @@ public static class GamePlayScene
 
         var levelsParent = scene.CreateObject("LevelsParent");
         var posParent = scene.CreateObject("posParent");
-        for (int i = 0; i < LevelTable.LevelCount; i++)
-        {
-            LevelGroundBuilder.AddLevelGroup(scene, levelsParent, i);
-            LevelGroundBuilder.AddStartPoint(scene, posParent, i);
-        }
+        LevelBuilder.Build(scene, levelsParent, posParent, level);
 
         var screens = new MissionScreens();
         var hudCanvas = UiKit.Canvas(scene, "HUD Canvas", 10);
@@ -59,13 +48,15 @@ public static class GamePlayScene
         screens.LoadingScreen = LoadingScreenBuilder.Build(scene, loadingCanvas);
 
         var music = scene.CreateObject(UIScript.MusicObjectName);
-        music.AddComponent(new AudioSource { Clip = MissionSounds.Music, Loop = true, PlayOnEnable = true, Volume = 0.6f, Enabled = false });
+        music.AddComponent(new AudioSource { Clip = LevelLooks.Music(level), Loop = true, PlayOnEnable = true, Enabled = false });
+        music.AddComponent(new Menus.StoredSoundLevels());
         var click = scene.CreateObject("ClickSound");
         var clickSource = click.AddComponent(new AudioSource { Clip = MissionSounds.Click });
 
-        var start = level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelGroundBuilder.StartPosition;
+        var start = level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelLooks.Start(level);
         var player = PlayerContent.Build(scene, screens.HudSystem, screens.Objective, start);
         var ui = BuildController(scene, screens, levelsParent, posParent, ec, healthArray, timeArray, player);
+        if (level >= 0 && level < levelsParent.ChildCount) LevelActors.GiveAnimalsPlayer(levelsParent.GetChild(level), player.Robot);
 
         BindButtons(screens, ui, player.Forms, clickSource);
 
@@ -95,7 +86,7 @@ public static class GamePlayScene
         {
             tic = MissionSounds.Tick,
             letterPause = LetterPause,
-            Environment_Prefab = GamePlayPlaceholders.Environment(),
+            Environment_Prefab = LevelLooks.Backdrop(General.CurrentLevel),
             HudSystem = s.HudSystem,
             notePanel = s.NotePanel,
             btn_pause = s.PauseButtonObject,

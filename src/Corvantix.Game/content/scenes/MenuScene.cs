@@ -19,6 +19,7 @@ public static class MenuScene
 
         var music = scene.CreateObject(MenuSounds.MusicObject);
         music.AddComponent(new AudioSource { Clip = MenuAudio.Music, Loop = true, PlayOnEnable = true });
+        music.AddComponent(new StoredSoundLevels());
         var click = scene.CreateObject(MenuSounds.ClickSoundObject);
         click.AddComponent(new AudioSource { Clip = MenuAudio.Click });
 
@@ -45,10 +46,12 @@ public static class MenuScene
         garage.SceneObject.SetActive(false);
         selection.SceneObject.SetActive(false);
 
-        stage.Showcase.AddComponent(new MenuShowcase { MenuPanel = menu.SceneObject, characters = stage.Characters });
+        stage.Showcase.AddComponent(new MenuShowcase { MenuPanel = menu.SceneObject, characters = stage.Characters, deck = stage.Deck, deckTextures = stage.Skins });
         MenuBackdrop.AddCamera(scene, garage.SceneObject);
 
-        scene.CreateObject("MenuNavigator").AddComponent(new MenuFocusNavigator());
+        scene.CreateObject("MenuNavigator").AddComponent(new MenuFocusNavigator { keyListener = menu.desktopPage?.GetComponent<Menus.Desktop.DesktopSettingsPanel>() });
+        if (MenuPreview.TryParse(System.Environment.GetEnvironmentVariable(MenuPreview.Variable), out var screen, out int character))
+            scene.CreateObject("MenuPreview").AddComponent(new MenuPreview { Screen = screen, Character = character, menu = menu });
         if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
             scene.CreateObject("MenuAutopilot").AddComponent(new MenuAutopilot());
     }

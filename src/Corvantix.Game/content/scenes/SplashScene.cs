@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Autoplay;
+using Corvantix.Game.Content.Ads;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
@@ -28,6 +29,8 @@ public static class SplashScene
     public static void Build(Scene scene)
     {
         scene.Environment = new SceneEnvironment { DrawSky = false, Background = ColorF.FromHex(0x0A101A) };
+        // The ad manager lives from the first scene on and is kept across every later load.
+        AdsContent.AddTo(scene);
 
         var canvas = Canvas(scene, "Splash Canvas", 0);
         FullScreen(scene, canvas, "Backdrop", ColorF.FromHex(0x0A101A), blocksPointer: false);

@@ -1,44 +1,46 @@
+using Corvantix.Platform.App;
+using Corvantix.Platform.Input;
 using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Game.Menus.Desktop;
 
-public enum WindowMode { Windowed = 0, Borderless = 1 }
+public enum WindowMode { Windowed = WindowPrefs.Windowed, Borderless = WindowPrefs.Borderless }
 
 /// <summary>
 /// Settings of the desktop build, kept in the saved progress under keys of their own ("Desktop.")
-/// that never touch the game's keys. Absent or out-of-range values read as the defaults.
+/// that never touch the game's keys. The window host follows the window keys live; the look
+/// settings are the input map's. Absent or out-of-range values read as the defaults.
 /// </summary>
 public sealed class DesktopSettings
 {
-    public const string WindowModeKey = "Desktop.WindowMode";
-    public const string ResolutionKey = "Desktop.Resolution";
-    public const string VSyncOffKey = "Desktop.VSyncOff";
-    public const string MouseSensitivityKey = "Desktop.MouseSensitivity";
-    public const string InvertLookKey = "Desktop.InvertLook";
+    public const string WindowModeKey = WindowPrefs.ModeKey;
+    public const string WidthKey = WindowPrefs.WidthKey;
+    public const string HeightKey = WindowPrefs.HeightKey;
+    public const string VSyncOffKey = WindowPrefs.VSyncOffKey;
+    public const string MouseSensitivityKey = InputActions.MouseSensitivityKey;
+    public const string InvertLookKey = InputActions.InvertLookKey;
 
-    public const float MinSensitivity = 0.25f, MaxSensitivity = 3f, SensitivityStep = 0.25f, DefaultSensitivity = 1f;
+    public const float MinSensitivity = InputActions.MinSensitivity, MaxSensitivity = InputActions.MaxSensitivity;
+    public const float SensitivityStep = 0.25f, DefaultSensitivity = InputActions.DefaultSensitivity;
 
+    /// <summary>The window sizes the settings page steps through.</summary>
     public static readonly (int Width, int Height)[] Resolutions = { (1280, 720), (1600, 900), (1920, 1080), (2560, 1440) };
 
-    /// <summary>Raised after settings were saved, for the window host to apply them.</summary>
-    public static event Action<DesktopSettings>? Changed;
-
     public WindowMode WindowMode { get; set; }
-    public int ResolutionIndex { get; set; }
+    public int Width { get; set; } = WindowPrefs.DefaultWidth;
+    public int Height { get; set; } = WindowPrefs.DefaultHeight;
     public bool VSync { get; set; } = true;
     public float MouseSensitivity { get; set; } = DefaultSensitivity;
     public bool InvertLook { get; set; }
-
-    public (int Width, int Height) Resolution => Resolutions[Math.Clamp(ResolutionIndex, 0, Resolutions.Length - 1)];
 
     public static DesktopSettings Load(PrefsStore prefs)
     {
         var s = new DesktopSettings();
         int mode = prefs.GetInt(WindowModeKey);
         s.WindowMode = Enum.IsDefined((WindowMode)mode) ? (WindowMode)mode : WindowMode.Windowed;
-        int res = prefs.GetInt(ResolutionKey);
-        s.ResolutionIndex = res >= 0 && res < Resolutions.Length ? res : 0;
-        s.VSync = prefs.GetInt(VSyncOffKey) == 0;
+        int w = prefs.GetInt(WidthKey), h = prefs.GetInt(HeightKey);
+        if (WindowPrefs.IsSensibleSize(w, h)) { s.Width = w; s.Height = h; }
+        s.VSync = prefs.GetInt(VSyncOffKey) != 1;
         float sens = prefs.GetFloat(MouseSensitivityKey);
         s.MouseSensitivity = prefs.ContainsFloat(MouseSensitivityKey) && sens >= MinSensitivity && sens <= MaxSensitivity ? sens : DefaultSensitivity;
         s.InvertLook = prefs.GetInt(InvertLookKey) == 1;
@@ -48,15 +50,22 @@ public sealed class DesktopSettings
     public void Save(PrefsStore prefs)
     {
         prefs.SetInt(WindowModeKey, (int)WindowMode);
-        prefs.SetInt(ResolutionKey, ResolutionIndex);
+        prefs.SetInt(WidthKey, Width);
+        prefs.SetInt(HeightKey, Height);
         prefs.SetInt(VSyncOffKey, VSync ? 0 : 1);
         prefs.SetFloat(MouseSensitivityKey, MouseSensitivity);
         prefs.SetInt(InvertLookKey, InvertLook ? 1 : 0);
-        Changed?.Invoke(this);
     }
 
     public void CycleWindowMode() => WindowMode = WindowMode == WindowMode.Windowed ? WindowMode.Borderless : WindowMode.Windowed;
-    public void CycleResolution() => ResolutionIndex = (ResolutionIndex + 1) % Resolutions.Length;
+
+    /// <summary>The next listed size wider than the current one, wrapping to the first (a dragged size joins the list there).</summary>
+    public void CycleResolution()
+    {
+        foreach (var r in Resolutions)
+            if (r.Width > Width) { (Width, Height) = r; return; }
+        (Width, Height) = Resolutions[0];
+    }
 
     public void StepSensitivity(int direction)
         => MouseSensitivity = Math.Clamp(MathF.Round((MouseSensitivity + direction * SensitivityStep) / SensitivityStep) * SensitivityStep, MinSensitivity, MaxSensitivity);
@@ -64,7 +73,7 @@ public sealed class DesktopSettings
     public void ResetToDefaults()
     {
         WindowMode = WindowMode.Windowed;
-        ResolutionIndex = 0;
+        (Width, Height) = Resolutions[0];
         VSync = true;
         MouseSensitivity = DefaultSensitivity;
         InvertLook = false;

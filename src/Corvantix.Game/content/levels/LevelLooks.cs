@@ -1,0 +1,24 @@
+using System.Numerics;
+using Corvantix.Game.Content.Environment;
+using Corvantix.Platform.Audio;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
+
+namespace Corvantix.Game.Content.Levels;
+
+/// <summary>
+/// What the gameplay scene takes from the current level besides its group: sky and fog, the
+/// music, the backdrop and the start point. A level index outside the table gets the first level's.
+/// </summary>
+public static class LevelLooks
+{
+    private static int Clamp(int level) => level >= 0 && level < LevelTable.LevelCount ? level : 0;
+
+    public static SceneEnvironment Environment(int level) => LevelRecipes.All[Clamp(level)].Look.ToEnvironment();
+
+    public static AudioClip Music(int level) => LevelMusic.For(Clamp(level));
+
+    public static Template Backdrop(int level) => EnvironmentPrefab.Create(LevelRecipes.All[Clamp(level)].Biome);
+
+    public static Vector3 Start(int level) => LevelPlanner.For(Clamp(level)).Start;
+}

@@ -1,0 +1,66 @@
+using System.Numerics;
+using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Content.Environment;
+
+namespace Corvantix.Game.Content.Levels;
+
+/// <summary>
+/// Turns a level's recipe and its row of the level table into a full plan: start point,
+/// settlement, enemies (exactly the table's counts), drones, animals, scenery and pickups.
+/// Plans are fixed per level and made once per process.
+/// </summary>
+public static class LevelPlanner
+{
+    private static readonly Lazy<LevelPlan>[] plans = CreateCache();
+
+    private static Lazy<LevelPlan>[] CreateCache()
+    {
+        var cache = new Lazy<LevelPlan>[LevelTable.LevelCount];
+        for (int i = 0; i < cache.Length; i++)
+        {
+            int level = i;
+            cache[i] = new Lazy<LevelPlan>(() => Create(level));
+        }
+        return cache;
+    }
+
+    /// <summary>Enemies stay at least this much beyond their noticing range from the start point.</summary>
+    public const float StartMargin = 5f;
+
+    public static LevelPlan For(int level) => plans[level].Value;
+
+    public static LevelPlan Create(int level)
+    {
+        var recipe = LevelRecipes.All[level];
+        var row = LevelTable.Rows[level];
+        var terrain = new TerrainShape(recipe.Terrain, recipe.HalfSize, recipe.Hills, (uint)(level * 7919 + 101));
+        var plan = new LevelPlan(level, recipe, terrain);
+        var s = new LayoutSpace(plan, new LayoutDice((uint)level + 1u));
+
+        if (recipe.OpenField > 0f) terrain.Flatten(new System.Numerics.Vector2(0f, 4f), recipe.OpenField);
+        PlaceStart(s);
+        float noticed = MathF.Max(LevelActors.For(GroundEnemyKind.Tank, level).Running, LevelActors.DroneRanges(level).Running);
+        s.EnemyNear = MathF.Max(recipe.EnemyNear, noticed + StartMargin);
+        s.EnemyFar = MathF.Max(recipe.EnemyFar, s.EnemyNear + 22f);
+        SettlementLayouts.Lay(s);
+        ActorLayouts.GroundEnemies(s, row.Robots, row.Insects, row.Tanks);
+        ActorLayouts.Drones(s, row.Drones);
+        ActorLayouts.Animals(s, recipe.Animals);
+        ScatterLayouts.Scatter(s);
+        PickupLayouts.Coins(s, recipe.Coins);
+        PickupLayouts.Bonuses(s, recipe.Bonuses);
+        PickupLayouts.Burgers(s, recipe.Burgers);
+        return plan;
+    }
+
+    private static void PlaceStart(LayoutSpace s)
+    {
+        float z = s.Half * (s.Terrain.Kind == TerrainKind.Canyon ? 0.7f : 0.62f);
+        float x = s.Terrain.Kind == TerrainKind.Canyon ? TerrainShape.ChannelX(z) : 0f;
+        var at = new Vector2(x, z);
+        s.Terrain.Flatten(at, 6f);
+        s.KeepClear(at, 12f);
+        s.Plan.Start = s.OnGround(at);
+        s.Plan.StartYaw = 0f; // facing −Z, into the level
+    }
+}

@@ -1,0 +1,78 @@
+using System.Numerics;
+using Corvantix.Game.Content.Environment;
+
+namespace Corvantix.Game.Content.Levels;
+
+/// <summary>
+/// Coins in trails that lead from the start towards the fights, bonus pickups half way out, and
+/// explosive burgers lying where a hurried player runs into them.
+/// </summary>
+public static class PickupLayouts
+{
+    private const float CoinSpacing = 3f;
+
+    public static void Coins(LayoutSpace s, int count)
+    {
+        var start = Flat(s.Plan.Start);
+        int target = 0;
+        for (int trail = 0; trail < 40 && s.Plan.Coins.Count < count; trail++)
+        {
+            Vector2 goal = s.Plan.GroundEnemies.Count > 0
+                ? Flat(s.Plan.GroundEnemies[target++ % s.Plan.GroundEnemies.Count].Position)
+                : s.Around(start, 15f, 30f);
+            var dir = goal - start;
+            if (dir.LengthSquared() < 1f) continue;
+            dir = Vector2.Normalize(dir);
+            var side = new Vector2(-dir.Y, dir.X);
+            float startAt = s.Dice.Range(6f, 14f);
+            float sway = s.Dice.Range(-2f, 2f);
+            for (int k = 0; k < 5 && s.Plan.Coins.Count < count; k++)
+            {
+                var p = start + dir * (startAt + k * CoinSpacing) + side * (sway * MathF.Sin(k * 0.8f) + trail % 3 - 1);
+                if (!Clear(s, p, 1.2f)) continue;
+                s.Plan.Coins.Add(s.OnGround(p));
+            }
+        }
+    }
+
+    public static void Bonuses(LayoutSpace s, int count)
+    {
+        var start = Flat(s.Plan.Start);
+        for (int attempt = 0; attempt < 800 && s.Plan.Bonuses.Count < count; attempt++)
+        {
+            Vector2 p = s.HotSpots.Count > 0 && attempt % 2 == 0
+                ? s.Around(s.HotSpots[s.Dice.Range(0, s.HotSpots.Count)], 8f, 18f)
+                : s.Around(start, 14f, s.Plan.Recipe.EnemyFar);
+            if (!Clear(s, p, 1.5f)) continue;
+            s.Plan.Bonuses.Add(new BonusPlacement(s.OnGround(p), s.Plan.Bonuses.Count % 2 == 0 ? "health" : "time"));
+        }
+    }
+
+    public static void Burgers(LayoutSpace s, int count)
+    {
+        var start = Flat(s.Plan.Start);
+        for (int attempt = 0; attempt < 800 && s.Plan.Burgers.Count < count; attempt++)
+        {
+            var p = s.Around(start, 16f, s.Plan.Recipe.EnemyFar + 10f);
+            if (!Clear(s, p, 1.5f) || Near(s.Plan.Coins, p, 5f) || NearBonus(s, p, 6f) || Near(s.Plan.Burgers, p, 10f)) continue;
+            s.Plan.Burgers.Add(s.OnGround(p));
+        }
+    }
+
+    private static bool Clear(LayoutSpace s, Vector2 p, float clearance)
+        => s.IsWalkable(p, clearance) && !Near(s.Plan.Burgers, p, 3f);
+
+    private static bool Near(List<Vector3> points, Vector2 p, float distance)
+    {
+        foreach (var q in points) if (Vector2.Distance(Flat(q), p) < distance) return true;
+        return false;
+    }
+
+    private static bool NearBonus(LayoutSpace s, Vector2 p, float distance)
+    {
+        foreach (var b in s.Plan.Bonuses) if (Vector2.Distance(Flat(b.Position), p) < distance) return true;
+        return false;
+    }
+
+    public static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+}

@@ -1,0 +1,110 @@
+using System.Numerics;
+using Corvantix.Game.Actors;
+using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Mission;
+using Corvantix.Platform.Core;
+using Corvantix.Platform.Paths;
+
+namespace Corvantix.Game.Tests.Actors;
+
+public sealed class FlyingEnemyTests
+{
+    private sealed class Setup
+    {
+        public readonly ActorWorld World = new();
+        public readonly SceneObject Drone;
+        public FlyingTrigger Trigger => Drone.GetComponent<FlyingTrigger>()!;
+        public FlyingShooting Shooting => Drone.GetComponent<FlyingShooting>()!;
+        public PathFollower Follower => Drone.GetComponent<PathFollower>()!;
+
+        public Setup(float shooting = 10f, float move = 20f)
+        {
+            var path = ActorContent.Path(World.Scene, null, "Route", true, new Vector3(0, 6, 0), new Vector3(0, 6, 0.001f));
+            Drone = ActorContent.Drone(World.Scene, null, new Vector3(0, 6, 0), path, shooting, move, pathSpeed: 0f);
+            Trigger.FindPlayer();
+            World.Frame();
+        }
+
+        public void PlayerAt(float d)
+        {
+            World.Player.Position = Drone.Position + new Vector3(0, 0, -d);
+            World.Frame();
+        }
+    }
+
+    [Fact]
+    public void Path_approach_and_engaged_follow_the_state_table()
+    {
+        var s = new Setup();
+        s.PlayerAt(30f);
+        Assert.True(s.Follower.IsOn);
+        Assert.False(s.Follower.IsPaused);
+        Assert.False(s.Trigger.flag);
+
+        var start = s.Drone.Position;
+        s.PlayerAt(15f); // approach: follower paused and off, a straight flight at the player
+        Assert.True(s.Trigger.moveFlag);
+        Assert.False(s.Follower.IsOn);
+        Assert.True(s.Follower.IsPaused);
+        Assert.Equal(5f / 60f, Vector3.Distance(start, s.Drone.Position), 3);
+
+        s.PlayerAt(10f); // engaged: hovers and fires at once
+        var hover = s.Drone.Position;
+        Assert.True(s.Shooting.shootingBool);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Frame();
+        Assert.Equal(hover, s.Drone.Position);
+
+        s.PlayerAt(25f); // back to the path: on and resumed, both latches clear
+        Assert.True(s.Follower.IsOn);
+        Assert.False(s.Follower.IsPaused);
+        Assert.False(s.Trigger.moveFlag);
+        Assert.False(s.Shooting.shootingBool);
+        for (int i = 0; i < 5; i++) s.World.Frame(); // resumed in every frame: harmless
+        Assert.True(s.Follower.IsOn && !s.Follower.IsPaused);
+    }
+
+    [Fact]
+    public void The_direct_flight_never_passes_the_player()
+    {
+        var s = new Setup(shooting: 0f, move: 20f);
+        s.World.Player.Position = s.Drone.Position + new Vector3(0, 0, -0.05f);
+        s.World.Frame();
+        Assert.Equal(s.World.Player.Position, s.Drone.Position);
+    }
+
+    [Fact]
+    public void Coming_straight_from_the_path_into_range_pauses_and_later_approach_switches_off()
+    {
+        var s = new Setup();
+        s.PlayerAt(30f);
+        s.PlayerAt(30f);
+        s.PlayerAt(8f); // path → engaged in one step
+        Assert.True(s.Follower.IsPaused);
+        Assert.True(s.Follower.IsOn);
+        s.PlayerAt(12f); // engaged → approach: now it is switched off too
+        Assert.False(s.Follower.IsOn);
+        Assert.True(s.Trigger.moveFlag);
+    }
+
+    [Fact]
+    public void Exactly_zero_health_lives_on_and_only_bullets_hurt()
+    {
+        var s = new Setup();
+        var shooting = s.Shooting;
+        shooting.Struck(s.World.Striker("PlayerMissile"));
+        shooting.Struck(s.World.Striker("FireBall"));
+        Assert.Equal(25f, shooting.health);
+        for (int i = 0; i < 5; i++) shooting.Struck(s.World.Striker("PlayerBullet"));
+        Assert.Equal(0f, shooting.health);
+        Assert.False(shooting.IsDied);
+        Assert.Equal(0f, shooting.healthBar!.LocalScale.X, 4);
+
+        shooting.Struck(s.World.Striker("PlayerBullet"));
+        Assert.True(shooting.IsDied);
+        Assert.Equal(1, s.World.Kills(EnemyKind.Drone));
+        Assert.Equal(1, s.World.Count("Explosion"));
+        shooting.Struck(s.World.Striker("PlayerBullet"));
+        Assert.Equal(1, s.World.Kills(EnemyKind.Drone));
+    }
+}
