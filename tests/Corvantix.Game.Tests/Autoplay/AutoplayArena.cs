@@ -31,10 +31,15 @@ public sealed class AutoplayArena
         Group = Ui.LevelsParent!.GetChild(level);
         if (layout != null)
         {
+            // The arena replaces the level's own layout, on flat ground, starting at its south edge facing north.
+            foreach (var child in Group.Children) child.SetActive(false);
+            Ui.posParent!.GetChild(level).SetPositionAndRotation(Start, Quaternion.Identity);
             layout(this);
             Ui.EC[level] = new EnemyCounter(Count(ActorTags.EnemyRobot), Count(ActorTags.FlyingEnemy), Count(ActorTags.EnemyInsect), Count(ActorTags.WarRobot));
         }
     }
+
+    public static readonly Vector3 Start = new(0f, 0.3f, 48f);
 
     public GameHarness Harness { get; }
     public Engine Engine => Harness.Engine;
@@ -151,7 +156,7 @@ public sealed class AutoplayArena
     {
         int n = 0;
         foreach (var child in Group.Children)
-            if (child.CompareTag(tag)) n++;
+            if (child.ActiveSelf && child.CompareTag(tag)) n++;
         return n;
     }
 }

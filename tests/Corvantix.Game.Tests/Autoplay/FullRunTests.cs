@@ -3,6 +3,7 @@ using Corvantix.Game.Actors;
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Levels;
+using Corvantix.Game.Menus;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
