@@ -26,7 +26,7 @@ public sealed class WinAutopilotTests
         {
             var me = CanvasController.CurrentForm;
             // Only the ground forms can touch a burger; the wasp flies above its reach.
-            if (me != null && me.ActiveInHierarchy && CanvasController.instance!.currentPlayer != 1) closest = MathF.Min(closest, Vector3.Distance(MathUtil2.Flat(me.Position), MathUtil2.Flat(burger)));
+            if (arena.Pilot.Confirmed && me != null && me.ActiveInHierarchy && CanvasController.instance!.currentPlayer != 1) closest = MathF.Min(closest, Vector3.Distance(MathUtil2.Flat(me.Position), MathUtil2.Flat(burger)));
         });
         output.WriteLine($"{result} in {arena.Frames} frames, health {arena.Ui.health}, closest to the burger {closest:0.00} m");
         Assert.Equal(MissionResult.Success, result);
