@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Autoplay;
@@ -36,6 +37,8 @@ public sealed partial class WinAutopilot : Component
     private int dialogFrames;
     private int transformWait;
     private int underBonus;
+    private int wedgedFrames;
+    private int openAirFrames;
     private int fireWait;
     private bool runHeld, upHeld, downHeld, leftHeld, rightHeld;
     private int movingFrames;
@@ -104,10 +107,12 @@ public sealed partial class WinAutopilot : Component
             // Any form goes back through the robot; the robot changes straight into the wanted one.
             controls.PressTransform(forms.currentPlayer == 0 ? wantForm : 0);
             transformWait = 0;
+            openAirFrames = 0;
             haveLast = false;
             return;
         }
         transformWait = 0;
+        openAirFrames = 0;
 
         if (forms.currentPlayer == 1) FlyWasp(controls, forms, me, enemy);
         else DriveGround(controls, forms, me, enemy);
@@ -279,6 +284,15 @@ public sealed partial class WinAutopilot : Component
         var at = me.Position;
         var view = StickView(forms, me);
         SetHeld(controls, ControlNames.Run, ref runHeld, false);
+        if (wantForm == 1 && openAirFrames < 300 && !WaspFitsAbove(forms, at))
+        {
+            openAirFrames++;
+            transformWait = 0;
+            // The wasp would come out wedged in scenery here: find open air first.
+            var open = OpenDirection(forms, at);
+            controls.SetStick(Steering.StickFor(Steering.AvoidBurgers(at, open, field.Burgers, BurgerSafety, 6f), view, 1f));
+            return false;
+        }
         var dir = Steering.FlatDirection(at, enemy.Value.Object.Position);
         if (MathF.Abs(Steering.AngleRight(me.Forward, dir)) > 8f)
         {
@@ -287,6 +301,37 @@ public sealed partial class WinAutopilot : Component
         }
         controls.SetStick(Vector2.Zero);
         return true;
+    }
+
+    /// <summary>True when the wasp, appearing over <paramref name="at"/> at its fixed height, would be clear of scenery.</summary>
+    private bool WaspFitsAbove(CanvasController forms, Vector3 at)
+    {
+        var p = new Vector3(at.X, CanvasController.WaspHeight, at.Z);
+        return SphereClear(forms, p, 0.3f);
+    }
+
+    private bool SphereClear(CanvasController forms, Vector3 p, float margin)
+    {
+        var flight = forms.players.Length > 1 ? forms.players[1].GetComponent<DroneFlightController>() : null;
+        var world = MovementWorldService.Of(Engine);
+        float radius = (flight?.Radius ?? 0.8f) + margin;
+        world.ResolveSphere(p, p, radius, out bool blocked);
+        return !blocked;
+    }
+
+    // The first of eight headings (from the robot's own) that leads to open air within a few steps.
+    private Vector3 OpenDirection(CanvasController forms, Vector3 at)
+    {
+        var fwd = MathUtil.Flat(forms.players[0].Forward);
+        float baseYaw = MathUtil.YawOf(fwd.LengthSquared() > 1e-6f ? fwd : -Vector3.UnitZ);
+        for (int step = 2; step <= 6; step += 2)
+            for (int i = 0; i < 8; i++)
+            {
+                var dir = Vector3.Transform(-Vector3.UnitZ, MathUtil.Yaw(baseYaw + i * MathF.PI / 4f));
+                var p = new Vector3(at.X, CanvasController.WaspHeight, at.Z) + dir * step;
+                if (SphereClear(forms, p, 0.3f)) return dir;
+            }
+        return -fwd;
     }
 
     // ------------------------------------------------------------------ shared control helpers
