@@ -166,11 +166,13 @@ public sealed partial class WinAutopilot : Component
 
     private void ChooseGoals(UIScript mission, int form, Vector3 at)
     {
-        // A bonus first when health or time runs low.
+        // A bonus first when health or time runs low, unless someone is shooting now: running off
+        // under fire only takes longer to end it.
         bonus = null;
-        if (mission.totalHealth > 0f && mission.health < mission.totalHealth * LowHealthShare)
+        bool underFire = field.Threat(at, 0f, dronesOnly: false) != null;
+        if (!underFire && mission.totalHealth > 0f && mission.health < mission.totalHealth * LowHealthShare)
             bonus = field.NearestBonus(PlayerTags.Health, at, BonusReach, BurgerSafety, blacklist);
-        if (bonus == null && mission.timerFlag && mission.time < ShortTimeSeconds)
+        if (bonus == null && !underFire && mission.timerFlag && mission.time < ShortTimeSeconds)
             bonus = field.NearestBonus(PlayerTags.Time, at, BonusReach, BurgerSafety, blacklist);
 
         // A bonus hanging out of reach (over the robot's head) is given up after a while.
@@ -200,6 +202,8 @@ public sealed partial class WinAutopilot : Component
                 if (pass == 0 && blacklist.Contains(e.Object)) continue;
                 anyAllowed = true;
                 float c = Cost(e, form, at);
+                // A drone firing on the player comes first: only the wasp can answer it.
+                if (e.IsDrone && Vector3.Distance(at, e.Object.Position) <= e.FiringRange + 1f) c -= 30f;
                 if (c < bestCost) { bestCost = c; best = e.Object; }
             }
             if (anyAllowed) break;
