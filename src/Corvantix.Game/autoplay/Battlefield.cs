@@ -122,6 +122,22 @@ public sealed class Battlefield
         return worst;
     }
 
+    /// <summary>How many live enemies are in range to fire at <paramref name="at"/>, and where they stand on average.</summary>
+    public int Shooters(Vector3 at, out Vector3 centre)
+    {
+        int n = 0;
+        var sum = Vector3.Zero;
+        for (int i = 0; i < Enemies.Count; i++)
+        {
+            var e = Enemies[i];
+            if (!e.IsAlive || Vector3.Distance(at, e.Object.Position) > e.FiringRange + 1f) continue;
+            n++;
+            sum += e.Object.Position;
+        }
+        centre = n > 0 ? sum / n : at;
+        return n;
+    }
+
     /// <summary>Kills still needed of a kind, as the HUD's counters show them.</summary>
     public static int Remaining(UIScript mission, int kind)
     {

@@ -87,7 +87,7 @@ public sealed partial class WinAutopilot
         var aim = Lead(enemy, me.Position, Content.Player.PlayerContent.ShotSpeed);
         float dist = Vector3.Distance(me.Position, aim);
         bool aligned = WaspShot(out float sideways, out float height, aim)
-            ? sideways < (enemy.IsDrone ? 0.9f : 0.6f) && MathF.Abs(height) < (enemy.IsDrone ? 0.5f : 0.9f)
+            ? sideways < (enemy.IsDrone ? 1.4f : 1.0f) && MathF.Abs(height) < (enemy.IsDrone ? 0.9f : 1.2f)
             : false;
         LastMiss = MathF.Max(sideways, MathF.Abs(height));
         FireWhen(controls, aligned && dist < AirFireReach);

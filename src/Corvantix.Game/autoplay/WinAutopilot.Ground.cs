@@ -89,7 +89,8 @@ public sealed partial class WinAutopilot
         float dist = Vector3.Distance(me.Position, aim);
         var muzzle = me.Position + new Vector3(0f, aim.Y - me.Position.Y, 0f);
         float miss = Steering.MissDistance(muzzle, MathUtil.Flat(me.Forward), aim);
-        float allowed = enemy.Kind == EnemyKind.Tank ? 1.1f : 0.7f;
+        // Shots cost nothing, so near enough is worth a volley.
+        float allowed = enemy.Kind == EnemyKind.Tank ? 1.6f : 1.1f;
         bool aligned = dist < GroundFireReach && miss < allowed;
         FireWhen(controls, aligned);
         if (!car && aligned && dist < RocketReach && !enemy.IsDrone) controls.Press(ControlNames.Rocket);

@@ -39,6 +39,7 @@ public sealed partial class WinAutopilot : Component
     private int underBonus;
     private int wedgedFrames;
     private int openAirFrames;
+    private int kiteFrames, kiteCooldown;
     private int fireWait;
     private bool runHeld, upHeld, downHeld, leftHeld, rightHeld;
     private int movingFrames;
@@ -98,6 +99,7 @@ public sealed partial class WinAutopilot : Component
         ChooseGoals(mission, forms.currentPlayer, me.Position);
         var enemy = CurrentEnemy();
         TrackTarget(enemy);
+        if (forms.currentPlayer != 1 && Kiting(controls, forms, me)) return;
         int wantForm = bonus == null && enemy is { IsDrone: true } ? 1 : bonus == null && enemy != null ? 0 : forms.currentPlayer;
         if (wantForm == 2) wantForm = 0;
         if (wantForm != forms.currentPlayer)
@@ -273,6 +275,42 @@ public sealed partial class WinAutopilot : Component
             target = null;
             targetCost = float.MaxValue;
         }
+    }
+
+    /// <summary>This many enemies firing at once is too many to stand and fight.</summary>
+    public const int CrowdSize = 3;
+
+    /// <summary>
+    /// Outnumbered on the ground, the robot runs clear of the crowd: the chasers string out on the way
+    /// (drones fly faster than robots walk) and arrive one or two at a time.
+    /// </summary>
+    private bool Kiting(PlayerControls controls, CanvasController forms, SceneObject me)
+    {
+        var at = me.Position;
+        int shooters = field.Shooters(at, out var centre);
+        if (kiteCooldown > 0) kiteCooldown--;
+        if (kiteFrames == 0)
+        {
+            if (shooters < CrowdSize || kiteCooldown > 0) return false;
+            kiteFrames = 1;
+            Log.Info($"Autoplay (win): {shooters} enemies firing at once, running clear.");
+        }
+        kiteFrames++;
+        if (kiteFrames > 300 || kiteFrames > 90 && shooters <= 1)
+        {
+            kiteFrames = 0;
+            kiteCooldown = 240;
+            return false;
+        }
+        var away = Steering.FlatDirection(centre, at);
+        var goal = at + away * 12f;
+        var way = Steering.FlatDirection(at, route.Waypoint(Engine, at, goal));
+        var heading = Steering.AvoidBurgers(at, way, field.Burgers, BurgerSafety, 10f);
+        bool car = forms.currentPlayer == 2;
+        Steer(controls, heading, StickView(forms, me), 1f, car);
+        movingFrames++;
+        SetHeld(controls, ControlNames.Run, ref runHeld, !car && movingFrames >= 8);
+        return true;
     }
 
     /// <summary>Frames the robot may spend turning to face before it changes anyway.</summary>
