@@ -40,6 +40,7 @@ public sealed partial class WinAutopilot : Component
     private int wedgedFrames;
     private int openAirFrames;
     private int kiteFrames, kiteCooldown;
+    private int escapeFrames, wedgedOnFoot;
     private int fireWait;
     private bool runHeld, upHeld, downHeld, leftHeld, rightHeld;
     private int movingFrames;
@@ -102,6 +103,9 @@ public sealed partial class WinAutopilot : Component
         if (forms.currentPlayer != 1 && Kiting(controls, forms, me)) return;
         int wantForm = bonus == null && enemy is { IsDrone: true } ? 1 : bonus == null && enemy != null ? 0 : forms.currentPlayer;
         if (wantForm == 2) wantForm = 0;
+        // Wedged on foot (placed inside scenery), the wasp lifts the player out for a while.
+        if (escapeFrames > 0) { escapeFrames--; wantForm = 1; }
+        else if (forms.currentPlayer == 0 && RobotWedged(me)) { escapeFrames = 300; wantForm = 1; Log.Info("Autoplay (win): the robot cannot move here, flying out."); }
         if (wantForm != forms.currentPlayer)
         {
             if (forms.currentPlayer == 0 && !ReadyToTransform(controls, forms, me, wantForm, enemy)) return;
@@ -275,6 +279,19 @@ public sealed partial class WinAutopilot : Component
             target = null;
             targetCost = float.MaxValue;
         }
+    }
+
+    /// <summary>True after a second of pushing the stick with the robot held fast where it stands.</summary>
+    private bool RobotWedged(SceneObject robot)
+    {
+        var walker = robot.GetComponent<ThirdPersonLocomotion>();
+        bool pushing = PlayerControls.Current(Engine)?.StickValue.Length() > 0.5f;
+        bool still = haveLast && Vector3.DistanceSquared(robot.Position, lastPosition) < 1e-6f;
+        if (walker != null && walker.IsBlocked && pushing && still) wedgedOnFoot++;
+        else wedgedOnFoot = 0;
+        if (wedgedOnFoot < 60) return false;
+        wedgedOnFoot = 0;
+        return true;
     }
 
     /// <summary>This many enemies firing at once is too many to stand and fight.</summary>
