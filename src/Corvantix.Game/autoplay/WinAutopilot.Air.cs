@@ -19,7 +19,7 @@ public sealed partial class WinAutopilot
         SetHeld(controls, ControlNames.Run, ref runHeld, false);
         var at = me.Position;
         // Wedged in scenery the wasp cannot move at all: back to the robot, which walks clear.
-        if (!SphereClear(forms, at, 0f)) { if (++wedgedFrames > 30) { wedgedFrames = 0; LetGo(controls); controls.PressTransform(0); return; } }
+        if (!SphereClear(forms, at, 0f)) { if (++wedgedFrames > 30) { wedgedFrames = 0; LetGo(controls); if (controls.PressTransform(0)) ButtonPresses++; return; } }
         else wedgedFrames = 0;
         Vector3? goal = bonus?.Position ?? enemy?.Object.Position;
         if (goal == null)

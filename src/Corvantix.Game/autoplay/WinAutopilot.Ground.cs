@@ -93,7 +93,7 @@ public sealed partial class WinAutopilot
         float allowed = enemy.Kind == EnemyKind.Tank ? 1.6f : 1.1f;
         bool aligned = dist < GroundFireReach && miss < allowed;
         FireWhen(controls, aligned);
-        if (!car && aligned && dist < RocketReach && !enemy.IsDrone) controls.Press(ControlNames.Rocket);
+        if (!car && aligned && dist < RocketReach && !enemy.IsDrone && controls.Press(ControlNames.Rocket)) ButtonPresses++;
     }
 
     // The robot's stick is read relative to its camera, the car's relative to the car itself.

@@ -66,6 +66,8 @@ public sealed partial class WinAutopilot : Component
     public bool Confirmed { get; private set; }
     public int Unsticks { get; private set; }
     public int FirePresses { get; private set; }
+    /// <summary>Weapon, unstick and form buttons pressed so far (each press sets the game's own machinery going).</summary>
+    public int ButtonPresses { get; private set; }
     /// <summary>How far the last aimed shot would pass from the target, metres.</summary>
     public float LastMiss { get; private set; }
 
@@ -111,7 +113,7 @@ public sealed partial class WinAutopilot : Component
             if (forms.currentPlayer == 0 && !ReadyToTransform(controls, forms, me, wantForm, enemy)) return;
             LetGo(controls);
             // Any form goes back through the robot; the robot changes straight into the wanted one.
-            controls.PressTransform(forms.currentPlayer == 0 ? wantForm : 0);
+            if (controls.PressTransform(forms.currentPlayer == 0 ? wantForm : 0)) ButtonPresses++;
             transformWait = 0;
             openAirFrames = 0;
             haveLast = false;
@@ -399,7 +401,7 @@ public sealed partial class WinAutopilot : Component
     {
         if (fireWait > 0) fireWait--;
         if (!aligned || fireWait > 0) return;
-        if (controls.Press(ControlNames.Fire)) { fireWait = FireCadence; FirePresses++; }
+        if (controls.Press(ControlNames.Fire)) { fireWait = FireCadence; FirePresses++; ButtonPresses++; }
     }
 
     private static void SetHeld(PlayerControls controls, string name, ref bool held, bool want)
@@ -445,7 +447,7 @@ public sealed partial class WinAutopilot : Component
         unstickFrames = 75;
         backingOff = false;
         route.Reset();
-        if (robot) controls.Press(ControlNames.ResetPos);
+        if (robot && controls.Press(ControlNames.ResetPos)) ButtonPresses++;
         var stuckOn = bonus ?? target;
         if (stuckOn != null && stall.Strikes >= 3)
         {
