@@ -47,8 +47,9 @@ public sealed class FullRunTests
             Assert.Equal(1, saved.GetInt(ProgressKeys.FirstTime));
             Assert.Equal(9500, saved.GetInt("jetPrice_01"));
             Assert.Equal(1, saved.GetInt("UnlockedLevels"));
-            Assert.Equal(score, saved.GetInt("TotalScore"));
+            // The mission's score on top of any coins picked up on the way (credited at once).
             Assert.True(score > 0);
+            Assert.True(saved.GetInt("TotalScore") >= score, $"total {saved.GetInt("TotalScore")}, mission score {score}");
         }
         finally
         {
