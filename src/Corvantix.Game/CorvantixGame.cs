@@ -10,6 +10,13 @@ public static class CorvantixGame
 {
     public static GameOptions Options { get; private set; } = new();
 
+    /// <summary>The statics that outlive scenes start as they do in a new process.</summary>
+    public static void ResetProcessState()
+    {
+        State.General.CurrentLevel = 0;
+        Menus.EnableRespectivePanel.menuPanelNum = 0;
+    }
+
     public static void Configure(Engine engine, GameOptions options)
     {
         Options = options;

@@ -41,6 +41,25 @@ public sealed class CommandLine
         Exit codes: 0 normal end, 2 bad arguments, 3 no display (use --headless), 1 unexpected error.
         """;
 
+    private const int MaxShownChars = 60;
+
+    /// <summary>
+    /// An argument as quoted back in an error: control characters escaped and long values cut, so
+    /// the message stays one readable line whatever was typed or injected.
+    /// </summary>
+    public static string Shown(string? value)
+    {
+        if (string.IsNullOrEmpty(value)) return "";
+        var sb = new System.Text.StringBuilder(Math.Min(value.Length, MaxShownChars) + 8);
+        foreach (char c in value)
+        {
+            if (sb.Length >= MaxShownChars) { sb.Append("..."); break; }
+            if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
+            else sb.Append(c);
+        }
+        return sb.ToString();
+    }
+
     /// <summary>Parses arguments; returns null and an error naming the argument when they are bad.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
     {
@@ -66,7 +85,7 @@ public sealed class CommandLine
                 {
                     var v = Value();
                     if (!long.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out long n) || n < 1)
-                    { error = $"--frames needs a whole number of frames of at least 1 (got '{v ?? ""}')."; return null; }
+                    { error = $"--frames needs a whole number of frames of at least 1 (got '{Shown(v)}')."; return null; }
                     cl.Frames = n;
                     break;
                 }
@@ -75,7 +94,7 @@ public sealed class CommandLine
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--scene needs a scene name: " + string.Join(", ", Game.Content.SceneCatalog.AllNames()) + "."; return null; }
                     if (!Game.Content.SceneCatalog.AllNames().Contains(v, StringComparer.Ordinal))
-                    { error = $"--scene '{v}' is not a scene of the game; accepted: {string.Join(", ", Game.Content.SceneCatalog.AllNames())}."; return null; }
+                    { error = $"--scene '{Shown(v)}' is not a scene of the game; accepted: {string.Join(", ", Game.Content.SceneCatalog.AllNames())}."; return null; }
                     cl.Scene = v;
                     break;
                 }
@@ -83,7 +102,7 @@ public sealed class CommandLine
                 {
                     var v = Value();
                     if (!int.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out int n) || n > 14)
-                    { error = $"--level needs a level index from 0 to 14 (got '{v ?? ""}')."; return null; }
+                    { error = $"--level needs a level index from 0 to 14 (got '{Shown(v)}')."; return null; }
                     cl.Level = n;
                     break;
                 }
@@ -91,14 +110,14 @@ public sealed class CommandLine
                 {
                     var v = Value();
                     cl.Autoplay = v switch { "win" => AutoplayMode.Win, "idle" => AutoplayMode.Idle, _ => AutoplayMode.None };
-                    if (cl.Autoplay == AutoplayMode.None) { error = $"--autoplay needs a mode: win or idle (got '{v ?? ""}')."; return null; }
+                    if (cl.Autoplay == AutoplayMode.None) { error = $"--autoplay needs a mode: win or idle (got '{Shown(v)}')."; return null; }
                     break;
                 }
                 case "--seed":
                 {
                     var v = Value();
                     if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n))
-                    { error = $"--seed needs a non-negative whole number (got '{v ?? ""}')."; return null; }
+                    { error = $"--seed needs a non-negative whole number (got '{Shown(v)}')."; return null; }
                     cl.Seed = n;
                     break;
                 }
@@ -117,7 +136,7 @@ public sealed class CommandLine
                     break;
                 }
                 default:
-                    error = $"Unknown argument '{a}'. Run with --help for the accepted arguments.";
+                    error = $"Unknown argument '{Shown(a)}'. Run with --help for the accepted arguments.";
                     return null;
             }
         }

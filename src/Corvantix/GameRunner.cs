@@ -55,15 +55,22 @@ public static class GameRunner
             if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
             CorvantixGame.Configure(engine, options);
 
+            // A run starts as a fresh process would, also when tests call it in-process.
+            CorvantixGame.ResetProcessState();
             if (cl.Level is int level) General.CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
             log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, prefs '{prefs.Path}').");
 
-            Func<Engine, bool> stop = e => cl.UntilOutcome && MissionOutcome.HasEnded(e);
+            var timing = new StartupTiming(log);
+            Func<Engine, bool> stop = e =>
+            {
+                timing.FrameDone();
+                return cl.UntilOutcome && MissionOutcome.HasEnded(e);
+            };
             int code;
             if (cl.Headless)
             {
-                engine.Scenes.LoadImmediately(first);
+                timing.LoadFirstScene(() => engine.Scenes.LoadImmediately(first));
                 var host = new HeadlessHost(engine);
                 frames = host.Run(cl.Frames ?? long.MaxValue, stop);
                 code = 0;
@@ -72,11 +79,12 @@ public static class GameRunner
             {
                 // The first scene loads once the window's sound and input are in place, so sounds
                 // it starts at once (music) play on the real device.
-                code = RunWindow(engine, cl, stop, stderr, e => e.Scenes.LoadImmediately(first));
+                code = RunWindow(engine, cl, stop, stderr, e => timing.LoadFirstScene(() => e.Scenes.LoadImmediately(first)));
                 frames = engine.Time.FrameCount;
             }
 
             engine.Shutdown();
+            timing.Exit();
             if (cl.Summary) stdout.WriteLine(MissionOutcome.Summarize(engine, frames).ToJson());
             return code;
         }

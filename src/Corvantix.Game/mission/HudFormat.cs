@@ -9,7 +9,9 @@ namespace Corvantix.Game.Mission;
 public static class HudFormat
 {
     private const int CachedClockSeconds = 100 * 60;
-    private static readonly string?[] clockCache = new string?[CachedClockSeconds];
+    // Filled whole up front (about 200 KB, well under a millisecond): filled lazily, every new second
+    // of a running clock built a string, a steady 80 B each second of play.
+    private static readonly string[] clockCache = BuildClockCache();
     private static readonly string?[] percentCache = new string?[101];
 
     /// <summary>Minutes and seconds of <paramref name="remaining"/> truncated toward zero: 125.7 shows "02:05".</summary>
@@ -17,10 +19,23 @@ public static class HudFormat
     {
         int w = float.IsFinite(remaining) ? (int)Math.Clamp(remaining, int.MinValue, int.MaxValue) : 0;
         if (w >= 0 && w < CachedClockSeconds)
-            return clockCache[w] ??= Format(w);
+            return clockCache[w];
         return Format(w);
+    }
 
-        static string Format(int w) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", w / 60, w % 60);
+    private static string Format(int w) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", w / 60, w % 60);
+
+    private static string[] BuildClockCache()
+    {
+        var cache = new string[CachedClockSeconds];
+        for (int w = 0; w < cache.Length; w++)
+            cache[w] = string.Create(5, w, static (span, s) =>
+            {
+                int m = s / 60, sec = s % 60;
+                span[0] = (char)('0' + m / 10); span[1] = (char)('0' + m % 10); span[2] = ':';
+                span[3] = (char)('0' + sec / 10); span[4] = (char)('0' + sec % 10);
+            });
+        return cache;
     }
 
     /// <summary>

@@ -32,10 +32,17 @@ public sealed class FollowCamera : Component
 
     private float orbitYaw, orbitPitch, heading;
     private Vector3 smoothed;
+    private bool snapPending;
 
     public float OrbitYawDegrees => orbitYaw;
 
-    protected override void OnEnabled() => Snap();
+    // A form may be moved to its place just after its camera is switched on (the car arrives
+    // that way): snap again on the first update, or the view would glide in from the old spot.
+    protected override void OnEnabled()
+    {
+        Snap();
+        snapPending = true;
+    }
 
     public void Snap()
     {
@@ -48,6 +55,12 @@ public sealed class FollowCamera : Component
     protected override void OnAfterFrame()
     {
         if (Target == null) return;
+        if (snapPending)
+        {
+            snapPending = false;
+            Snap();
+            return;
+        }
         float dt = Time.UnscaledDeltaTime;
         var actions = InputActions.For(Engine);
         float lx = actions.LookX, ly = actions.LookY;

@@ -18,39 +18,61 @@ public interface IAudioBackend
     void Shutdown();
 }
 
-/// <summary>Plays nothing, but keeps track of voices by their clip length so game logic sees the same states.</summary>
+/// <summary>
+/// Plays nothing, but keeps track of voices by their clip length so game logic sees the same states.
+/// Voices live in a reused list, so a headless frame allocates nothing.
+/// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
-    private readonly Dictionary<int, (float Remaining, bool Loop)> voices = new();
+    private struct Voice
+    {
+        public int Id;
+        public float Remaining;
+        public bool Loop;
+    }
+
+    private readonly List<Voice> voices = new();
     private int next;
     private bool paused;
 
     public bool IsAvailable => false;
     public int PlayCount { get; private set; }
+    public int ActiveVoices => voices.Count;
+
     public int Play(AudioClip clip, float volume, bool loop)
     {
         PlayCount++;
-        voices[++next] = (clip.Length, loop);
+        if (++next == int.MaxValue) next = 1;
+        voices.Add(new Voice { Id = next, Remaining = clip.Length, Loop = loop });
         return next;
     }
-    public void Stop(int voice) => voices.Remove(voice);
+
+    private int Find(int id)
+    {
+        if (id == 0) return -1;
+        for (int i = 0; i < voices.Count; i++) if (voices[i].Id == id) return i;
+        return -1;
+    }
+
+    public void Stop(int voice) { int i = Find(voice); if (i >= 0) voices.RemoveAt(i); }
     public void SetVolume(int voice, float volume) { }
-    public bool IsPlaying(int voice) => voices.ContainsKey(voice);
+    public bool IsPlaying(int voice) => Find(voice) >= 0;
     public void SetMasterVolume(float volume) { }
     public void SetPaused(bool p) => paused = p;
 
-    private readonly List<int> finished = new();
     public void Update(float realDelta)
     {
-        if (paused || voices.Count == 0) return;
-        finished.Clear();
-        foreach (var (id, v) in voices)
-            if (!v.Loop && v.Remaining - realDelta <= 0) finished.Add(id);
-        foreach (var id in finished) voices.Remove(id);
-        // Reuses the list of ids: a frame with sounds playing allocates nothing.
-        finished.Clear();
-        foreach (var (id, v) in voices) if (!v.Loop) finished.Add(id);
-        foreach (var id in finished) voices[id] = (voices[id].Remaining - realDelta, false);
+        if (paused) return;
+        // Backwards, so removing a finished voice never skips the next one.
+        for (int i = voices.Count - 1; i >= 0; i--)
+        {
+            var v = voices[i];
+            if (v.Loop) continue;
+            v.Remaining -= realDelta;
+            if (v.Remaining <= 0) voices.RemoveAt(i);
+            else voices[i] = v;
+        }
     }
+
     public void Shutdown() => voices.Clear();
 }

@@ -216,27 +216,35 @@ public sealed class NavAgent : Component
         if (stuckTime > StuckAfter) { stuckTime = 0; pathRequested = true; }
     }
 
+    private const int MaxSeparationNeighbours = 8;
+
     private Vector3 Separation(NavGrid g, Vector3 pos)
     {
         var push = Vector3.Zero;
         var agents = g.Agents;
-        for (int i = 0; i < agents.Count; i++)
-        {
-            var other = agents[i];
-            if (other == this) continue;
-            var d = Flat(pos - other.SceneObject.Position);
-            float minDist = Radius + other.Radius;
-            float lenSq = d.LengthSquared();
-            if (lenSq >= minDist * minDist) continue;
-            if (lenSq < 1e-8f)
-            {
-                // Exactly on top of each other: split along a stable per-pair direction.
-                d = other.AgentId < AgentId ? Vector3.UnitX : -Vector3.UnitX;
-                lenSq = 1f;
-            }
-            float len = MathF.Sqrt(lenSq);
-            push += d / len * ((minDist - len) / minDist);
-        }
+        int touching = 0;
+        g.BucketOf(pos, out int bx, out int bz);
+        for (int dz = -1; dz <= 1; dz++)
+            for (int dx = -1; dx <= 1; dx++)
+                for (int i = g.BucketHead(bx + dx, bz + dz); i >= 0; i = g.BucketNext(i))
+                {
+                    var other = agents[i];
+                    if (other == this) continue;
+                    var d = Flat(pos - other.SceneObject.Position);
+                    float minDist = Radius + other.Radius;
+                    float lenSq = d.LengthSquared();
+                    if (lenSq >= minDist * minDist) continue;
+                    if (lenSq < 1e-8f)
+                    {
+                        // Exactly on top of each other: split along a stable per-pair direction.
+                        d = other.AgentId < AgentId ? Vector3.UnitX : -Vector3.UnitX;
+                        lenSq = 1f;
+                    }
+                    float len = MathF.Sqrt(lenSq);
+                    push += d / len * ((minDist - len) / minDist);
+                    // In a crush, a few neighbours already give the direction out; more only cost time.
+                    if (++touching == MaxSeparationNeighbours) return push;
+                }
         return push;
     }
 

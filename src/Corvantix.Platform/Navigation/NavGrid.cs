@@ -58,6 +58,64 @@ public sealed class NavGrid : IEngineSystem
     }
     internal void Unregister(NavAgent a) => agents.Remove(a);
 
+    // ---------------------------------------------------------------- crowd buckets
+    // Agents are sorted into coarse square buckets once per frame, so separation looks only at
+    // the neighbouring buckets instead of at every other agent.
+
+    private int[] bucketHead = Array.Empty<int>();
+    private int[] bucketNext = Array.Empty<int>();
+    private long bucketFrame = -1;
+    private int bucketAgentCount = -1;
+    private int bucketsX, bucketsZ;
+    private float bucketSize = 1f;
+    private Vector2 bucketOrigin;
+
+    /// <summary>The bucket that holds <paramref name="pos"/>; it and its neighbours hold every agent that can touch it.</summary>
+    internal void BucketOf(Vector3 pos, out int bucketX, out int bucketZ)
+    {
+        RefreshBuckets();
+        bucketX = Math.Clamp((int)((pos.X - bucketOrigin.X) / bucketSize), 0, bucketsX - 1);
+        bucketZ = Math.Clamp((int)((pos.Z - bucketOrigin.Y) / bucketSize), 0, bucketsZ - 1);
+    }
+
+    internal int BucketHead(int x, int z) => x < 0 || z < 0 || x >= bucketsX || z >= bucketsZ ? -1 : bucketHead[z * bucketsX + x];
+    internal int BucketNext(int agentIndex) => bucketNext[agentIndex];
+
+    private void RefreshBuckets()
+    {
+        long frame = engine.Time.FrameCount;
+        // Agents joining or leaving mid-frame shift the indices: sort again.
+        if (bucketFrame == frame && bucketAgentCount == agents.Count) return;
+        bucketFrame = frame;
+        bucketAgentCount = agents.Count;
+        float maxRadius = 0.5f;
+        var min = new Vector2(float.MaxValue); var max = new Vector2(float.MinValue);
+        for (int i = 0; i < agents.Count; i++)
+        {
+            var p = agents[i].SceneObject.Position;
+            min = Vector2.Min(min, new Vector2(p.X, p.Z)); max = Vector2.Max(max, new Vector2(p.X, p.Z));
+            if (agents[i].Radius > maxRadius) maxRadius = agents[i].Radius;
+        }
+        if (agents.Count == 0) { min = max = Vector2.Zero; }
+        bucketSize = MathF.Max(1f, 2f * maxRadius); // neighbours that can touch sit in the 3×3 buckets around
+        bucketOrigin = min;
+        bucketsX = Math.Clamp((int)((max.X - min.X) / bucketSize) + 1, 1, 256);
+        bucketsZ = Math.Clamp((int)((max.Y - min.Y) / bucketSize) + 1, 1, 256);
+        int buckets = bucketsX * bucketsZ;
+        if (bucketHead.Length < buckets) bucketHead = new int[Math.Max(buckets, bucketHead.Length * 2)];
+        if (bucketNext.Length < agents.Count) bucketNext = new int[Math.Max(agents.Count, bucketNext.Length * 2)];
+        Array.Fill(bucketHead, -1, 0, buckets);
+        for (int i = agents.Count - 1; i >= 0; i--)
+        {
+            var p = agents[i].SceneObject.Position;
+            int bx = Math.Clamp((int)((p.X - bucketOrigin.X) / bucketSize), 0, bucketsX - 1);
+            int bz = Math.Clamp((int)((p.Z - bucketOrigin.Y) / bucketSize), 0, bucketsZ - 1);
+            int b = bz * bucketsX + bx;
+            bucketNext[i] = bucketHead[b];
+            bucketHead[b] = i;
+        }
+    }
+
     void IEngineSystem.SceneLoaded(Scene scene) { dirty = true; EnsureBaked(); }
 
     void IEngineSystem.SceneUnloading(Scene scene)

@@ -33,7 +33,15 @@ public sealed class Mesh
         return Parts.Length == 0 || min.X > max.X ? (Vector3.Zero, Vector3.Zero) : (min, max);
     }
 
-    public int TriangleCount => Parts.Sum(p => p.Indices.Length / 3);
+    public int TriangleCount
+    {
+        get
+        {
+            int n = 0;
+            foreach (var p in Parts) n += p.Indices.Length / 3;
+            return n;
+        }
+    }
 }
 
 /// <summary>One drawable piece: triangles with normals, texture coordinates and vertex colours.</summary>

@@ -76,11 +76,16 @@ public sealed class MeshBuilder
         return this;
     }
 
-    /// <summary>A box with its edges cut at <paramref name="bevel"/> (chamfered), for machined parts.</summary>
+    /// <summary>Smallest half-extent, in bevels, that keeps a bevelled box's caps convex and outward.</summary>
+    public const float MinHalfExtentPerBevel = 1.8f;
+
+    /// <summary>A box with its edges cut at <paramref name="bevel"/> (chamfered), for machined parts; the bevel is clamped to fit thin boxes.</summary>
     public MeshBuilder BevelBox(Vector3 center, Vector3 size, float bevel)
     {
         var h = size * 0.5f;
-        float b = MathF.Min(bevel, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) * 0.9f);
+        // The caps are inset by 0.7 of the bevel beyond the cut, so a half-extent must hold 1.7 bevels
+        // or the cap corners cross over and the box turns inside out; a little slack keeps them apart.
+        float b = Math.Clamp(bevel, 0f, MathF.Min(h.X, MathF.Min(h.Y, h.Z)) / MinHalfExtentPerBevel);
         // Extrude the chamfered XZ outline between two chamfered caps.
         var outline = new Vector2[]
         {

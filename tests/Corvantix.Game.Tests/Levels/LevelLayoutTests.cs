@@ -29,6 +29,7 @@ public class LevelLayoutTests
         { "a patrol without points", p => p.GroundEnemies[0] = p.GroundEnemies[0] with { Waypoints = [] }, "has no waypoints" },
         { "a drone path of one point", p => p.Drones[0] = new DronePlacement([p.Drones[0].Path[0]]), "needs two or more" },
         { "a drone under the ground", p => p.Drones[0] = new DronePlacement([p.Drones[0].Path[0] with { Y = -5f }, p.Drones[0].Path[1]]), "under the ground" },
+        { "a drone out of reach", p => p.Drones[0] = new DronePlacement([p.Drones[0].Path[0] with { Y = 40f }, p.Drones[0].Path[1]]), "out of the wasp's reach" },
         { "a coin inside a building", p => p.Coins.Add(p.Props.First(x => x.Kind == PropKind.Tower).Position), "inside a wall, building or pool" },
         { "a bonus off the edge", p => p.Bonuses.Add(new BonusPlacement(new Vector3(500f, 0f, 0f), "health")), "outside the level" },
         { "a start point in a wall", p => p.Start = p.Props.First(x => x.Kind == PropKind.Tower).Position, "not on walkable ground" },

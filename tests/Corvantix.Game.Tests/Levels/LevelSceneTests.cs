@@ -1,7 +1,9 @@
+using Corvantix.Game.Content.Environment;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
+using Corvantix.Platform.Audio;
 using Corvantix.Platform.Navigation;
 using Corvantix.Platform.Scenes;
 
@@ -37,6 +39,10 @@ public class LevelSceneTests
         }
         Assert.Empty(LevelContentCheck.CheckBuilt(levels.GetChild(level), level, LevelTable.EnemyCounts()[level]));
         Assert.Equal(0, game.Log.ErrorCount);
+
+        // The level's own look and music.
+        Assert.Equal(LevelRecipes.All[level].Look.ToEnvironment().FogColor, scene.Environment.FogColor);
+        Assert.Same(LevelMusic.For(level), scene.Find(UIScript.MusicObjectName)!.GetComponent<AudioSource>()!.Clip);
 
         // The start point is walkable on the baked grid: the player and enemies can move from it.
         var grid = NavGrid.For(game.Engine);

@@ -54,6 +54,23 @@ public class CameraAndLookTests
         Assert.Equal(mid, shake.originalPos);
     }
 
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_new_forms_camera_starts_behind_it_not_where_the_form_was_parked(int form)
+    {
+        var p = new PlayerFixture();
+        // Far enough that a camera left behind would show; open meadow, so walls don't pull the camera in.
+        p.Robot.Position += new Vector3(-14f, 0f, -12f);
+        p.Frames(1);
+        p.Forms.EnableControls(form);
+        p.Seconds(CanvasController.TransformationSeconds + 0.05);
+        var follow = p.Forms.cameras[form].GetComponent<FollowCamera>()!;
+        float expected = new Vector2(follow.Distance, follow.Height).Length();
+        float distance = Vector3.Distance(follow.SceneObject.Position, p.Forms.players[form].Position + new Vector3(0, follow.LookHeight, 0));
+        Assert.InRange(distance, expected * 0.6f, expected * 1.2f);
+    }
+
     [Fact]
     public void Dynamic_hud_switches_only_the_indicators_active_at_the_start()
     {

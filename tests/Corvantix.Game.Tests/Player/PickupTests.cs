@@ -78,6 +78,42 @@ public class PickupTests
         Assert.True(bonus.IsDestroyed);
     }
 
+    // Actors drop bonuses well above their feet; every form must still be able to reach one.
+    [Theory]
+    [InlineData(0, "bonus_health")]
+    [InlineData(1, "bonus_health")]
+    [InlineData(2, "quad_health")]
+    public void A_dropped_bonus_is_within_reach_of_the_form_it_was_dropped_for(int form, string template)
+    {
+        var p = new PlayerFixture(health: 100);
+        if (form != 0) p.Transform(form);
+        p.Mission.Ui.ApplyDamage(50);
+        var player = p.Forms.players[form];
+        var ground = new Vector3(player.Position.X, 0f, player.Position.Z);
+        var drop = template == "quad_health" ? p.Forms.quad_health! : p.Forms.bonus_health!;
+        Assert.Equal(template, drop.Name);
+        var bonus = drop.Spawn(p.Engine.ActiveScene!, ground + new Vector3(0, Game.Actors.BonusDrop.EnemyHeight, 0), Quaternion.Identity);
+        p.Frames(2);
+        Assert.Equal(80f, p.Mission.Ui.health);
+        Assert.Equal(PlayerTags.Health, bonus.Tag);
+    }
+
+    [Fact]
+    public void The_kill_marker_faces_the_drawing_camera_high_in_view_and_goes_away()
+    {
+        var p = new PlayerFixture();
+        var skull = p.Forms.skull!.Spawn(p.Engine.ActiveScene!);
+        p.Frames(10);
+        var lens = Platform.Rendering.Camera.FindCurrent(p.Engine, new List<Platform.Rendering.Camera>())!.SceneObject;
+        var toSkull = skull.Position - lens.Position;
+        Assert.InRange(Vector3.Dot(toSkull, lens.Forward), 2f, 4f);
+        Assert.True(Vector3.Dot(toSkull, lens.Up) > 0.5f, "the marker sits in the upper half of the view");
+        Assert.True(Vector3.Dot(skull.Forward, lens.Forward) < -0.8f, "the skull looks back at the player");
+        Assert.True(skull.LocalScale.X > 0f);
+        p.Seconds(KillMarker.Seconds);
+        Assert.True(skull.IsDestroyed);
+    }
+
     [Fact]
     public void An_enemy_or_a_shot_leaves_pickups_alone()
     {

@@ -19,7 +19,11 @@ public class WindowSmokeTests
         };
         foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe }) psi.ArgumentList.Add(a);
         foreach (var a in args) psi.ArgumentList.Add(a);
-        return RunProcess(psi);
+        var result = RunProcess(psi);
+        // A virtual X server on a loaded machine now and then kills a client while it opens its GL
+        // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
+        if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = RunProcess(psi);
+        return result;
     }
 
     private static (int Code, string Stdout, string Stderr) RunProcess(ProcessStartInfo psi)

@@ -5,7 +5,7 @@ namespace Corvantix.Platform.Tests.Rendering;
 
 public class MeshBuilderTests
 {
-    public static TheoryData<string> Shapes => new() { "box", "bevel", "cylinder", "cone", "sphere", "capsule", "extrude" };
+    public static TheoryData<string> Shapes => new() { "box", "bevel", "bevel on a thin plate", "bevel wider than the box", "cylinder", "cone", "sphere", "capsule", "extrude" };
 
     private static MeshPart Build(string shape)
     {
@@ -15,6 +15,8 @@ public class MeshBuilderTests
         {
             case "box": b.Box(c, new Vector3(2, 1, 3)); break;
             case "bevel": b.BevelBox(c, new Vector3(2, 1, 3), 0.2f); break;
+            case "bevel on a thin plate": b.BevelBox(c, new Vector3(0.3f, 1, 3), 0.12f); break; // half width 1.25 bevels
+            case "bevel wider than the box": b.BevelBox(c, new Vector3(0.2f, 0.5f, 3), 0.4f); break;
             case "cylinder": b.Cylinder(c - new Vector3(0, 0.5f, 0), 0.7f, 0.7f, 1f, 9); break;
             case "cone": b.Cone(c - new Vector3(0, 0.5f, 0), 0.7f, 1f, 9); break;
             case "sphere": b.Sphere(c, 0.8f, 6, 10); break;

@@ -15,7 +15,7 @@ public static class EnvironmentProps
     public static readonly Material CactusGreen = new("cactus", ColorF.FromHex(0x4E8A3E));
     public static readonly Material NestCrust = new("nest_crust", ColorF.FromHex(0x6E5234));
     public static readonly Material NestGlow = new("nest_glow", ColorF.FromHex(0xB6E04A)) { Emission = ColorF.FromHex(0x6E9A20) };
-    public static readonly Material Lava = new("lava", ColorF.FromHex(0xFF6A1A)) { Emission = ColorF.FromHex(0xE0480A), Unlit = true };
+    public static readonly Material Lava = new("lava", ColorF.FromHex(0xE8561A)) { Emission = ColorF.FromHex(0x3A0C00), Unlit = true };
     public static readonly Material PlateGlow = new("power_plate", ColorF.FromHex(0x66E0FF)) { Emission = ColorF.FromHex(0x2A90C0) };
     public static readonly Material RuinStone = new("ruin_stone", ColorF.FromHex(0x8C8278));
 
@@ -44,8 +44,11 @@ public static class EnvironmentProps
     /// <summary>A flat rectangle of water or lava, <paramref name="size"/> across, on the object's plane.</summary>
     public static void Pool(SceneObject root, Vector2 size, bool lava)
     {
-        string key = $"pool.{size.X:0.0}x{size.Y:0.0}";
-        var mesh = MeshCache.Get(key, () => Plane(key, size, 6f));
+        string key = $"pool.{(lava ? "lava" : "water")}.{size.X:0.0}x{size.Y:0.0}";
+        // Lava is a thin slab rather than a flat sheet: opaque scenery is merged and culled by its box, which a sheet would flatten to nothing.
+        var mesh = lava
+            ? MeshCache.Get(key, () => { var b = new MeshBuilder(); b.Box(new Vector3(0f, -0.1f, 0f), new Vector3(size.X, 0.2f, size.Y)); return b.BuildMesh(key); })
+            : MeshCache.Get(key, () => Plane(key, size, 6f));
         var r = ModelKit.Draw(root, mesh, lava ? Lava : MaterialLibrary.Water);
         r.IsStatic = true;
         r.CastsShadow = false;

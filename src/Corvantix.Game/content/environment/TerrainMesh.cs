@@ -13,6 +13,8 @@ public static class TerrainMesh
     public const float RimWidth = 40f;
     public const float Step = 2f;
     public const float ColliderStep = 4f;
+    /// <summary>Scale of the palette colours on the ground.</summary>
+    public const float Brightness = 0.68f;
 
     public static readonly Material Material = new("terrain", ColorF.White);
 
@@ -57,7 +59,8 @@ public static class TerrainMesh
         float bare = Math.Clamp((0.92f - up) * 5f, 0f, 1f);
         if (shape.Kind == TerrainKind.Coast && h < -0.2f) bare = MathF.Max(bare, Math.Clamp((-0.2f - h) * 1.5f, 0f, 1f));
         c = ColorF.Lerp(c, palette.Bare, bare);
-        return c.Scale(0.92f + grain * 0.14f).WithAlpha(1f);
+        // The lit shader adds sky light and sun on top of the base colour: keep the base dim so open ground is not washed out.
+        return c.Scale(Brightness * (0.92f + grain * 0.14f)).WithAlpha(1f);
     }
 
     /// <summary>Height samples over the walkable area at <see cref="ColliderStep"/>, origin at its lowest corner.</summary>

@@ -12,6 +12,8 @@ namespace Corvantix.Game.Content.Levels;
 public static class ActorLayouts
 {
     private const int Tries = 600;
+    /// <summary>Highest a drone flies above the ground under it.</summary>
+    public const float MaxDroneLift = 7f;
 
     public static void GroundEnemies(LayoutSpace s, int robots, int insects, int tanks)
     {
@@ -115,7 +117,9 @@ public static class ActorLayouts
                     var p2 = center + new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.7f) * radius;
                     float ground = s.Terrain.Kind == TerrainKind.Canyon ? floor : s.Terrain.Height(p2.X, p2.Y);
                     path[k] = new Vector3(p2.X, ground + lift, p2.Y);
-                    ok = s.IsClearAir(path[k]);
+                    // Over open, gentle ground only, so the wasp following the ground stays within reach.
+                    ok = s.IsClearAir(path[k]) && path[k].Y - s.Terrain.Height(p2.X, p2.Y) <= MaxDroneLift
+                        && (s.Terrain.Kind == TerrainKind.Canyon || s.Terrain.Slope(p2.X, p2.Y) <= LayoutSpace.MaxSlope);
                 }
                 for (int k = 0; k < path.Length && ok; k++)
                     for (int j = 1; j < 4 && ok; j++) ok = s.IsClearAir(Vector3.Lerp(path[k], path[(k + 1) % path.Length], j / 4f));

@@ -82,6 +82,7 @@ public static class LevelContentCheck
             {
                 if (!Inside(bounds, p)) problems.Add(L + $"drone {i}'s path point {p} is outside the level.");
                 else if (p.Y < plan.Terrain.Height(p.X, p.Z) + 2f) problems.Add(L + $"drone {i}'s path point {p} is at or under the ground.");
+                else if (p.Y > plan.Terrain.Height(p.X, p.Z) + ActorLayouts.MaxDroneLift + 0.01f) problems.Add(L + $"drone {i}'s path point {p} flies out of the wasp's reach.");
             }
         }
         for (int i = 0; i < plan.Animals.Count; i++)

@@ -367,11 +367,13 @@ public static class SettlementLayouts
         int placed = 0;
         for (int attempt = 0; attempt < 400 && placed < s.Plan.Recipe.LavaPools; attempt++)
         {
-            var at = new Vector2(s.Dice.Range(-s.Half * 0.6f, s.Half * 0.6f), s.Dice.Range(-s.Half * 0.45f, s.Half * 0.3f));
+            var start = new Vector2(s.Plan.Start.X, s.Plan.Start.Z);
+            var at = start + new Vector2(s.Dice.Range(-s.Half * 0.55f, s.Half * 0.55f), -s.Dice.Range(24f, s.Half * 1.1f));
             var size = new Vector2(s.Dice.Range(8f, 14f), s.Dice.Range(6f, 10f));
-            if (s.DistanceToSolid(at) < 14f || Vector2.Distance(at, new Vector2(s.Plan.Start.X, s.Plan.Start.Z)) < 22f) continue;
-            s.Terrain.Dip(at, size, 0.7f);
-            s.AddPool(at, size, lava: true, surfaceY: -0.35f);
+            if (!s.InBounds(at, 16f) || s.DistanceToSolid(at) < 14f || Vector2.Distance(at, start) < 22f) continue;
+            s.Terrain.Flatten(at, MathF.Max(size.X, size.Y) * 0.5f + 3f);
+            s.Terrain.Dip(at, size, 0.6f);
+            s.AddPool(at, size, lava: true, surfaceY: -0.2f);
             // Animals that wander onto the glowing rim burn.
             s.Plan.Hazards.Add(new HazardPlacement(new Vector3(at.X, 0f, at.Y), new Vector3(size.X + 3f, 2f, size.Y + 3f)));
             s.HotSpots.Add(at + new Vector2(0f, size.Y * 0.5f + 8f));

@@ -21,7 +21,8 @@ public static class MenuPalette
     public static readonly ColorF Coin = ColorF.FromHex(0xFFD23F);
     public static readonly ColorF BarBack = ColorF.FromHex(0x0B1118);
     public static readonly ColorF BarFill = ColorF.FromHex(0x5BD16B);
-    public static readonly ColorF Lock = ColorF.FromHex(0x0B0F14).WithAlpha(0.7f);
+    // Opaque: a locked mission shows its padlock, not a number half-seen through it.
+    public static readonly ColorF Lock = ColorF.FromHex(0x0D1218);
 
     // 3D backdrop
     public static readonly ColorF Platform = ColorF.FromHex(0x3B4450);

@@ -1,44 +1,54 @@
 using System.Numerics;
+using Corvantix.Game.Actors;
+using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Audio;
 using Corvantix.Game.Content.Models.Kit;
+using Corvantix.Game.Content.Models.Pickups;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Effects;
 using Corvantix.Platform.Physics;
-using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
-using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Content.Player;
 
 /// <summary>
 /// Places coins, bonus pickups and explosive burgers in a level, and makes the bonus and skull
-/// templates the player-form controller holds. Pickups are triggers on the Pickup layer, which only
-/// the player's forms see; each has its look and its sound.
+/// templates the player-form controller holds, all dressed in the shared pickup models. Pickups
+/// are triggers on the Pickup layer, which only the player's forms see; each has its sound.
+/// Positions given here are ground points: the models hover above them.
 /// </summary>
 public static class PickupContent
 {
     public const int DefaultCoinReward = 100;
+    /// <summary>Height of a coin's centre above its ground point (its ring glows just above the ground).</summary>
+    public const float CoinHeight = 0.9f;
+    /// <summary>Height of a bonus's symbol above its ground point (its plinth floats below it).</summary>
+    public const float BonusHeight = 1.4f;
+    /// <summary>Dropped bonuses appear this high above the actor; the car's flat tiles sit this much lower, on the road.</summary>
+    public const float QuadDrop = BonusDrop.EnemyHeight - 0.1f;
+
+    // A bonus's trigger is a column from a wasp's height above the symbol down below a dropped
+    // tile, so every form touches it: the robot and the car on the ground under a hovering drop,
+    // the wasp flying over it.
+    private static readonly Vector3 BonusTriggerSize = new(1.8f, 4.2f, 1.8f);
+    private static readonly Vector3 BonusTriggerCenter = new(0f, -0.6f, 0f);
 
     /// <summary>A coin worth <paramref name="reward"/>, credited at once when the player touches it.</summary>
     public static SceneObject Coin(Scene scene, SceneObject? parent, Vector3 position, int reward = DefaultCoinReward)
     {
         var coin = scene.CreateObject("Coin", parent);
-        coin.Position = position;
+        coin.Position = position + new Vector3(0, CoinHeight, 0);
         coin.Layer = CollisionLayers.Pickup;
-        PlayerLooks.Coin(coin);
-        var effect = coin.AddChild("CollectEffect");
-        effect.LocalPosition = new Vector3(0, 0.8f, 0);
+        PickupModels.BuildCoin(coin);
+        var effect = coin.GetChild(0);
         var glint = ParticlePresets.CoinGlint();
         glint.Loop = false; glint.Burst = 18; glint.SpeedMin = 1.5f; glint.SpeedMax = 3.5f;
         effect.AddComponent(new ParticleSystem { Settings = glint });
-        effect.SetActive(false);
-        var ring = coin.AddChild("Ring");
-        PlayerLooks.CoinRing(ring);
         coin.AddComponent(new ModelSpin { DegreesPerSecond = 150f, BobHeight = 0.12f });
         coin.AddComponent(new AudioSource { Volume = 0.8f });
-        coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.8f, Center = new Vector3(0, 0.8f, 0) });
+        coin.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.8f });
         coin.AddComponent(new Coins { rewardAmount = reward, effect = effect, collectSound = GameSounds.Get(scene.Engine).Coin });
         return coin;
     }
@@ -49,10 +59,10 @@ public static class PickupContent
         var burger = scene.CreateObject("ExplosiveBurger", parent);
         burger.Position = position;
         burger.Layer = CollisionLayers.Pickup;
-        PlayerLooks.Burger(burger);
+        PickupModels.BuildBurger(burger);
         burger.AddComponent(new AudioSource());
         burger.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.75f, Center = new Vector3(0, 0.45f, 0) });
-        burger.AddComponent(new BurgerBomb { explosion = explosion ?? PlayerEffects.Explosion("BurgerExplosion"), destroySound = GameSounds.Get(scene.Engine).Explosion });
+        burger.AddComponent(new BurgerBomb { explosion = explosion ?? ActorTemplates.For(scene.Engine).Explosion, destroySound = GameSounds.Get(scene.Engine).Explosion });
         return burger;
     }
 
@@ -60,49 +70,43 @@ public static class PickupContent
     public static SceneObject Bonus(Scene scene, SceneObject? parent, Vector3 position, string kind)
     {
         var bonus = scene.CreateObject(kind == PlayerTags.Time ? "bonus_time" : "bonus_health", parent);
-        bonus.Position = position;
-        BuildBonus(bonus, kind, crate: false);
+        bonus.Position = position + new Vector3(0, BonusHeight, 0);
+        BuildBonus(bonus, kind, quad: false);
         return bonus;
     }
 
-    public static Template BonusTemplate(string name, string kind, bool crate) => new(name, obj => BuildBonus(obj, kind, crate));
+    /// <summary>A bonus the actors drop: upright on its plinth, or for the car (<paramref name="quad"/>) a flat tile on the road.</summary>
+    public static Template BonusTemplate(string name, string kind, bool quad) => new(name, obj => BuildBonus(obj, kind, quad));
 
-    private static void BuildBonus(SceneObject obj, string kind, bool crate)
+    private static void BuildBonus(SceneObject obj, string kind, bool quad)
     {
         obj.Tag = kind;
         obj.Layer = CollisionLayers.Pickup;
+        // The model turns and bobs on a child of its own, so the trigger stays put.
         var look = obj.AddChild("Look");
-        if (kind == PlayerTags.Time) PlayerLooks.TimeBonus(look, crate);
-        else PlayerLooks.HealthBonus(look, crate);
-        look.AddComponent(new ModelSpin { DegreesPerSecond = 90f, BobHeight = 0.1f });
+        if (quad) look.LocalPosition = new Vector3(0, -QuadDrop, 0);
+        bool time = kind == PlayerTags.Time;
+        if (quad) { if (time) PickupModels.BuildQuadTime(look); else PickupModels.BuildQuadHealth(look); }
+        else { if (time) PickupModels.BuildTimeBonus(look); else PickupModels.BuildHealthBonus(look); }
+        look.Tag = "Untagged"; // the kind belongs to the pickup itself, not its look
+        look.AddComponent(new ModelSpin { DegreesPerSecond = quad ? 60f : 90f, BobHeight = quad ? 0f : 0.1f });
         var sound = obj.Engine is { } e ? GameSounds.Get(e).Bonus : null;
         obj.AddComponent(new AudioSource { Clip = sound });
-        obj.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.9f, Center = new Vector3(0, 0.7f, 0) });
+        obj.AddComponent(new BoxCollider { IsTrigger = true, Size = BonusTriggerSize, Center = BonusTriggerCenter });
         obj.AddComponent(new HealthAndTime());
     }
 
     /// <summary>
-    /// The kill marker: a skull that flashes at the top of the screen for a moment. It is screen
-    /// art, so the template's stored pose (where enemies spawn it) does not matter.
+    /// The kill marker: the skull model flashes at the top of the view for a moment. It follows the
+    /// camera, so the template's stored pose (where enemies spawn it) does not matter.
     /// </summary>
     public static Template Skull() => new("skull", obj =>
     {
-        obj.AddComponent(new UICanvas { SortOrder = 12 });
-        var mark = obj.AddChild("SkullMark");
-        mark.AddComponent(new UIRect { AnchorMin = new Vector2(0.5f, 0), AnchorMax = new Vector2(0.5f, 0), Pivot = new Vector2(0.5f, 0), Offset = new Vector2(0, 168), Size = new Vector2(54, 54) });
-        mark.AddComponent(new UIImage { Shape = ImageShape.Circle, Color = ColorF.FromHex(0xF2EEE4).WithAlpha(0.92f), BlocksPointer = false });
-        Eye(mark, -11f);
-        Eye(mark, 11f);
-        var jaw = mark.AddChild("Jaw");
-        jaw.AddComponent(new UIRect { Offset = new Vector2(0, 22), Size = new Vector2(30, 14) });
-        jaw.AddComponent(new UIImage { Shape = ImageShape.RoundedRectangle, CornerRadius = 4, Color = ColorF.FromHex(0xF2EEE4).WithAlpha(0.92f), BlocksPointer = false });
-        obj.AddComponent(new TimedRemoval { Seconds = 1.1f });
+        var model = obj.AddChild("SkullModel");
+        PickupModels.BuildSkull(model);
+        model.GetChild(0).GetComponent<Platform.Rendering.MeshRenderer>()!.CastsShadow = false;
+        obj.LocalScale = Vector3.Zero; // unseen until it has found the camera
+        obj.AddComponent(new KillMarker());
+        obj.AddComponent(new destroyMe { destryAfter = KillMarker.Seconds });
     }, storedPosition: new Vector3(0, 2f, 0));
-
-    private static void Eye(SceneObject mark, float x)
-    {
-        var eye = mark.AddChild("Eye");
-        eye.AddComponent(new UIRect { Offset = new Vector2(x, -2), Size = new Vector2(15, 15) });
-        eye.AddComponent(new UIImage { Shape = ImageShape.Circle, Color = ColorF.FromHex(0xD2201A), BlocksPointer = false });
-    }
 }

@@ -16,7 +16,7 @@ public static class PlayerCameras
         => Build(scene, parent, "RobotCamera", target, distance: 6.5f, height: 2.2f, look: 1.6f, fov: 60f);
 
     public static SceneObject Wasp(Scene scene, SceneObject parent, SceneObject target)
-        => Build(scene, parent, "WaspCamera", target, distance: 8.5f, height: 3.2f, look: 0f, fov: 70f);
+        => Build(scene, parent, "WaspCamera", target, distance: 6.5f, height: 2.4f, look: 0f, fov: 66f);
 
     public static SceneObject Car(Scene scene, SceneObject parent, SceneObject target)
         => Build(scene, parent, "CarCamera", target, distance: 8f, height: 1.8f, look: 0.9f, fov: 64f);

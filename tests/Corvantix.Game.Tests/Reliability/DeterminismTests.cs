@@ -1,0 +1,34 @@
+namespace Corvantix.Game.Tests.Reliability;
+
+/// <summary>
+/// Same seed, same arguments, same progress file: the same summary line. Today's runs use the idle
+/// player; the same check is meant for the win player once it plays whole missions.
+/// </summary>
+public class DeterminismTests
+{
+    [Theory]
+    [InlineData(0, 11UL)]
+    [InlineData(6, 12345UL)]
+    [InlineData(14, 18446744073709551615UL)]
+    public void Repeated_runs_of_a_level_print_the_same_summary(int level, ulong seed)
+    {
+        string first = Summary(level, seed);
+        for (int run = 1; run < 4; run++) Assert.Equal(first, Summary(level, seed));
+        Assert.Contains("\"errors\":0", first);
+    }
+
+    private static string Summary(int level, ulong seed)
+    {
+        string prefs = Path.Combine(Path.GetTempPath(), $"corvantix-det-{Guid.NewGuid():N}.json");
+        File.WriteAllText(prefs, """{"version":1,"ints":{"FirstTime":1,"UnlockedLevels":14,"TotalScore":250},"floats":{"Volume":1,"Music":1}}""");
+        try
+        {
+            var output = new StringWriter();
+            int code = GameRunner.Run(["--headless", "--level", level.ToString(), "--autoplay", "idle", "--seed", seed.ToString(),
+                "--frames", "1800", "--summary", "--prefs", prefs], output, TextWriter.Null);
+            Assert.Equal(0, code);
+            return output.ToString().Trim();
+        }
+        finally { File.Delete(prefs); }
+    }
+}

@@ -1,0 +1,57 @@
+using Corvantix.Game.Content;
+using Corvantix.Game.Mission;
+using Corvantix.Game.State;
+using Corvantix.Game.Tests.Support;
+using Corvantix.Platform.Core;
+
+namespace Corvantix.Game.Tests.Reliability;
+
+/// <summary>A broken component costs one log line per distinct fault; the mission around it plays on.</summary>
+public class FaultToleranceTests
+{
+    private sealed class ThrowsEveryFrame : Component
+    {
+        public int Frames;
+        protected override void OnFrame()
+        {
+            Frames++;
+            // The message changes every frame; it is still the same fault.
+            throw new InvalidOperationException($"broken on frame {Frames}");
+        }
+    }
+
+    private sealed class ThrowsOnTimer : Component
+    {
+        public int Calls;
+        protected override void OnBegin() => Schedule(nameof(Tick), 0.5f);
+        public void Tick()
+        {
+            Calls++;
+            Schedule(nameof(Tick), 0.5f);
+            object? nothing = null;
+            _ = nothing!.ToString(); // a plain null dereference from a delayed call
+        }
+    }
+
+    [Fact]
+    public void Components_that_throw_every_frame_are_logged_once_per_fault_and_the_mission_plays_on()
+    {
+        General.CurrentLevel = 0;
+        var game = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var broken = game.Engine.ActiveScene!.CreateObject("Broken");
+        var everyFrame = broken.AddComponent<ThrowsEveryFrame>();
+        var timer = broken.AddComponent<ThrowsOnTimer>();
+
+        game.Frames(900); // the idle player confirms the objective; the clock runs
+        float clockBefore = UIScript.instance!.time;
+        game.Frames(600);
+
+        Assert.True(everyFrame.Frames >= 1400, $"the frame hook stopped being called after {everyFrame.Frames} frames");
+        Assert.True(timer.Calls >= 20, $"the delayed call stopped after {timer.Calls} calls");
+        Assert.Equal(2, game.Log.ErrorCount);
+        Assert.Equal(2, game.Log.FaultCounts.Count);
+        Assert.Contains(game.Log.FaultCounts.Values, n => n == everyFrame.Frames);
+        Assert.Contains(game.Log.FaultCounts.Values, n => n == timer.Calls);
+        Assert.InRange(clockBefore - UIScript.instance!.time, 9.5f, 10.5f); // ten seconds of play went on
+    }
+}
