@@ -71,6 +71,8 @@ public static class GamePlayScene
 
         if (CorvantixGame.Options.Autoplay == AutoplayMode.Idle)
             scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
+        else if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
+            scene.CreateObject("Autopilot").AddComponent(new WinAutopilot());
     }
 
     private static UIScript BuildController(Scene scene, MissionScreens s, SceneObject levelsParent, SceneObject posParent,
