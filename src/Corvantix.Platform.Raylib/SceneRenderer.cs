@@ -226,6 +226,10 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return b;
     }
 
+    // Blob shadows: a soft ellipse under each moving caster, sized and turned with its footprint,
+    // each corner laid on the ground below it so the blob follows slopes; it fades with height.
+    private const float ShadowLift = 0.06f, ShadowFadeHeight = 20f, ShadowAlpha = 0.42f;
+
     private void DrawShadows(SceneEnvironment env)
     {
         if (shadowCasters.Count == 0) return;
@@ -233,28 +237,46 @@ internal sealed unsafe class SceneRenderer : IDisposable
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        float y = env.ShadowPlaneY + 0.03f;
+        var ground = env.GroundHeight;
         foreach (var r in shadowCasters)
         {
             var (min, max) = BoundsOf(r.Mesh!);
-            var scale = r.SceneObject.LossyScale;
-            float radius = MathF.Max((max.X - min.X) * MathF.Abs(scale.X), (max.Z - min.Z) * MathF.Abs(scale.Z)) * 0.75f;
-            var p = r.SceneObject.Position;
-            float height = p.Y - env.ShadowPlaneY;
-            if (radius <= 0.01f || height < -0.5f || height > 25f) continue;
-            float alpha = 0.6f * (1f - height / 25f);
-            radius *= 1f + height * 0.04f;
-            Rlgl.Color4ub(0, 0, 0, Convert.Byte(alpha));
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - radius, y, p.Z - radius);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - radius, y, p.Z + radius);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + radius, y, p.Z + radius);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + radius, y, p.Z - radius);
+            var world = r.SceneObject.WorldMatrix;
+            var centre = Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), world);
+            var ax = Flat(Vector3.TransformNormal(new Vector3((max.X - min.X) * 0.5f, 0, 0), world));
+            var az = Flat(Vector3.TransformNormal(new Vector3(0, 0, (max.Z - min.Z) * 0.5f), world));
+            float groundY = ground != null ? ground(centre.X, centre.Z) : env.ShadowPlaneY;
+            float height = centre.Y - groundY;
+            if (height < -0.5f || height > ShadowFadeHeight) continue;
+            float lenX = ax.Length(), lenZ = az.Length();
+            if (lenX < 0.05f && lenZ < 0.05f) continue;
+            // A little wider than the footprint, more so when high up, never a thin sliver.
+            float grow = 1.15f + MathF.Max(height, 0f) * 0.03f;
+            float floor = 0.35f * MathF.Max(lenX, lenZ);
+            ax = lenX > 1e-4f ? ax * (MathF.Max(lenX, floor) * grow / lenX) : Vector2.Zero;
+            az = lenZ > 1e-4f ? az * (MathF.Max(lenZ, floor) * grow / lenZ) : Vector2.Zero;
+            float fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
+            Rlgl.Color4ub(0, 0, 0, Convert.Byte(ShadowAlpha * fade * fade));
+            var c = new Vector2(centre.X, centre.Z);
+            Corner(c - ax - az, 0, 0, ground, env.ShadowPlaneY);
+            Corner(c - ax + az, 0, 1, ground, env.ShadowPlaneY);
+            Corner(c + ax + az, 1, 1, ground, env.ShadowPlaneY);
+            Corner(c + ax - az, 1, 0, ground, env.ShadowPlaneY);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Stats.DrawCalls++;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static void Corner(Vector2 at, float u, float v, Func<float, float, float>? ground, float plane)
+    {
+        float y = (ground != null ? ground(at.X, at.Y) : plane) + ShadowLift;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, y, at.Y);
     }
 
     private void DrawTrails(Vector3 camPos)
