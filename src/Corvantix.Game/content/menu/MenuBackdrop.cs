@@ -41,7 +41,7 @@ public static class MenuBackdrop
             Mesh = new Mesh("menu platform",
                 new MeshBuilder().Cylinder(Vector3.Zero, 2.4f, 2.3f, 0.3f, 40).Build(),
                 new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.3f, 2.3f, 0.025f, 40).Build(),
-                new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.15f, 2.15f, 0.04f, 40).Build()),
+                PlanarTop(new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.15f, 2.15f, 0.04f, 40).Build(), 2.15f)),
             Materials = new[]
             {
                 new Material("platform", MenuPalette.Platform) { Metallic = 0.5f },
@@ -69,5 +69,15 @@ public static class MenuBackdrop
         var camera = scene.CreateObject("MenuCamera");
         camera.AddComponent(new Camera { FieldOfViewDegrees = 50f });
         camera.AddComponent(new MenuCameraRig { GaragePanel = garagePanel });
+    }
+
+    // Cylinder caps map the texture once per wedge, a starburst on a wide disc; the deck's top
+    // takes the pattern flat across it instead.
+    private static MeshPart PlanarTop(MeshPart part, float radius)
+    {
+        for (int i = 0; i < part.Uvs.Length; i++)
+            if (part.Normals[i].Y > 0.9f)
+                part.Uvs[i] = new Vector2(part.Positions[i].X / (2f * radius) + 0.5f, part.Positions[i].Z / (2f * radius) + 0.5f);
+        return part;
     }
 }
