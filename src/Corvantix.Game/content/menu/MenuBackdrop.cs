@@ -24,10 +24,11 @@ public static class MenuBackdrop
         env.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.6f));
         env.SunIntensity = 1.15f;
 
+        // Wide enough that its far edge is lost in the fog: no seam where floor meets sky.
         var floor = scene.CreateObject("Floor");
         floor.AddComponent(new MeshRenderer
         {
-            Mesh = new MeshBuilder().Box(new Vector3(0, -0.05f, 0), new Vector3(60, 0.1f, 60)).BuildMesh("menu floor"),
+            Mesh = new MeshBuilder().Box(new Vector3(0, -0.05f, 0), new Vector3(240, 0.1f, 240)).BuildMesh("menu floor"),
             Material = new Material("menu floor", MenuPalette.Floor) { Metallic = 0.2f },
             IsStatic = true,
         });
