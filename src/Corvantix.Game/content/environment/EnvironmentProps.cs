@@ -12,7 +12,7 @@ namespace Corvantix.Game.Content.Environment;
 /// </summary>
 public static class EnvironmentProps
 {
-    public static readonly Material CactusGreen = new("cactus", ColorF.FromHex(0x4E8A3E));
+    public static readonly Material CactusGreen = new("cactus", ColorF.FromHex(0x5A7E4A));
     public static readonly Material NestCrust = new("nest_crust", ColorF.FromHex(0x6E5234));
     public static readonly Material NestGlow = new("nest_glow", ColorF.FromHex(0xB6E04A)) { Emission = ColorF.FromHex(0x6E9A20) };
     public static readonly Material Lava = new("lava", ColorF.FromHex(0xE8561A)) { Emission = ColorF.FromHex(0x3A0C00), Unlit = true };
