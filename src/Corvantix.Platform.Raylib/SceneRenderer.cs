@@ -230,7 +230,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     // each corner laid on the ground below it so the blob follows slopes; it fades with height.
     // A model made of sibling parts (a car body and its wheels) gets one blob: parts standing on a
     // sibling's blob add none, or they stack into one dark patch.
-    private const float ShadowLift = 0.06f, ShadowFadeHeight = 20f, ShadowAlpha = 0.42f;
+    private const float ShadowLift = 0.06f, ShadowFadeHeight = 20f, ShadowAlpha = 0.5f;
     private const int SiblingLookBack = 8;
 
     private struct Blob { public SceneObject? Parent; public Vector2 Centre, AxisX, AxisZ; public float Reach, Alpha; }
