@@ -72,8 +72,10 @@ internal sealed unsafe class GpuResources : IDisposable
             var image = new Image { Data = px, Width = texture.Width, Height = texture.Height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
             t = RL.LoadTextureFromImage(image);
         }
-        if (texture.Smooth) { RL.GenTextureMipmaps(ref t); RL.SetTextureFilter(t, TextureFilter.Trilinear); }
-        else RL.SetTextureFilter(t, TextureFilter.Point);
+        // Pixel-art textures keep sharp texels up close but still get mipmaps: far away or at a
+        // grazing angle a single point sample per pixel shimmers into moire rings.
+        RL.GenTextureMipmaps(ref t);
+        RL.SetTextureFilter(t, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[texture.Id] = t;
         return t;

@@ -70,6 +70,10 @@ internal sealed class LitShader : IDisposable
             vec3 diffuse = base.rgb * (1.0 - metal * 0.35);
             vec3 lit = diffuse * (ambient + sunColor * ndl) + sunColor * highlight * mix(vec3(1.0), base.rgb, metal * 0.6) + skyAmbient * rim;
             if (surface.y > 0.5) lit = base.rgb;
+            // Sun plus sky can light a surface past full scale; a soft shoulder rolls bright
+            // albedos off toward white instead of clipping one channel into a harsh, flat hue.
+            float peak = max(lit.r, max(lit.g, lit.b));
+            if (peak > 0.72) lit *= (0.72 + (peak - 0.72) / (1.0 + (peak - 0.72) / 0.33)) / peak;
             lit += emission.rgb + vec3(emission.w);
             float d = length(viewPos - fragPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);

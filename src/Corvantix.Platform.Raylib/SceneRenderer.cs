@@ -226,35 +226,89 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return b;
     }
 
+    // Blob shadows: a soft ellipse under each moving caster, sized and turned with its footprint,
+    // each corner laid on the ground below it so the blob follows slopes; it fades with height.
+    // A model made of sibling parts (a car body and its wheels) gets one blob: parts standing on a
+    // sibling's blob add none, or they stack into one dark patch.
+    private const float ShadowLift = 0.06f, ShadowFadeHeight = 20f, ShadowAlpha = 0.5f;
+    private const int SiblingLookBack = 8;
+
+    private struct Blob { public SceneObject? Parent; public Vector2 Centre, AxisX, AxisZ; public float Reach, Alpha; }
+    private Blob[] blobs = new Blob[64];
+
     private void DrawShadows(SceneEnvironment env)
     {
         if (shadowCasters.Count == 0) return;
+        var ground = env.GroundHeight;
+        int count = 0;
+        foreach (var r in shadowCasters)
+        {
+            var (min, max) = BoundsOf(r.Mesh!);
+            var world = r.SceneObject.WorldMatrix;
+            var centre = Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), world);
+            var flatCentre = new Vector2(centre.X, centre.Z);
+            var parent = r.SceneObject.Parent;
+            if (StandsOnSibling(count, parent, flatCentre)) continue;
+            float groundY = ground != null ? ground(centre.X, centre.Z) : env.ShadowPlaneY;
+            float height = centre.Y - groundY;
+            if (height < -0.5f || height > ShadowFadeHeight) continue;
+            var ax = Flat(Vector3.TransformNormal(new Vector3((max.X - min.X) * 0.5f, 0, 0), world));
+            var az = Flat(Vector3.TransformNormal(new Vector3(0, 0, (max.Z - min.Z) * 0.5f), world));
+            float lenX = ax.Length(), lenZ = az.Length();
+            if (lenX < 0.05f && lenZ < 0.05f) continue;
+            // A little wider than the footprint, more so when high up, never a thin sliver.
+            float grow = 1.15f + MathF.Max(height, 0f) * 0.03f;
+            float floor = 0.35f * MathF.Max(lenX, lenZ);
+            ax = lenX > 1e-4f ? ax * (MathF.Max(lenX, floor) * grow / lenX) : Vector2.Zero;
+            az = lenZ > 1e-4f ? az * (MathF.Max(lenZ, floor) * grow / lenZ) : Vector2.Zero;
+            float fade = 1f - Math.Clamp(height, 0f, ShadowFadeHeight) / ShadowFadeHeight;
+            if (count == blobs.Length) Array.Resize(ref blobs, count * 2);
+            blobs[count++] = new Blob
+            {
+                Parent = parent, Centre = flatCentre, AxisX = ax, AxisZ = az,
+                Reach = MathF.Max(ax.Length(), az.Length()), Alpha = ShadowAlpha * fade * fade,
+            };
+        }
+        if (count == 0) return;
+
         Rlgl.DrawRenderBatchActive();
         Rlgl.DisableDepthMask();
         Rlgl.SetTexture(softDot.Id);
         Rlgl.Begin((int)DrawMode.Quads);
-        float y = env.ShadowPlaneY + 0.03f;
-        foreach (var r in shadowCasters)
+        for (int i = 0; i < count; i++)
         {
-            var (min, max) = BoundsOf(r.Mesh!);
-            var scale = r.SceneObject.LossyScale;
-            float radius = MathF.Max((max.X - min.X) * MathF.Abs(scale.X), (max.Z - min.Z) * MathF.Abs(scale.Z)) * 0.75f;
-            var p = r.SceneObject.Position;
-            float height = p.Y - env.ShadowPlaneY;
-            if (radius <= 0.01f || height < -0.5f || height > 25f) continue;
-            float alpha = 0.6f * (1f - height / 25f);
-            radius *= 1f + height * 0.04f;
-            Rlgl.Color4ub(0, 0, 0, Convert.Byte(alpha));
-            Rlgl.TexCoord2f(0, 0); Rlgl.Vertex3f(p.X - radius, y, p.Z - radius);
-            Rlgl.TexCoord2f(0, 1); Rlgl.Vertex3f(p.X - radius, y, p.Z + radius);
-            Rlgl.TexCoord2f(1, 1); Rlgl.Vertex3f(p.X + radius, y, p.Z + radius);
-            Rlgl.TexCoord2f(1, 0); Rlgl.Vertex3f(p.X + radius, y, p.Z - radius);
+            ref readonly var b = ref blobs[i];
+            Rlgl.Color4ub(0, 0, 0, Convert.Byte(b.Alpha));
+            Corner(b.Centre - b.AxisX - b.AxisZ, 0, 0, ground, env.ShadowPlaneY);
+            Corner(b.Centre - b.AxisX + b.AxisZ, 0, 1, ground, env.ShadowPlaneY);
+            Corner(b.Centre + b.AxisX + b.AxisZ, 1, 1, ground, env.ShadowPlaneY);
+            Corner(b.Centre + b.AxisX - b.AxisZ, 1, 0, ground, env.ShadowPlaneY);
         }
         Rlgl.End();
         Rlgl.SetTexture(0);
         Rlgl.DrawRenderBatchActive();
         Rlgl.EnableDepthMask();
         Stats.DrawCalls++;
+    }
+
+    private bool StandsOnSibling(int count, SceneObject? parent, Vector2 centre)
+    {
+        if (parent == null) return false;
+        for (int j = count - 1; j >= 0 && j >= count - SiblingLookBack; j--)
+        {
+            ref readonly var b = ref blobs[j];
+            if (b.Parent == parent && Vector2.DistanceSquared(b.Centre, centre) < b.Reach * b.Reach) return true;
+        }
+        return false;
+    }
+
+    private static Vector2 Flat(Vector3 v) => new(v.X, v.Z);
+
+    private static void Corner(Vector2 at, float u, float v, Func<float, float, float>? ground, float plane)
+    {
+        float y = (ground != null ? ground(at.X, at.Y) : plane) + ShadowLift;
+        Rlgl.TexCoord2f(u, v);
+        Rlgl.Vertex3f(at.X, y, at.Y);
     }
 
     private void DrawTrails(Vector3 camPos)

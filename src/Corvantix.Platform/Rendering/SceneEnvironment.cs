@@ -21,4 +21,9 @@ public sealed class SceneEnvironment
     /// <summary>Height of the ground plane that soft blob shadows fall on.</summary>
     public float ShadowPlaneY { get; set; }
     public bool BlobShadows { get; set; } = true;
+    /// <summary>
+    /// Ground height at (x, z) when the ground is not flat, so blob shadows lie on hills instead of
+    /// floating over hollows or sinking into slopes; null means the flat plane at <see cref="ShadowPlaneY"/>.
+    /// </summary>
+    public Func<float, float, float>? GroundHeight { get; set; }
 }

@@ -12,10 +12,12 @@ namespace Corvantix.Game.Content.Environment;
 /// </summary>
 public static class EnvironmentProps
 {
-    public static readonly Material CactusGreen = new("cactus", ColorF.FromHex(0x4E8A3E));
+    public static readonly Material CactusGreen = new("cactus", ColorF.FromHex(0x5A7E4A));
     public static readonly Material NestCrust = new("nest_crust", ColorF.FromHex(0x6E5234));
     public static readonly Material NestGlow = new("nest_glow", ColorF.FromHex(0xB6E04A)) { Emission = ColorF.FromHex(0x6E9A20) };
     public static readonly Material Lava = new("lava", ColorF.FromHex(0xE8561A)) { Emission = ColorF.FromHex(0x3A0C00), Unlit = true };
+    public static readonly Material LavaCrust = new("lava crust", ColorF.FromHex(0x2E2220)) { Emission = ColorF.FromHex(0x1A0600) };
+    public static readonly Material LavaCore = new("lava core", ColorF.FromHex(0xFF9A2E)) { Emission = ColorF.FromHex(0x401800), Unlit = true };
     public static readonly Material PlateGlow = new("power_plate", ColorF.FromHex(0x66E0FF)) { Emission = ColorF.FromHex(0x2A90C0) };
     public static readonly Material RuinStone = new("ruin_stone", ColorF.FromHex(0x8C8278));
 
@@ -46,10 +48,15 @@ public static class EnvironmentProps
     {
         string key = $"pool.{(lava ? "lava" : "water")}.{size.X:0.0}x{size.Y:0.0}";
         // Lava is a thin slab rather than a flat sheet: opaque scenery is merged and culled by its box, which a sheet would flatten to nothing.
+        // Three tones read as molten rather than a painted rectangle: a dark cooled crust just wider
+        // and lower than the pool, the pool, and a hot core a touch higher in its middle.
         var mesh = lava
-            ? MeshCache.Get(key, () => { var b = new MeshBuilder(); b.Box(new Vector3(0f, -0.1f, 0f), new Vector3(size.X, 0.2f, size.Y)); return b.BuildMesh(key); })
+            ? MeshCache.Get(key, () => new Mesh(key,
+                new MeshBuilder().Box(new Vector3(0f, -0.13f, 0f), new Vector3(size.X + 1.1f, 0.2f, size.Y + 1.1f)).Build(),
+                new MeshBuilder().Box(new Vector3(0f, -0.1f, 0f), new Vector3(size.X, 0.2f, size.Y)).Build(),
+                new MeshBuilder().Box(new Vector3(0f, -0.08f, 0f), new Vector3(size.X * 0.55f, 0.2f, size.Y * 0.55f)).Build()))
             : MeshCache.Get(key, () => Plane(key, size, 6f));
-        var r = ModelKit.Draw(root, mesh, lava ? Lava : MaterialLibrary.Water);
+        var r = lava ? ModelKit.Draw(root, mesh, LavaCrust, Lava, LavaCore) : ModelKit.Draw(root, mesh, MaterialLibrary.Water);
         r.IsStatic = true;
         r.CastsShadow = false;
     }

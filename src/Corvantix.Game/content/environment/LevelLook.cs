@@ -28,7 +28,7 @@ public sealed record LevelLook(uint SkyTop, uint SkyHorizon, uint Fog, float Fog
     public static readonly LevelLook Overcast = new(0x7C8A98, 0xB8C0C8, 0xB0B8C0, 50f, 190f, new(-0.3f, -1f, 0.2f), 0xD8DCE0, 0.8f, 0xA0A8B0, 0x545250);
     public static readonly LevelLook DesertHaze = new(0x5A8ED0, 0xF0DDB4, 0xE6D2AA, 70f, 230f, new(0.35f, -0.8f, -0.5f), 0xF6E2BC, 0.95f, 0x9CA8B6, 0x6A5840);
     public static readonly LevelLook Jungle = new(0x5C8A7A, 0xA8C49C, 0x9CB890, 35f, 150f, new(-0.5f, -1f, 0.1f), 0xF4F0C8, 0.9f, 0x8CAA90, 0x3E4A2C);
-    public static readonly LevelLook NightFog = new(0x070B18, 0x1C2A44, 0x1A2436, 18f, 95f, new(0.3f, -1f, 0.4f), 0x8EA2D8, 0.45f, 0x3A4A6E, 0x1A1C24);
+    public static readonly LevelLook NightFog = new(0x070B18, 0x1C2A44, 0x1A2436, 18f, 95f, new(0.3f, -1f, 0.4f), 0x8EA2D8, 0.5f, 0x44557C, 0x1A1C24);
     public static readonly LevelLook SnowLight = new(0x6E9ACC, 0xDCE6EE, 0xD0DCE6, 45f, 180f, new(-0.2f, -0.8f, -0.6f), 0xE4ECF6, 0.85f, 0x98AEC4, 0x707C88);
     public static readonly LevelLook SeaBreeze = new(0x3C7CCC, 0xD2E6F2, 0xC6DAE8, 90f, 280f, new(-0.6f, -0.9f, -0.2f), 0xF2EAD6, 0.95f, 0x8CA8C4, 0x4A5650);
     public static readonly LevelLook ForestShade = new(0x4E7EA8, 0xB4CCB8, 0xA6BEA8, 40f, 160f, new(-0.3f, -1f, -0.2f), 0xF8F0D0, 0.9f, 0x94AE9C, 0x3A4430);

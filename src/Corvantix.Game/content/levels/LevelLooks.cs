@@ -14,7 +14,16 @@ public static class LevelLooks
 {
     private static int Clamp(int level) => level >= 0 && level < LevelTable.LevelCount ? level : 0;
 
-    public static SceneEnvironment Environment(int level) => LevelRecipes.All[Clamp(level)].Look.ToEnvironment();
+    public static SceneEnvironment Environment(int level)
+    {
+        var env = LevelRecipes.All[Clamp(level)].Look.ToEnvironment();
+        var terrain = LevelPlanner.For(Clamp(level)).Terrain;
+        // Shadows lie on the level's hills; over the sea they lie on the water.
+        env.GroundHeight = terrain.Kind == TerrainKind.Coast
+            ? (x, z) => MathF.Max(terrain.Height(x, z), TerrainShape.SeaLevel)
+            : terrain.Height;
+        return env;
+    }
 
     public static AudioClip Music(int level) => LevelMusic.For(Clamp(level));
 

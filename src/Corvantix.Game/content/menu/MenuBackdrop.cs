@@ -24,10 +24,11 @@ public static class MenuBackdrop
         env.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.6f));
         env.SunIntensity = 1.15f;
 
+        // Wide enough that its far edge is lost in the fog: no seam where floor meets sky.
         var floor = scene.CreateObject("Floor");
         floor.AddComponent(new MeshRenderer
         {
-            Mesh = new MeshBuilder().Box(new Vector3(0, -0.05f, 0), new Vector3(60, 0.1f, 60)).BuildMesh("menu floor"),
+            Mesh = new MeshBuilder().Box(new Vector3(0, -0.05f, 0), new Vector3(240, 0.1f, 240)).BuildMesh("menu floor"),
             Material = new Material("menu floor", MenuPalette.Floor) { Metallic = 0.2f },
             IsStatic = true,
         });
@@ -41,7 +42,7 @@ public static class MenuBackdrop
             Mesh = new Mesh("menu platform",
                 new MeshBuilder().Cylinder(Vector3.Zero, 2.4f, 2.3f, 0.3f, 40).Build(),
                 new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.3f, 2.3f, 0.025f, 40).Build(),
-                new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.15f, 2.15f, 0.04f, 40).Build()),
+                PlanarTop(new MeshBuilder().Cylinder(new Vector3(0, 0.3f, 0), 2.15f, 2.15f, 0.04f, 40).Build(), 2.15f)),
             Materials = new[]
             {
                 new Material("platform", MenuPalette.Platform) { Metallic = 0.5f },
@@ -69,5 +70,15 @@ public static class MenuBackdrop
         var camera = scene.CreateObject("MenuCamera");
         camera.AddComponent(new Camera { FieldOfViewDegrees = 50f });
         camera.AddComponent(new MenuCameraRig { GaragePanel = garagePanel });
+    }
+
+    // Cylinder caps map the texture once per wedge, a starburst on a wide disc; the deck's top
+    // takes the pattern flat across it instead.
+    private static MeshPart PlanarTop(MeshPart part, float radius)
+    {
+        for (int i = 0; i < part.Uvs.Length; i++)
+            if (part.Normals[i].Y > 0.9f)
+                part.Uvs[i] = new Vector2(part.Positions[i].X / (2f * radius) + 0.5f, part.Positions[i].Z / (2f * radius) + 0.5f);
+        return part;
     }
 }

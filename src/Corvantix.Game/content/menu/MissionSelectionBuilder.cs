@@ -60,7 +60,8 @@ public static class MissionSelectionBuilder
         // The lock marker must be the first child: the selection hides it when the mission unlocks.
         var lockMarker = MenuUi.Fill(scene, obj, "Lock", 2);
         MenuUi.Image(lockMarker, MenuPalette.Lock, radius: 16f, blocks: false);
-        MenuUi.Padlock(scene, lockMarker, "Padlock", Vector2.Zero, 50, MenuPalette.Muted);
+        // A badge in the corner: the dimmed number stays readable instead of showing through the padlock.
+        MenuUi.Padlock(scene, lockMarker, "Padlock", new Vector2(35, -33), 28, MenuPalette.Muted);
 
         var label = MenuUi.Fill(scene, obj, "Number", 1).AddComponent(new UIText
         {

@@ -26,7 +26,8 @@ public static class PickupModels
         ModelKit.Draw(root, Coin, MaterialLibrary.CoinGold, MaterialLibrary.PickupWhite);
         var effect = ModelKit.Visual(root, CoinEffectName, Vector3.Zero, Sparkle, MaterialLibrary.Sparkle);
         effect.SetActive(false);
-        var ring = ModelKit.Visual(root, CoinRingName, new Vector3(0, -0.55f, 0), Ring, MaterialLibrary.CoinRing);
+        // The coin's centre hovers 0.9 above its ground point and bobs; the ring stays just clear of the ground.
+        var ring = ModelKit.Visual(root, CoinRingName, new Vector3(0, -0.72f, 0), Ring, MaterialLibrary.CoinRing);
         ring.GetComponent<MeshRenderer>()!.CastsShadow = false;
     }
 
