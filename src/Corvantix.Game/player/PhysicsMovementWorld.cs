@@ -59,10 +59,12 @@ public sealed class PhysicsMovementWorld : IMovementWorld
     // one sweep and a slide along the surface hit for what is left of the move.
     private Vector3 Sweep(Vector3 from, Vector3 to, float radius, ref bool blocked)
     {
-        var freed = physics.PushSphereOut(from, radius, ObstacleMask, Skin, PushOutIterations, out bool pushed);
+        // The test sphere is a skin larger, so a start closer than a skin (a slide along a curved
+        // trunk ends there) is eased back to a skin's gap too: the sweep then sees a clean contact.
+        var freed = physics.PushSphereOut(from, radius + Skin, ObstacleMask, 0f, PushOutIterations, out bool pushed);
         if (pushed)
         {
-            blocked = true;
+            if (Vector3.DistanceSquared(freed, from) > Skin * Skin) blocked = true;
             to.Y += freed.Y - from.Y;
             from = freed;
         }

@@ -12,7 +12,9 @@ namespace Corvantix.Game.Tests.Player;
 public class MovementWorldTests
 {
     // Crates on flat ground (no navigation surface, so only the colliders stop the forms).
-    private static (Engine, PhysicsMovementWorld) World(params (Vector3 Pos, Vector3 Size)[] boxes)
+    private static (Engine, PhysicsMovementWorld) World(params (Vector3 Pos, Vector3 Size)[] boxes) => World(_ => { }, boxes);
+
+    private static (Engine, PhysicsMovementWorld) World(Action<Platform.Scenes.Scene> extra, params (Vector3 Pos, Vector3 Size)[] boxes)
     {
         var engine = new Engine(new EngineOptions { Seed = 1, Log = new GameLog(TextWriter.Null) });
         engine.Scenes.Register("T", s =>
@@ -23,6 +25,7 @@ public class MovementWorldTests
                 o.Position = boxes[i].Pos;
                 o.AddComponent<BoxCollider>().Size = boxes[i].Size;
             }
+            extra(s);
         });
         engine.Scenes.LoadImmediately("T");
         engine.RunFrame(1f / 60f);
@@ -74,5 +77,26 @@ public class MovementWorldTests
         for (int i = 0; i < 120; i++)
             p = world.ResolveCircle(p, p - Vector3.UnitZ * 0.5f, 0.45f, out _);
         Assert.InRange(p.Z, -3f + 0.05f + 0.44f, 0f);
+    }
+
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void After_grinding_round_a_tree_trunk_it_can_still_leave_it(bool flying)
+    {
+        var (_, world) = World(s =>
+        {
+            var trunk = s.CreateObject("Trunk");
+            trunk.Position = new Vector3(0, 3, 0);
+            var c = trunk.AddComponent<CapsuleCollider>();
+            c.Radius = 0.6f;
+            c.Height = 6f;
+        });
+        // Pressed into the curved side at a slant, so every frame slides round it and ends close to it.
+        var p = new Vector3(1.2f, flying ? 2f : 0f, 0.3f);
+        var into = Vector3.Normalize(new Vector3(-1f, 0, -0.4f));
+        p = Walk(world, p, into, 120, flying);
+        var end = Walk(world, p, Vector3.Normalize(new Vector3(p.X, 0, p.Z)), 30, flying);
+        Assert.True(new Vector2(end.X, end.Z).Length() > 2.5f, $"stuck at {end}");
     }
 }
