@@ -14,6 +14,7 @@ public sealed class PhysicsMovementWorld : IMovementWorld
 {
     private const float Skin = 0.02f;
     private const float ProbeTop = 200f;
+    private const int PushOutIterations = 4;
 
     private readonly PhysicsWorld physics;
     private readonly IMovementWorld fallback;
@@ -53,9 +54,20 @@ public sealed class PhysicsMovementWorld : IMovementWorld
         return Sweep(from, wanted, radius, ref blocked);
     }
 
-    // One sweep, then a slide along the surface hit for what is left of the move.
+    // A start already inside scenery is first pushed out the shortest way (a sweep from inside a
+    // collider hits it at once in every direction, which would hold the form there for good), then
+    // one sweep and a slide along the surface hit for what is left of the move.
     private Vector3 Sweep(Vector3 from, Vector3 to, float radius, ref bool blocked)
     {
+        // The test sphere is a skin larger, so a start closer than a skin (a slide along a curved
+        // trunk ends there) is eased back to a skin's gap too: the sweep then sees a clean contact.
+        var freed = physics.PushSphereOut(from, radius + Skin, ObstacleMask, 0f, PushOutIterations, out bool pushed);
+        if (pushed)
+        {
+            if (Vector3.DistanceSquared(freed, from) > Skin * Skin) blocked = true;
+            to.Y += freed.Y - from.Y;
+            from = freed;
+        }
         var move = to - from;
         float len = move.Length();
         if (len < 1e-5f) return to;

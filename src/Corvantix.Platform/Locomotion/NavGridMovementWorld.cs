@@ -11,6 +11,7 @@ namespace Corvantix.Platform.Locomotion;
 public sealed class NavGridMovementWorld : IMovementWorld
 {
     private const int Iterations = 3;
+    private const int MaxParts = 16;
     private readonly NavGrid grid;
 
     public NavGridMovementWorld(NavGrid grid) => this.grid = grid;
@@ -28,17 +29,15 @@ public sealed class NavGridMovementWorld : IMovementWorld
     {
         blocked = false;
         grid.EnsureBaked();
-        // Long moves are split so a fast mover cannot jump across a thin wall.
+        // Long moves are split and each part starts where the last one was pushed to, so a fast
+        // mover meets a thin wall's near face before its centre can pass the wall's middle.
         float len = Vector2.Distance(new Vector2(from.X, from.Z), new Vector2(to.X, to.Z));
         float step = MathF.Max(radius, 0.25f);
-        int parts = Math.Min(16, Math.Max(1, (int)MathF.Ceiling(len / step)));
-        var p = from;
+        int parts = Math.Min(MaxParts, Math.Max(1, (int)MathF.Ceiling(len / step)));
+        var part = (to - from) / parts;
+        var p = PushOut(from, radius, clearanceBelow, ref blocked);
         for (int s = 1; s <= parts; s++)
-        {
-            var target = Vector3.Lerp(from, to, s / (float)parts);
-            target = PushOut(target, radius, clearanceBelow, ref blocked);
-            p = target;
-        }
+            p = PushOut(p + part, radius, clearanceBelow, ref blocked);
         return ClampToArea(p, radius, ref blocked);
     }
 

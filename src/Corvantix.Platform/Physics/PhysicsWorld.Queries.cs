@@ -123,6 +123,49 @@ public sealed partial class PhysicsWorld
         return results.Count - before;
     }
 
+    /// <summary>
+    /// Moves a sphere that overlaps solid colliders on <paramref name="layerMask"/> out of them, each
+    /// time along the shortest way out of the deepest one, until it is clear or <paramref name="iterations"/>
+    /// run out; <paramref name="skin"/> is left between it and the surface. Returns the freed centre.
+    /// </summary>
+    public Vector3 PushSphereOut(Vector3 center, float radius, int layerMask, float skin, int iterations, out bool pushed)
+    {
+        pushed = false;
+        if (!(radius > 0f) || !float.IsFinite(radius) || !float.IsFinite(center.X + center.Y + center.Z)) return center;
+        var sphere = SupportPrimitives.CreateSphere(radius);
+        var identity = JQuaternion.Identity;
+        for (int it = 0; it < iterations; it++)
+        {
+            var box = new JBoundingBox((center - new Vector3(radius)).ToJ(), (center + new Vector3(radius)).ToJ());
+            candidates.Clear();
+            world.DynamicTree.Query(candidates, in box);
+            var c = center.ToJ();
+            float deepest = 0f;
+            var push = Vector3.Zero;
+            for (int i = 0; i < candidates.Count; i++)
+            {
+                var col = ColliderOf(candidates[i]);
+                if (col == null || col.IsTrigger || (layerMask & CollisionLayers.Mask(col.Layer)) == 0) continue;
+                if (candidates[i] is not RigidBodyShape shape) continue;
+                var jb = shape.RigidBody;
+                var ori = jb.Orientation; var pos = jb.Position;
+                if (!NarrowPhase.Collision(in sphere, in shape, in identity, in ori, in c, in pos,
+                        out _, out _, out var normal, out float penetration)) continue;
+                if (penetration <= 0f || penetration <= deepest) continue;
+                var n = normal.ToN();
+                if (!(n.LengthSquared() > 1e-12f) || !float.IsFinite(n.X + n.Y + n.Z)) continue;
+                deepest = penetration;
+                // pointA − pointB runs along the normal, so the sphere leaves against it.
+                push = -Vector3.Normalize(n) * (penetration + skin);
+            }
+            candidates.Clear();
+            if (deepest <= 0f) break;
+            center += push;
+            pushed = true;
+        }
+        return center;
+    }
+
     private static bool Prepare(ref Vector3 direction, ref float maxDistance)
     {
         float len = direction.Length();
