@@ -27,13 +27,13 @@ public static class LevelActors
         float k = level * 0.4f;
         return kind switch
         {
-            GroundEnemyKind.Robot => new(13f + k, 18f + k),
-            GroundEnemyKind.Insect => new(7f + k * 0.5f, 16f + k),
-            _ => new(18f + k, 22f + k),
+            GroundEnemyKind.Robot => new(13f + k, 26f + k),
+            GroundEnemyKind.Insect => new(7f + k * 0.5f, 22f + k),
+            _ => new(18f + k, 30f + k),
         };
     }
 
-    public static Ranges DroneRanges(int level) => new(14f + level * 0.4f, 19f + level * 0.5f);
+    public static Ranges DroneRanges(int level) => new(14f + level * 0.4f, 26f + level * 0.5f);
 
     /// <summary>
     /// Seconds between volleys. Several enemies often fire at once, so each one's cadence stays slow
