@@ -41,6 +41,8 @@ public sealed partial class WinAutopilot : Component
     private int openAirFrames;
     private int kiteFrames, kiteCooldown;
     private int escapeFrames, wedgedOnFoot;
+    private int walkOutFrames, walkOutTurn;
+    private Vector3 walkOutHeading;
     private int fireWait;
     private bool runHeld, upHeld, downHeld, leftHeld, rightHeld;
     private int movingFrames;
@@ -106,8 +108,13 @@ public sealed partial class WinAutopilot : Component
         int wantForm = bonus == null && enemy is { IsDrone: true } ? 1 : bonus == null && enemy != null ? 0 : forms.currentPlayer;
         if (wantForm == 2) wantForm = 0;
         // Wedged on foot (placed inside scenery), the wasp lifts the player out for a while.
+        if (forms.currentPlayer == 0 && WalkingOut(controls, forms, me)) return;
         if (escapeFrames > 0) { escapeFrames--; wantForm = 1; }
-        else if (forms.currentPlayer == 0 && RobotWedged(me)) { escapeFrames = 300; wantForm = 1; Log.Info("Autoplay (win): the robot cannot move here, flying out."); }
+        else if (forms.currentPlayer == 0 && RobotWedged(me))
+        {
+            if (WaspFitsAbove(forms, me.Position)) { escapeFrames = 300; wantForm = 1; Log.Info("Autoplay (win): the robot cannot move here, flying out."); }
+            else StartWalkingOut(controls, forms);
+        }
         if (wantForm != forms.currentPlayer)
         {
             if (forms.currentPlayer == 0 && !ReadyToTransform(controls, forms, me, wantForm, enemy)) return;
@@ -378,6 +385,36 @@ public sealed partial class WinAutopilot : Component
         float radius = (flight?.Radius ?? 0.8f) + margin;
         world.ResolveSphere(p, p, radius, out bool blocked);
         return !blocked;
+    }
+
+    /// <summary>Frames spent walking out of a tight spot the wasp could not rise from.</summary>
+    public const int WalkOutFrames = 180;
+
+    // Held fast with no room overhead: walk out instead, trying the eight headings in turn.
+    private void StartWalkingOut(PlayerControls controls, CanvasController forms)
+    {
+        walkOutFrames = WalkOutFrames;
+        walkOutTurn = 0;
+        var fwd = MathUtil.Flat(forms.players[0].Forward);
+        walkOutHeading = fwd.LengthSquared() > 1e-6f ? -Vector3.Normalize(fwd) : Vector3.UnitZ;
+        if (controls.Press(ControlNames.ResetPos)) ButtonPresses++;
+        Unsticks++;
+        Log.Info("Autoplay (win): the robot cannot move here and the wasp has no room, walking out.");
+    }
+
+    private bool WalkingOut(PlayerControls controls, CanvasController forms, SceneObject me)
+    {
+        if (walkOutFrames <= 0) return false;
+        walkOutFrames--;
+        bool still = haveLast && Vector3.DistanceSquared(me.Position, lastPosition) < 1e-4f;
+        if (still && ++walkOutTurn % 20 == 0)
+            walkOutHeading = Vector3.Transform(walkOutHeading, MathUtil.Yaw(MathF.PI * 0.75f));
+        controls.SetStick(Steering.StickFor(walkOutHeading, StickView(forms, me), 1f));
+        SetHeld(controls, ControlNames.Run, ref runHeld, false);
+        lastPosition = me.Position;
+        haveLast = true;
+        if (walkOutFrames == 0) route.Reset();
+        return true;
     }
 
     // The first of eight headings (from the robot's own) that leads to open air within a few steps.

@@ -36,7 +36,7 @@ public static class ActorContent
 
     /// <summary>A walking robot ("EnemyRobot"), an insect ("EnemyInsect") or a tank ("WarRobot") patrolling the children of <paramref name="waypointParent"/>.</summary>
     public static SceneObject GroundEnemy(Scene scene, SceneObject? parent, GroundEnemyKind kind, Vector3 position,
-        SceneObject waypointParent, float shootingRange, float runningRange, float yawDegrees = 0f)
+        SceneObject waypointParent, float shootingRange, float runningRange, float yawDegrees = 0f, float robotTimeToShoot = 0.55f)
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject(KindName(kind), parent);
@@ -72,7 +72,7 @@ public static class ActorContent
             speed = tank ? TankShotSpeed : RobotShotSpeed,
             bulletSound = tank ? fx.Sounds.Rocket : fx.Sounds.Gun,
             DeathSound = fx.DeathSound,
-            TimeToShoot = tank ? TankTimeToShoot : 0.55f,
+            TimeToShoot = tank ? TankTimeToShoot : robotTimeToShoot,
         });
         if (tank)
         {
@@ -94,7 +94,7 @@ public static class ActorContent
 
     /// <summary>A drone ("FlyingEnemy") that flies the children of <paramref name="path"/> in order.</summary>
     public static SceneObject Drone(Scene scene, SceneObject? parent, Vector3 position, SceneObject path,
-        float shootingRange, float moveRange, float pathSpeed = 4f)
+        float shootingRange, float moveRange, float pathSpeed = 4f, float timeToShoot = 0.55f)
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject("FlyingEnemy", parent);
@@ -118,6 +118,7 @@ public static class ActorContent
             fireSound = fx.Sounds.Gun,
             DeathSound = fx.DeathSound,
             BlastSound = fx.BlastSound,
+            TimeToShoot = timeToShoot,
         });
         root.AddComponent(new HitFlash());
         root.AddComponent(BarFacingOf(root));

@@ -14,6 +14,8 @@ public static class ActorLayouts
     private const int Tries = 600;
     /// <summary>Highest a drone flies above the ground under it.</summary>
     public const float MaxDroneLift = 7f;
+    /// <summary>Ground enemies keep this far apart where there is room, so they come one or two at a time.</summary>
+    public const float EnemySpacing = 16f;
 
     public static void GroundEnemies(LayoutSpace s, int robots, int insects, int tanks)
     {
@@ -32,7 +34,7 @@ public static class ActorLayouts
             float r = attempt < Tries / 2 ? loopRadius : loopRadius * 0.6f;
             var center = Candidate(s, attempt, kind == GroundEnemyKind.Insect);
             if (!s.IsWalkable(center, clearance + r) && !(attempt > Tries / 3 && s.IsWalkable(center, clearance))) continue;
-            if (TooClose(s, center, 7f)) continue;
+            if (TooClose(s, center, attempt < Tries / 2 ? EnemySpacing : 7f)) continue;
             var loop = Loop(s, center, r, clearance, 4);
             if (loop == null || !Unnoticed(s, loop, LevelActors.For(kind, s.Plan.Index).Running)) continue;
             var points = new Vector3[loop.Length];

@@ -35,6 +35,13 @@ public static class LevelActors
 
     public static Ranges DroneRanges(int level) => new(14f + level * 0.4f, 26f + level * 0.5f);
 
+    /// <summary>
+    /// Seconds between volleys. Several enemies often fire at once, so each one's cadence stays slow
+    /// enough that a crowd can be answered; it quickens a little with the level.
+    /// </summary>
+    public static float RobotTimeToShoot(int level) => 1.5f - level * 0.02f;
+    public static float DroneTimeToShoot(int level) => 1.7f - level * 0.02f;
+
     public static void Place(Scene scene, SceneObject group, LevelPlan plan)
     {
         var enemies = scene.CreateObject("Enemies", group);
@@ -46,7 +53,7 @@ public static class LevelActors
             var r = For(e.Kind, plan.Index);
             var first = e.Waypoints[0] - e.Position;
             float yaw = MathUtil.YawOf(first) * MathUtil.Rad2Deg;
-            ActorContent.GroundEnemy(scene, enemies, e.Kind, e.Position, loop, r.Shooting, r.Running, yaw);
+            ActorContent.GroundEnemy(scene, enemies, e.Kind, e.Position, loop, r.Shooting, r.Running, yaw, RobotTimeToShoot(plan.Index));
         }
 
         var paths = scene.CreateObject("DronePaths", group);
@@ -55,7 +62,7 @@ public static class LevelActors
         {
             var d = plan.Drones[i];
             var path = ActorContent.Path(scene, paths, "DronePath" + N(i), true, d.Path);
-            ActorContent.Drone(scene, enemies, d.Path[0], path, drones.Shooting, drones.Running, 3.5f + plan.Index * 0.1f);
+            ActorContent.Drone(scene, enemies, d.Path[0], path, drones.Shooting, drones.Running, 3.5f + plan.Index * 0.1f, DroneTimeToShoot(plan.Index));
         }
 
         var animals = scene.CreateObject(AnimalsName, group);
