@@ -8,7 +8,7 @@ using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Content.Menu;
 
-/// <summary>The garage panel: arrows, spec cards, price, buy/next and the short-of-coins dialog.</summary>
+/// <summary>The garage panel: arrows, stats cards, price, buy/next and the short-of-coins dialog.</summary>
 public static class GarageBuilder
 {
     public static Garrage Build(Scene scene, SceneObject panels, MenuBackdrop.Stage stage)
@@ -58,7 +58,7 @@ public static class GarageBuilder
         for (int i = 0; i < specs.Length; i++)
         {
             var c = GarageCharacters.All[i];
-            var card = MenuUi.Element(scene, panel, $"Spec{i}", new Vector2(40, -10), new Vector2(260, 200), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
+            var card = MenuUi.Element(scene, panel, $"Stats{i}", new Vector2(40, -10), new Vector2(260, 200), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
             MenuUi.Image(card, MenuPalette.Panel, radius: 16f, blocks: false);
             MenuUi.Text(scene, card, "Name", c.Name, 34, new Vector2(0, -65), new Vector2(230, 44), TextAlign.Left, c.Accent, true);
             MenuUi.Text(scene, card, "Armour", c.Armour, 22, new Vector2(0, -10), new Vector2(230, 30), TextAlign.Left);
