@@ -62,7 +62,7 @@ public sealed class FullRunTests
     /// player down faster than it can answer. They are still played and reported, not asserted;
     /// take a level out of this set once it is won.
     /// </summary>
-    private static readonly HashSet<int> NotWonYet = new() { 6, 8, 9, 10, 11, 13, 14 };
+    private static readonly HashSet<int> NotWonYet = new() { 6, 8, 13 };
 
     [Fact]
     public void Every_mission_is_won_with_seed_one()
