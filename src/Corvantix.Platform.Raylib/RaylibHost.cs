@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Numerics;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
@@ -59,6 +58,7 @@ internal sealed class WindowSession
     private RaylibAudioBackend? audio;
     private RaylibAppServices? app;
     private readonly DebugOverlay overlay = new();
+    private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen;
 
     public WindowSession(Engine engine, WindowOptions options)
@@ -98,25 +98,27 @@ internal sealed class WindowSession
         options.Ready?.Invoke(engine);
 
         long frames = 0;
-        var watch = new Stopwatch();
         while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
         {
+            split.BeginFrame();
             HandleHostKeys();
             FollowStoredSettings();
             if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();
             float dt = Math.Clamp(RL.GetFrameTime(), 0f, RaylibHost.MaxDelta);
             if (frames == 0) dt = 1f / 60f;
 
-            watch.Restart();
-            long bytes0 = GC.GetAllocatedBytesForCurrentThread();
             engine.RunFrame(dt);
             frames++;
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
                         || engine.QuitRequested || app.QuitCalled;
-            Draw(dt, last ? options.ScreenshotPath : null, bytes0, watch);
+            split.EndPhase(FramePhase.Game);
+            Draw(dt, last ? options.ScreenshotPath : null);
+            long bytes = split.EndFrame();
+            overlay.Record((float)split.LastFrameMilliseconds, bytes);
             if (last) break;
         }
+        if (split.Frames > 0) engine.Log.Info("Window run: " + split.Summary() + ".");
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             settings.Width = RL.GetScreenWidth();
@@ -171,18 +173,18 @@ internal sealed class WindowSession
         if (RL.IsKeyPressed(KeyboardKey.F3)) overlay.Visible = !overlay.Visible;
     }
 
-    private void Draw(float dt, string? capturePath, long bytes0, Stopwatch watch)
+    private void Draw(float dt, string? capturePath)
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         RL.BeginDrawing();
         // A drawing fault is logged and the frame goes on: the game keeps running.
         try { scene!.Draw(engine, w, h); }
         catch (Exception ex) { engine.Log.Fault("3D view", ex); }
+        split.EndPhase(FramePhase.View3D);
         try { ui!.Draw(engine, new Vector2(w, h)); }
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
         scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
-        overlay.Record((float)watch.Elapsed.TotalMilliseconds, GC.GetAllocatedBytesForCurrentThread() - bytes0);
         overlay.Draw(ui, scene.Stats, engine, dt);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
@@ -192,7 +194,9 @@ internal sealed class WindowSession
             var path = Screenshots.PlayerScreenshotPath();
             if (Screenshots.Save(path, engine.Log)) app!.ShowToast("Screenshot saved: " + path);
         }
+        split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
+        split.EndPhase(FramePhase.Swap);
     }
 
     private void DrawToast(int w, int h, float dt)
