@@ -6,7 +6,8 @@ using RL = Raylib_cs.Raylib;
 namespace Corvantix.Platform.Raylib;
 
 /// <summary>
-/// F3: frames per second, frame time, draw calls, objects and managed bytes allocated per frame.
+/// F3: frames per second, frame time, draw calls, triangles, instanced parts, objects and managed
+/// bytes allocated per frame.
 /// The text is rebuilt four times a second so the overlay itself barely allocates.
 /// </summary>
 internal sealed class DebugOverlay
@@ -33,7 +34,8 @@ internal sealed class DebugOverlay
         if (sinceUpdate >= 0.25f && samples > 0)
         {
             text = $"FPS {RL.GetFPS()}   frame {frameMsSum / samples:0.00} ms\n" +
-                   $"draw calls {stats.DrawCalls}   static batches {stats.StaticBatches}   culled {stats.Culled}\n" +
+                   $"draw calls {stats.DrawCalls}   triangles {stats.Triangles}   instanced parts {stats.InstancedParts}\n" +
+                   $"static batches {stats.StaticBatches}   culled {stats.Culled}   early flushes {stats.Flushes}\n" +
                    $"objects {stats.Objects}   renderers {stats.Renderers}   particles {stats.Particles}\n" +
                    $"managed {bytesSum / samples} B/frame   components {engine.FrameComponentCount}";
             var extra = Diagnostics.OverlayLines.For(engine).Sources;

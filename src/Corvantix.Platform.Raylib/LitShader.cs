@@ -8,7 +8,8 @@ namespace Corvantix.Platform.Raylib;
 /// <summary>
 /// The one lit shader of the 3D view: directional sun with a hemispheric ambient, a highlight
 /// that sharpens with metallic, a rim light, emission, and distance fog. Per-draw uniforms are
-/// written only when they change.
+/// written only when they change. The instanced variant lights the same way but takes each
+/// copy's world transform from a per-instance attribute, so one call draws a whole group.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -33,6 +34,35 @@ internal sealed class LitShader : IDisposable
             fragNormal = normalize(vec3(matNormal * vec4(vertexNormal, 0.0)));
             fragColor = vertexColor;
             gl_Position = mvp * vec4(vertexPosition, 1.0);
+        }
+        """;
+
+    // mvp is view × projection here; instanceTransform is each copy's world matrix.
+    private const string InstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            // The cofactor matrix is the inverse transpose up to its determinant: normals stay
+            // true under uneven scale, and a mirroring transform flips them back as the inverse would.
+            mat3 m = mat3(instanceTransform);
+            mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
+            fragNormal = normalize(cof * vertexNormal) * (dot(m[0], cof[0]) < 0.0 ? -1.0 : 1.0);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
         }
         """;
 
@@ -66,7 +96,8 @@ internal sealed class LitShader : IDisposable
             float metal = surface.x;
             vec3 h = normalize(l + v);
             float highlight = pow(max(dot(n, h), 0.0), mix(12.0, 72.0, metal)) * mix(0.12, 0.9, metal) * ndl;
-            float rim = pow(1.0 - max(dot(n, v), 0.0), 3.0) * 0.22;
+            float edge = 1.0 - max(dot(n, v), 0.0);
+            float rim = edge * edge * edge * 0.22;
             vec3 diffuse = base.rgb * (1.0 - metal * 0.35);
             vec3 lit = diffuse * (ambient + sunColor * ndl) + sunColor * highlight * mix(vec3(1.0), base.rgb, metal * 0.6) + skyAmbient * rim;
             if (surface.y > 0.5) lit = base.rgb;
@@ -85,9 +116,9 @@ internal sealed class LitShader : IDisposable
     private Vector4 lastUv = new(float.NaN), lastEmission = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
 
-    public LitShader()
+    public LitShader(bool instanced = false)
     {
-        Shader = RL.LoadShaderFromMemory(VertexSource, FragmentSource);
+        Shader = RL.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
         IsValid = RL.IsShaderValid(Shader);
         locUv = RL.GetShaderLocation(Shader, "uvTransform");
         locSunDir = RL.GetShaderLocation(Shader, "sunDir");

@@ -10,6 +10,12 @@ public sealed class RenderStats
     public int Particles { get; internal set; }
     /// <summary>Renderers and static batches skipped as out of view.</summary>
     public int Culled { get; internal set; }
+    /// <summary>Triangles of the meshes drawn (instanced copies each counted).</summary>
+    public int Triangles { get; internal set; }
+    /// <summary>Mesh parts drawn as members of an instanced group.</summary>
+    public int InstancedParts { get; internal set; }
+    /// <summary>Times the queued drawing was handed to the driver before the swap.</summary>
+    public int Flushes { get; internal set; }
 
-    internal void Reset() { DrawCalls = 0; Objects = 0; Renderers = 0; Particles = 0; Culled = 0; }
+    internal void Reset() { DrawCalls = 0; Objects = 0; Renderers = 0; Particles = 0; Culled = 0; Triangles = 0; InstancedParts = 0; Flushes = 0; }
 }

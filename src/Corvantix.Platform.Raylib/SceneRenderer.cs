@@ -10,16 +10,18 @@ using RMesh = Raylib_cs.Mesh;
 namespace Corvantix.Platform.Raylib;
 
 /// <summary>
-/// Draws the 3D view: sky gradient, merged static geometry, moving meshes (one call per part),
-/// blob shadows, transparent meshes, trails and particles, all lit by the scene's environment
-/// through <see cref="LitShader"/>. Walks the active scene and the kept objects every frame with
-/// reused lists.
+/// Draws the 3D view: sky gradient, merged static geometry, moving meshes (repeated parts
+/// instanced, the rest one call per part), blob shadows, transparent meshes, trails and
+/// particles, all lit by the scene's environment through <see cref="LitShader"/>. Walks the
+/// active scene and the kept objects every frame with reused lists.
 /// </summary>
 internal sealed unsafe class SceneRenderer : IDisposable
 {
     private readonly GpuResources gpu;
     private readonly LitShader shader;
     private readonly StaticBatcher statics;
+    private readonly InstancedDrawer instanced;
+    private readonly InstanceGroups groups = new();
     private readonly Texture2D softDot;
     private readonly Texture2D white;
     private RMaterial material;
@@ -32,12 +34,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly Dictionary<(int, int), (Vector3 Min, Vector3 Max)> bounds = new();
     private Scenes.Scene? lastScene;
     private Frustum frustum;
+    private Vector3 viewPos;
+    private float fogEnd;
+    private int unflushedTriangles;
+
+    // A software rasteriser fills pixels on its own threads but only starts on what it has been
+    // handed: past this many triangles, scenery and then moving meshes are handed over early.
+    private const int FlushTriangles = 6000;
+    // Things this small, wholly past the fog's end, would come out in the fog colour alone.
+    private const float FoggedOutRadius = 3f;
 
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
         shader = new LitShader();
         statics = new StaticBatcher(gpu);
+        instanced = new InstancedDrawer();
         material = RL.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
         white = GpuResources.White;
@@ -80,8 +92,13 @@ internal sealed unsafe class SceneRenderer : IDisposable
         LastCamera = cam;
         frustum = Frustum.FromCamera(cam.Position, cam.Target, cam.Up, cam.FovY, height > 0 ? (float)width / height : 1f, near, far);
 
-        RL.ClearBackground(Convert.Color(env.Background));
+        // The sky covers the whole screen, the part below the horizon in the fog colour: clearing
+        // with that colour draws the band for free.
+        RL.ClearBackground(Convert.Color(env.DrawSky ? env.FogColor : env.Background));
         if (env.DrawSky) DrawSky(env, cam, width, height);
+        viewPos = camPos;
+        fogEnd = env.DrawSky ? env.FogEnd : float.PositiveInfinity;
+        unflushedTriangles = 0;
 
         opaque.Clear(); transparent.Clear(); shadowCasters.Clear(); particles.Clear(); trails.Clear();
         if (scene != null) Collect(scene);
@@ -101,11 +118,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private void Draw3D(Engine engine, SceneEnvironment env, Vector3 camPos, Vector3 camRight, Vector3 camUp)
     {
         shader.SetFrame(env, camPos);
+        if (instanced.IsValid) instanced.SetFrame(env, camPos);
         var batches = statics.Batches;
         for (int i = 0; i < batches.Count; i++)
-            if (frustum.IntersectsBox(batches[i].Min, batches[i].Max)) DrawPart(batches[i].Mesh, batches[i].Material, 0f, Matrix4x4.Identity);
+        {
+            var b = batches[i];
+            if (frustum.IntersectsBox(b.Min, b.Max) && !FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f)) DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
             else Stats.Culled++;
-        foreach (var r in opaque) DrawRenderer(r);
+        }
+        FlushIfBusy();
+        DrawOpaque();
+        FlushIfBusy();
         if (env.BlobShadows) DrawShadows(env);
         if (transparent.Count > 0)
         {
@@ -145,7 +168,6 @@ internal sealed unsafe class SceneRenderer : IDisposable
         int top = h - (int)(height * 0.75f);
         if (top > 0) RL.DrawRectangle(0, 0, width, top, Convert.Color(env.SkyTop));
         RL.DrawRectangleGradientV(0, top, width, h - top, Convert.Color(env.SkyTop), Convert.Color(env.SkyHorizon));
-        if (h < height) RL.DrawRectangle(0, h, width, height - h, Convert.Color(env.FogColor));
         Stats.DrawCalls += 1;
     }
 
@@ -193,13 +215,72 @@ internal sealed unsafe class SceneRenderer : IDisposable
         return false;
     }
 
-    private void DrawRenderer(MeshRenderer r)
+    // Moving opaque meshes: repeated parts in groups, one instanced call each; the rest singly.
+    private void DrawOpaque()
     {
-        var world = r.SceneObject.WorldMatrix;
+        groups.Clear();
+        foreach (var r in opaque)
+        {
+            var world = r.SceneObject.WorldMatrix;
+            if (!InView(r, world, fogged: true)) continue;
+            if (instanced.IsValid) groups.Add(r, world);
+            else DrawParts(r, world);
+        }
+        groups.Build();
+        var list = groups.Groups;
+        if (list.Length > 0)
+        {
+            instanced.Upload(groups.Transforms);
+            instanced.Begin();
+            foreach (ref readonly var g in list)
+            {
+                var mesh = gpu.Get(g.Mesh)[g.Part];
+                instanced.Draw(mesh, g.Material, TextureOf(g.Material), g.Start, g.Count);
+                Stats.DrawCalls++;
+                Stats.Triangles += mesh.TriangleCount * g.Count;
+                unflushedTriangles += mesh.TriangleCount * g.Count;
+            }
+            instanced.End();
+            Stats.InstancedParts += groups.GroupedParts;
+        }
+        foreach (ref readonly var p in groups.Singles)
+            DrawPart(gpu.Get(p.Renderer.Mesh!)[p.Part], p.Material, p.Renderer.Flash, p.World);
+    }
+
+    private bool InView(MeshRenderer r, in Matrix4x4 world, bool fogged)
+    {
         var (min, max) = BoundsOf(r.Mesh!);
         var scale = r.SceneObject.LossyScale;
         float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        if (!frustum.IntersectsSphere(Vector3.Transform((min + max) * 0.5f, world), (max - min).Length() * 0.5f * maxScale)) { Stats.Culled++; return; }
+        var centre = Vector3.Transform((min + max) * 0.5f, world);
+        float radius = (max - min).Length() * 0.5f * maxScale;
+        if (frustum.IntersectsSphere(centre, radius) && !(fogged && FoggedOut(centre, radius))) return true;
+        Stats.Culled++;
+        return false;
+    }
+
+    private bool FoggedOut(Vector3 centre, float radius)
+    {
+        float reach = fogEnd + radius;
+        return radius <= FoggedOutRadius && Vector3.DistanceSquared(centre, viewPos) > reach * reach;
+    }
+
+    private void FlushIfBusy()
+    {
+        if (unflushedTriangles < FlushTriangles) return;
+        NativeGl.Flush();
+        unflushedTriangles = 0;
+        Stats.Flushes++;
+    }
+
+    private void DrawRenderer(MeshRenderer r)
+    {
+        var world = r.SceneObject.WorldMatrix;
+        if (InView(r, world, fogged: false)) DrawParts(r, world);
+    }
+
+    private void DrawParts(MeshRenderer r, in Matrix4x4 world)
+    {
         var parts = gpu.Get(r.Mesh!);
         var mats = r.Materials;
         for (int i = 0; i < parts.Length; i++)
@@ -213,11 +294,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         if (mesh.VaoId == 0) return;
         shader.SetMaterial(m, flash);
-        material.Maps[0].Texture = m.Texture != null ? gpu.Get(m.Texture) : white;
+        material.Maps[0].Texture = TextureOf(m);
         material.Maps[0].Color = Convert.Color(m.Color);
         RL.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
         Stats.DrawCalls++;
+        Stats.Triangles += mesh.TriangleCount;
+        unflushedTriangles += mesh.TriangleCount;
     }
+
+    private Texture2D TextureOf(Rendering.Material m) => m.Texture != null ? gpu.Get(m.Texture) : white;
 
     private (Vector3 Min, Vector3 Max) BoundsOf(Rendering.Mesh mesh)
     {
@@ -387,6 +472,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Clear();
+        instanced.Dispose();
         RL.UnloadTexture(softDot);
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
         shader.Dispose();

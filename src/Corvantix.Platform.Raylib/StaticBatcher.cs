@@ -7,7 +7,9 @@ namespace Corvantix.Platform.Raylib;
 /// <summary>
 /// Merges static level geometry into world-space meshes, one group per material and map cell
 /// (split at the 16-bit index limit), so a level's scenery costs a handful of draw calls and
-/// cells out of view can be skipped whole. Rebuilt only when the set of static renderers changes.
+/// cells out of view can be skipped whole. Pieces bigger than a cell (the ground, the hills
+/// round the map) are cut along the same cells, triangle by triangle, so the half behind the
+/// camera is skipped too. Rebuilt only when the set of static renderers changes.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -51,44 +53,72 @@ internal sealed class StaticBatcher
     {
         foreach (var b in batches) gpu.Unload(b.Mesh);
         batches.Clear();
-        var groups = new Dictionary<(Material, int, int), List<(MeshPart Part, Matrix4x4 World)>>(new GroupKeyComparer());
-        var order = new List<(Material, int, int)>();
+        var groups = new Dictionary<GroupKey, List<Piece>>(new GroupKeyComparer());
+        var order = new List<GroupKey>();
+        void AddPiece(GroupKey key, Piece piece)
+        {
+            if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); order.Add(key); }
+            list.Add(piece);
+        }
         foreach (var r in pending)
         {
             var mesh = r.Mesh;
             if (mesh == null || r.Materials.Length == 0) continue;
             var world = r.SceneObject.WorldMatrix;
-            // Big pieces (the ground) get their own cell so they never stretch a cell's bounds.
             var (bmin, bmax) = mesh.Bounds();
             float extent = MathF.Max(bmax.X - bmin.X, bmax.Z - bmin.Z) * MathF.Abs(r.SceneObject.LossyScale.X);
             var at = world.Translation;
-            int cx = extent > CellSize ? int.MinValue : (int)MathF.Floor(at.X / CellSize), cz = (int)MathF.Floor(at.Z / CellSize);
             for (int i = 0; i < mesh.Parts.Length; i++)
             {
-                var key = (r.Materials[Math.Min(i, r.Materials.Length - 1)], cx, cz);
-                if (!groups.TryGetValue(key, out var list)) { groups[key] = list = new(); order.Add(key); }
-                list.Add((mesh.Parts[i], world));
+                var material = r.Materials[Math.Min(i, r.Materials.Length - 1)];
+                // Cut pieces keep cells of their own, so a cut's odd long triangle never
+                // stretches the bounds of the small things around it.
+                if (extent > CellSize)
+                    foreach (var (cell, triangles) in MapCells.Cut(mesh.Parts[i], world, CellSize))
+                        AddPiece(new GroupKey(material, cell.X, cell.Z, true), new Piece(mesh.Parts[i], world, triangles));
+                else AddPiece(new GroupKey(material, Cell(at.X), Cell(at.Z), false), new Piece(mesh.Parts[i], world, null));
             }
         }
         var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<ColorF>(); var idx = new List<ushort>();
         foreach (var key in order)
         {
-            var mat = key.Item1;
-            foreach (var (part, world) in groups[key])
+            var mat = key.Material;
+            foreach (var piece in groups[key])
             {
-                if (pos.Count + part.Positions.Length > MaxVertices) Flush(mat);
-                int baseIndex = pos.Count;
-                for (int v = 0; v < part.Positions.Length; v++)
+                var part = piece.Part;
+                int most = piece.Triangles == null ? part.Positions.Length : Math.Min(part.Positions.Length, piece.Triangles.Count * 3);
+                if (pos.Count + most > MaxVertices) Flush(mat);
+                if (piece.Triangles == null)
                 {
-                    pos.Add(Vector3.Transform(part.Positions[v], world));
-                    var n = Vector3.TransformNormal(part.Normals[v], world);
-                    nrm.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
-                    uv.Add(part.Uvs[v]);
-                    col.Add(part.Colors != null ? part.Colors[v] : ColorF.White);
+                    int baseIndex = pos.Count;
+                    for (int v = 0; v < part.Positions.Length; v++) AddVertex(part, v, piece.World);
+                    foreach (var i in part.Indices) idx.Add((ushort)(baseIndex + i));
+                    continue;
                 }
-                foreach (var i in part.Indices) idx.Add((ushort)(baseIndex + i));
+                // A cell's share of a cut piece: its triangles, with the vertices they use.
+                var remap = new Dictionary<int, ushort>();
+                foreach (int t in piece.Triangles)
+                    for (int c = 0; c < 3; c++)
+                    {
+                        int v = part.Indices[t * 3 + c];
+                        if (!remap.TryGetValue(v, out var at))
+                        {
+                            remap[v] = at = (ushort)pos.Count;
+                            AddVertex(part, v, piece.World);
+                        }
+                        idx.Add(at);
+                    }
             }
             Flush(mat);
+        }
+
+        void AddVertex(MeshPart part, int v, Matrix4x4 world)
+        {
+            pos.Add(Vector3.Transform(part.Positions[v], world));
+            var n = Vector3.TransformNormal(part.Normals[v], world);
+            nrm.Add(n.LengthSquared() > 0 ? Vector3.Normalize(n) : Vector3.UnitY);
+            uv.Add(part.Uvs[v]);
+            col.Add(part.Colors != null ? part.Colors[v] : ColorF.White);
         }
 
         void Flush(Material mat)
@@ -101,9 +131,15 @@ internal sealed class StaticBatcher
         }
     }
 
-    private sealed class GroupKeyComparer : IEqualityComparer<(Material, int, int)>
+    private static int Cell(float coordinate) => MapCells.Of(coordinate, CellSize);
+
+    private readonly record struct GroupKey(Material Material, int X, int Z, bool Cut);
+
+    private readonly record struct Piece(MeshPart Part, Matrix4x4 World, List<int>? Triangles);
+
+    private sealed class GroupKeyComparer : IEqualityComparer<GroupKey>
     {
-        public bool Equals((Material, int, int) a, (Material, int, int) b) => ReferenceEquals(a.Item1, b.Item1) && a.Item2 == b.Item2 && a.Item3 == b.Item3;
-        public int GetHashCode((Material, int, int) k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Item1), k.Item2, k.Item3);
+        public bool Equals(GroupKey a, GroupKey b) => ReferenceEquals(a.Material, b.Material) && a.X == b.X && a.Z == b.Z && a.Cut == b.Cut;
+        public int GetHashCode(GroupKey k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.X, k.Z, k.Cut);
     }
 }
