@@ -1,6 +1,12 @@
 using System.Numerics;
+using Corvantix.Game;
+using Corvantix.Game.Autoplay;
+using Corvantix.Game.Content;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
+using Corvantix.Platform.Hosting;
+using Corvantix.Platform.Prefs;
 using Corvantix.Platform.Effects;
 using Corvantix.Platform.Raylib;
 using Corvantix.Platform.Rendering;
@@ -12,7 +18,10 @@ namespace Corvantix.Bench;
 /// <summary>
 /// 1,000 props at 1280x720, uncapped, in one window: (a) through the game's renderer, (b) as the
 /// same draw calls made bare, then the props merged as static scenery and a level-like mix of
-/// merged scenery, moving props, particles and UI. Run under a virtual screen:
+/// merged scenery, moving props, particles and UI. Then a real frame: mission 15 with the built-in
+/// player in the middle of a fight, captured (every mesh the renderer drew) and replayed as bare
+/// raylib calls, side by side; and the mission played on (game, 3D view and UI) for its frame
+/// rate. Run under a virtual screen:
 /// xvfb-run -a -s "-screen 0 1280x720x24" dotnet run -c Release --project bench/Corvantix.Bench -- render
 /// </summary>
 public sealed class RenderBench : IBench
@@ -20,6 +29,8 @@ public sealed class RenderBench : IBench
     public string Name => "render";
 
     private const int Props = 1000, Warmup = 30, Frames = 200;
+    // Mission 15 (level index 14), seed 1: by frame 900 the built-in player is fighting a crowd.
+    private const int MissionLevel = 14, FightFrame = 900, PlayedFrames = 900;
 
     public IEnumerable<BenchResult> Run()
     {
@@ -69,9 +80,54 @@ public sealed class RenderBench : IBench
             engine.Scenes.LoadImmediately("props");
             var bevelRun = Measure.Loop(Warmup, Frames, () => { engine.RunFrame(1f / 60f); kit.DrawFrame(); });
             rows.Add(new BenchResult("render.level, bevelled props (60 tris each)", $"{Ms(bevelRun)} ms, {Fps(bevelRun)} FPS", "information", null));
+
+            MissionRows(kit, rows);
         }
         return rows;
     }
+
+    private static void MissionRows(RenderBenchKit kit, List<BenchResult> rows)
+    {
+        var log = new GameLog(TextWriter.Null);
+        General.CurrentLevel = MissionLevel;
+        var engine = new Engine(new EngineOptions { Seed = 1, Log = log, Prefs = PrefsStore.InMemory(log) });
+        CorvantixGame.Configure(engine, new GameOptions { Autoplay = AutoplayMode.Win, Offline = true });
+        engine.Scenes.LoadImmediately(SceneCatalog.GamePlay);
+        kit.Engine = engine;
+        for (int i = 0; i < FightFrame; i++) engine.RunFrame(HeadlessHost.FrameStep);
+        string mission = $"mission {MissionLevel + 1}";
+
+        // The same frame again and again: the game stands still while the three paths draw it.
+        var (parts, groups, singles) = kit.CaptureFrame();
+        var stats = kit.Stats;
+        string drawn = $"{stats.DrawCalls} draws, {stats.Triangles} triangles, {stats.InstancedParts} of {parts} parts instanced";
+        Measure.Figures ours = default, bareSame = default, barePerPart = default;
+        for (int round = 0; round < 2; round++)
+        {
+            // Best of two rounds each, so no path pays alone for the rasteriser warming up.
+            ours = Best(ours, Measure.Loop(Warmup, Frames, kit.DrawViewFrame));
+            bareSame = Best(bareSame, Measure.Loop(Warmup, Frames, () => kit.DrawCapturedBare(instancedGroups: true)));
+            barePerPart = Best(barePerPart, Measure.Loop(Warmup, Frames, () => kit.DrawCapturedBare(instancedGroups: false)));
+        }
+        double ratio = ours.NsPerIteration / bareSame.NsPerIteration;
+        rows.Add(new BenchResult($"render.{mission} fight frame, 3D view (ours)", $"{Ms(ours)} ms, {Fps(ours)} FPS, {drawn}, {ours.BytesPerIteration:0} B/frame", "", null));
+        rows.Add(new BenchResult($"render.{mission} fight frame (bare, same calls)", $"{Ms(bareSame)} ms, {Fps(bareSame)} FPS, {groups} instanced + {singles} single calls", "", null));
+        rows.Add(new BenchResult($"render.{mission} fight frame (bare, one call per part)", $"{Ms(barePerPart)} ms, {Fps(barePerPart)} FPS, {parts} calls", "", null));
+        rows.Add(new BenchResult($"render.{mission} overhead ratio (ours / bare same calls)", $"{ratio:0.00}x", "<= 1.15x", ratio <= 1.15));
+        rows.Add(new BenchResult($"render.{mission} ours / bare one call per part", $"{ours.NsPerIteration / barePerPart.NsPerIteration:0.00}x", "information", null));
+        rows.Add(new BenchResult($"render.{mission} managed bytes/frame (3D view)", $"{ours.BytesPerIteration:0}", "0", ours.BytesPerIteration < 1));
+
+        // The mission played on from there: game, 3D view and UI, as a window run draws them.
+        var played = Measure.Loop(Warmup, PlayedFrames, () => { engine.RunFrame(HeadlessHost.FrameStep); kit.DrawFrame(); });
+        var end = MissionOutcome.Summarize(engine, engine.Time.FrameCount);
+        int down = end.Killed.Robots + end.Killed.Drones + end.Killed.Insects + end.Killed.Tanks;
+        int total = end.Totals.Robots + end.Totals.Drones + end.Totals.Insects + end.Totals.Tanks;
+        string progress = $", {down} of {total} enemies down by frame {engine.Time.FrameCount}";
+        rows.Add(new BenchResult($"render.{mission} with the built-in player (game + 3D + UI)", $"{Ms(played)} ms, {Fps(played)} FPS, {played.BytesPerIteration:0} B/frame{progress}", ">= 60 FPS", Fps(played) >= 60));
+        engine.Shutdown();
+    }
+
+    private static Measure.Figures Best(Measure.Figures a, Measure.Figures b) => a.NsPerIteration == 0 || b.NsPerIteration < a.NsPerIteration ? b : a;
 
     private static string Ms(Measure.Figures f) => (f.NsPerIteration / 1e6).ToString("0.00");
     private static double Fps(Measure.Figures f) => Math.Round(1e9 / f.NsPerIteration);

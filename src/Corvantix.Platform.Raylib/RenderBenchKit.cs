@@ -11,7 +11,9 @@ namespace Corvantix.Platform.Raylib;
 /// <summary>
 /// Measuring aid for the render bench: opens an uncapped window and draws frames either through
 /// the game's renderer or as the same draw calls made bare, so the renderer's overhead can be
-/// compared on the same machine in one run. Kept here so raylib stays behind this project.
+/// compared on the same machine in one run. A real frame can be captured (every mesh the
+/// renderer drew, with its pose and material) and replayed bare. Kept here so raylib stays
+/// behind this project.
 /// </summary>
 public sealed unsafe class RenderBenchKit : IDisposable
 {
@@ -22,6 +24,12 @@ public sealed unsafe class RenderBenchKit : IDisposable
     private readonly LitShader bareShader;
     private Raylib_cs.Material bareMaterial;
     private readonly List<(RMesh Mesh, Matrix4x4 Transposed, Color Color)> bare = new();
+    private readonly LitShader bareInstancedShader;
+    private Raylib_cs.Material bareInstancedMaterial;
+    private readonly List<(RMesh Mesh, Rendering.Material Material, Texture2D Texture, float Flash, Matrix4x4 Transposed)> capturedSingles = new();
+    private readonly List<(RMesh Mesh, Rendering.Material Material, Texture2D Texture, Matrix4x4[] Transposed)> capturedGroups = new();
+    private SceneEnvironment capturedEnv = new();
+    private Camera3D capturedCamera;
 
     public RenderBenchKit(Engine engine, int width = 1280, int height = 720)
     {
@@ -36,9 +44,16 @@ public sealed unsafe class RenderBenchKit : IDisposable
         bareShader = new LitShader();
         bareMaterial = RL.LoadMaterialDefault();
         bareMaterial.Shader = bareShader.Shader;
+        // raylib's own instanced call reads the per-instance matrix from the model-matrix slot.
+        bareInstancedShader = new LitShader(instanced: true);
+        var instancedShader = bareInstancedShader.Shader;
+        instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instancedShader, "instanceTransform");
+        bareInstancedMaterial = RL.LoadMaterialDefault();
+        bareInstancedMaterial.Shader = instancedShader;
     }
 
-    public Engine Engine { get; }
+    /// <summary>The engine drawn; the bench may switch to another one on the same window.</summary>
+    public Engine Engine { get; set; }
     public RenderStats Stats => renderer.Stats;
 
     /// <summary>One frame through the game's renderer (3D view and screen UI).</summary>
@@ -50,6 +65,69 @@ public sealed unsafe class RenderBenchKit : IDisposable
         ui.Draw(Engine, new Vector2(w, h));
         RL.EndDrawing();
     }
+
+    /// <summary>One frame of the 3D view alone through the game's renderer.</summary>
+    public void DrawViewFrame()
+    {
+        RL.BeginDrawing();
+        renderer.Draw(Engine, RL.GetScreenWidth(), RL.GetScreenHeight());
+        RL.EndDrawing();
+    }
+
+    /// <summary>Draws the 3D view once and keeps every mesh it drew for <see cref="DrawCapturedBare"/>.</summary>
+    public (int Parts, int Groups, int Singles) CaptureFrame()
+    {
+        var list = new DrawList();
+        renderer.Recording = list;
+        try { DrawViewFrame(); }
+        finally { renderer.Recording = null; }
+        capturedSingles.Clear();
+        capturedGroups.Clear();
+        foreach (var d in list.Singles) capturedSingles.Add((d.Mesh, d.Material, TextureOf(d.Material), d.Flash, Matrix4x4.Transpose(d.World)));
+        foreach (var g in list.Groups) capturedGroups.Add((g.Mesh, g.Material, TextureOf(g.Material), g.Transforms.Select(Matrix4x4.Transpose).ToArray()));
+        capturedEnv = Engine.ActiveScene?.Environment ?? new SceneEnvironment();
+        capturedCamera = renderer.LastCamera;
+        return (list.Parts, list.Groups.Count, list.Singles.Count);
+    }
+
+    /// <summary>
+    /// The captured frame as bare raylib calls with the same shader: clear, sky, then each mesh
+    /// with its material; groups either through raylib's own instanced call or one call per part.
+    /// </summary>
+    public void DrawCapturedBare(bool instancedGroups)
+    {
+        int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        RL.BeginDrawing();
+        RL.ClearBackground(Convert.Color(capturedEnv.FogColor));
+        RL.DrawRectangleGradientV(0, 0, w, h / 2, Convert.Color(capturedEnv.SkyTop), Convert.Color(capturedEnv.SkyHorizon));
+        RL.BeginMode3D(capturedCamera);
+        bareShader.SetFrame(capturedEnv, capturedCamera.Position);
+        bareInstancedShader.SetFrame(capturedEnv, capturedCamera.Position);
+        foreach (var (mesh, m, texture, flash, world) in capturedSingles) DrawBare(mesh, m, texture, flash, world);
+        foreach (var (mesh, m, texture, transforms) in capturedGroups)
+        {
+            if (instancedGroups)
+            {
+                bareInstancedShader.SetMaterial(m, 0f);
+                bareInstancedMaterial.Maps[0].Texture = texture;
+                bareInstancedMaterial.Maps[0].Color = Convert.Color(m.Color);
+                RL.DrawMeshInstanced(mesh, bareInstancedMaterial, transforms, transforms.Length);
+            }
+            else foreach (var world in transforms) DrawBare(mesh, m, texture, 0f, world);
+        }
+        RL.EndMode3D();
+        RL.EndDrawing();
+    }
+
+    private void DrawBare(RMesh mesh, Rendering.Material m, Texture2D texture, float flash, Matrix4x4 transposed)
+    {
+        bareShader.SetMaterial(m, flash);
+        bareMaterial.Maps[0].Texture = texture;
+        bareMaterial.Maps[0].Color = Convert.Color(m.Color);
+        RL.DrawMesh(mesh, bareMaterial, transposed);
+    }
+
+    private Texture2D TextureOf(Rendering.Material m) => m.Texture != null ? gpu.Get(m.Texture) : GpuResources.White;
 
     /// <summary>Uploads every renderer of the active scene for the bare path (one draw per part, no walking).</summary>
     public void PrepareBare()
@@ -97,6 +175,8 @@ public sealed unsafe class RenderBenchKit : IDisposable
     {
         foreach (var m in bare.Select(b => b.Mesh).Distinct()) gpu.Unload(m);
         bareShader.Dispose();
+        bareInstancedMaterial.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
+        bareInstancedShader.Dispose();
         fonts.Dispose();
         renderer.Dispose();
         gpu.Dispose();

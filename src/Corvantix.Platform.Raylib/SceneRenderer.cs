@@ -60,6 +60,8 @@ internal sealed unsafe class SceneRenderer : IDisposable
     }
 
     public RenderStats Stats { get; } = new();
+    /// <summary>When set, the meshes drawn are also written here (the render bench's capture).</summary>
+    public DrawList? Recording { get; set; }
     public Camera3D LastCamera { get; private set; }
 
     public void Draw(Engine engine, int width, int height)
@@ -236,6 +238,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             {
                 var mesh = gpu.Get(g.Mesh)[g.Part];
                 instanced.Draw(mesh, g.Material, TextureOf(g.Material), g.Start, g.Count);
+                Recording?.Groups.Add(new DrawList.Group(mesh, g.Material, groups.Transforms.Slice(g.Start, g.Count).ToArray()));
                 Stats.DrawCalls++;
                 Stats.Triangles += mesh.TriangleCount * g.Count;
                 unflushedTriangles += mesh.TriangleCount * g.Count;
@@ -297,6 +300,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         material.Maps[0].Texture = TextureOf(m);
         material.Maps[0].Color = Convert.Color(m.Color);
         RL.DrawMesh(mesh, material, Matrix4x4.Transpose(world));
+        Recording?.Singles.Add(new DrawList.Single(mesh, m, flash, world));
         Stats.DrawCalls++;
         Stats.Triangles += mesh.TriangleCount;
         unflushedTriangles += mesh.TriangleCount;
