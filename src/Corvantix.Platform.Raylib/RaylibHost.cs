@@ -19,6 +19,8 @@ public sealed class WindowOptions
     public Func<Engine, bool>? Stop { get; init; }
     /// <summary>Called once the window, sound and input are set up, before the first frame (load the first scene here).</summary>
     public Action<Engine>? Ready { get; init; }
+    /// <summary>Called after each frame has been drawn and shown (start-up timing reads the first).</summary>
+    public Action<Engine>? Drawn { get; init; }
     /// <summary>Where the one-line start-up failures go (standard error by default).</summary>
     public TextWriter? Errors { get; init; }
 }
@@ -115,6 +117,7 @@ internal sealed class WindowSession
                         || options.Stop != null && options.Stop(engine)
                         || engine.QuitRequested || app.QuitCalled;
             Draw(dt, last ? options.ScreenshotPath : null, bytes0, watch);
+            options.Drawn?.Invoke(engine);
             if (last) break;
         }
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))

@@ -61,6 +61,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int ActiveTriggerPairs => triggerPairs.Count;
     public int ActiveContactPairs => contactPairs.Count;
 
+    /// <summary>Time spent in whole physics steps so far, and the part of it inside Jitter2's own step (for benches and the log).</summary>
+    public PhysicsStepTimes Times => times;
+    private PhysicsStepTimes times;
+
     /// <summary>Resting bodies may sleep (cheap; they still count for triggers). Off keeps every body awake.</summary>
     public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
 
@@ -71,13 +75,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Step(float dt)
     {
         if (!(dt > 0f) || world.IsDisposed) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         stepIndex++;
         DropDestroyed();
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
+        long j0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, false);
+        times.JitterBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        times.JitterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - j0;
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
         if (AnythingMoved())
@@ -89,6 +98,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
         events.Deliver();
+        times.StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        times.Steps++;
     }
 
     private bool AnythingMoved()
