@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly ContactTracker contactPairs;
     private int nextColliderId = 1;
     private long stepIndex;
+    private long destroysSeen = -1;
 
     public static PhysicsWorld Of(Engine engine) => engine.GetOrAddSystem(static e => new PhysicsWorld(e));
 
@@ -39,7 +40,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         // The tree's own filter decides once, when two boxes start to overlap, instead of every step.
         world.DynamicTree.Filter = PairMayCollide;
-        events = new PhysicsEventQueue(engine.Log);
+        events = new PhysicsEventQueue(engine);
         triggerPairs = new TriggerTracker(events);
         contactPairs = new ContactTracker(events);
         beginCollide = OnBeginCollide;
@@ -77,7 +78,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (!(dt > 0f) || world.IsDisposed) return;
         long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         stepIndex++;
-        DropDestroyed();
+        // Deactivation takes colliders out at once; only destruction waits for the end of the frame.
+        if (engine.DestroyRequests != destroysSeen)
+        {
+            destroysSeen = engine.DestroyRequests;
+            DropDestroyed();
+        }
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
