@@ -97,7 +97,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
         if (AnythingMoved())
         {
-            for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
+            // With nobody listening to stays, a resting trigger that nothing moving came near keeps
+            // its pairs as its pass would, without the pass (most triggers of a level, most steps).
+            bool skipQuiet = !events.Wanted(PhysicsEventKind.TriggerStay);
+            if (skipQuiet) MarkTriggersNearMovers();
+            for (int i = 0; i < triggers.Count; i++)
+            {
+                var t = triggers[i];
+                if (skipQuiet && t.TouchedStep != stepIndex && t.Body != null && t.Body.IsResting(stepIndex)) t.QuietStep = stepIndex;
+                else FindOverlaps(t);
+            }
+            if (skipQuiet) triggerPairs.KeepQuiet(stepIndex, this);
             triggerPairs.EndUnseen(stepIndex);
         }
         else triggerPairs.StayAll(stepIndex); // a world at rest keeps every overlap as it was
