@@ -12,17 +12,17 @@ public static class GameProcess
 {
     public sealed record Run(int ExitCode, string StdOut, string StdErr, double WallMs, double? MarkerMs)
     {
-        /// <summary>The number that follows <paramref name="prefix"/> in the log, if the line is there.</summary>
-        public double? LogNumber(string prefix, string after = "")
+        /// <summary>The number in the log line that starts with <paramref name="prefix"/>, after each text of <paramref name="after"/> in turn.</summary>
+        public double? LogNumber(string prefix, params string[] after)
         {
             int at = StdErr.IndexOf(prefix, StringComparison.Ordinal);
             if (at < 0) return null;
             string rest = StdErr[(at + prefix.Length)..];
-            if (after.Length > 0)
+            foreach (var step in after)
             {
-                int a = rest.IndexOf(after, StringComparison.Ordinal);
+                int a = rest.IndexOf(step, StringComparison.Ordinal);
                 if (a < 0) return null;
-                rest = rest[(a + after.Length)..];
+                rest = rest[(a + step.Length)..];
             }
             int end = 0;
             while (end < rest.Length && (char.IsDigit(rest[end]) || rest[end] == '.')) end++;

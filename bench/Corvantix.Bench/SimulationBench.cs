@@ -20,41 +20,42 @@ public sealed class SimulationBench : IBench
     {
         const string name = "simulation: mission 15, built-in player, one CPU";
         if (GameProcess.Path == null) { yield return new BenchResult(name, "skipped", "build the game first: dotnet build -c Release", null); yield break; }
-        var frames = new List<double>();
+        var wall = new List<double>();
+        var cpu = new List<double>();
         var settled = new List<double>();
         var physics = new List<double>();
         var jitter = new List<double>();
         var summaries = new HashSet<string>();
-        int? cpu = null;
         long frameCount = 0;
         for (int i = 0; i < Runs; i++)
         {
-            cpu = IdleCpu.Pick();
             string prefs = GameProcess.TempPrefs();
             GameProcess.Run run;
             try
             {
                 run = GameProcess.Start(["--headless", "--level", Level.ToString(CultureInfo.InvariantCulture), "--autoplay", "win",
-                    "--until-outcome", "--seed", "1", "--summary", "--prefs", prefs], cpu: cpu);
+                    "--until-outcome", "--seed", "1", "--summary", "--prefs", prefs], cpu: IdleCpu.Pick());
             }
             finally { GameProcess.Forget(prefs); }
-            double? ms = run.LogNumber(FramePrefix, "frames, ");
-            if (run.ExitCode != 0 || ms == null) { yield return new BenchResult(name, $"run failed (exit {run.ExitCode})", "a frame-time line", false); yield break; }
-            frames.Add(ms.Value);
-            settled.Add(run.LogNumber(FramePrefix, "ms/frame (") ?? double.NaN);
+            double? processor = run.LogNumber(FramePrefix, "wall, ");
+            if (run.ExitCode != 0 || processor == null) { yield return new BenchResult(name, $"run failed (exit {run.ExitCode})", "a frame-time line", false); yield break; }
+            cpu.Add(processor.Value);
+            wall.Add(run.LogNumber(FramePrefix, "frames, ") ?? double.NaN);
+            settled.Add(run.LogNumber(FramePrefix, "wall, ", "processor (from frame 600: ", " wall, ") ?? double.NaN);
             physics.Add(run.LogNumber(FramePrefix, "; physics ") ?? double.NaN);
-            jitter.Add(run.LogNumber(FramePrefix, "; physics ") is double ? run.LogNumber(FramePrefix, "ms/frame, ") ?? double.NaN : double.NaN);
+            jitter.Add(run.LogNumber(FramePrefix, "; physics ", "ms/frame, ") ?? double.NaN);
             frameCount = (long)(run.LogNumber(FramePrefix) ?? 0);
             summaries.Add(run.StdOut.Trim());
         }
-        frames.Sort();
-        double median = frames[frames.Count / 2];
+        cpu.Sort();
+        double median = cpu[cpu.Count / 2];
+        // Processor time of the whole process per frame: others sharing the CPU do not inflate it.
         yield return new BenchResult(name,
-            $"{median:0.000} ms/frame median ({frames[0]:0.000}-{frames[^1]:0.000} over {Runs} runs of {frameCount} frames; settled {Median(settled):0.000})",
+            $"{median:0.000} ms/frame median processor time ({cpu[0]:0.000}-{cpu[^1]:0.000} over {Runs} runs of {frameCount} frames; wall {Median(wall):0.000}; from frame 600 {Median(settled):0.000})",
             $"<= {FrameGoalMs} ms/frame", median <= FrameGoalMs);
 
-        double step = Median(physics), inside = Median(jitter);
-        double stepRatio = step / inside, frameRatio = median / inside;
+        double step = Median(physics), inside = Median(jitter), frame = Median(wall);
+        double stepRatio = step / inside, frameRatio = frame / inside;
         yield return new BenchResult("simulation: physics step vs Jitter2's own World.Step",
             $"step {step:0.000} ms/frame, {inside:0.000} inside Jitter2: step {stepRatio:0.0}x, whole frame {frameRatio:0.0}x Jitter2's",
             $"step <= {PhysicsRatioGoal:0.0}x Jitter2's", stepRatio <= PhysicsRatioGoal);
