@@ -1,114 +1,120 @@
 using System.Numerics;
+using Corvantix.Game.Actors;
+using Corvantix.Game.Content.Levels;
+using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Physics;
 using Corvantix.Platform.Scenes;
 
 namespace Corvantix.Bench;
 
 /// <summary>
-/// Frame cost of a synthetic busy scene at 1x, 4x and 16x its actors: each actor a navigation agent
-/// that chases a circling target and fires a pooled shot every second, the shots flying for a
-/// second. Cost should grow no faster than the actor count.
+/// Frame cost of the busiest mission's actors (mission 15: its ground enemies with their patrols,
+/// drones, animals, traffic and pickups, as the level places them) laid out once, 4 times and
+/// 16 times side by side on one flat field. The player circles through the first copy, so that copy
+/// fights while the others patrol, as the far parts of a big level would. Cost should grow no
+/// faster than the number of actors.
 /// </summary>
 public sealed class ScaleBench : IBench
 {
-    private const int BaseActors = 25, Frames = 3000, Warmup = 600;
+    private const int Level = 14, Warmup = 1200, Frames = 3000;
     private const double Slack = 1.25; // growth tolerated above linear before the row MISSES
 
     public string Name => "scale";
 
     public IEnumerable<BenchResult> Run()
     {
-        FrameNs(BaseActors * 4, settle: true); // compiled hot code first, so 1x is not measured half-compiled
-        double one = FrameNs(BaseActors), four = FrameNs(BaseActors * 4), sixteen = FrameNs(BaseActors * 16);
-        string figure = $"{BaseActors}: {one / 1000:0} us, {BaseActors * 4}: {four / 1000:0} us ({four / one:0.0}x), {BaseActors * 16}: {sixteen / 1000:0} us ({sixteen / one:0.0}x)";
+        FrameNs(2); // compiled hot code first, so 1x is not measured half-compiled
+        var (one, actors1) = FrameNs(1);
+        var (four, actors4) = FrameNs(2);
+        var (sixteen, actors16) = FrameNs(4);
+        string figure = $"{actors1} actors: {one / 1000:0} us, {actors4}: {four / 1000:0} us ({four / one:0.0}x), {actors16}: {sixteen / 1000:0} us ({sixteen / one:0.0}x)";
         bool linear = four / one <= 4 * Slack && sixteen / one <= 16 * Slack;
-        yield return new BenchResult("scale: busy scene at 1x, 4x, 16x actors", figure, "16x actors <= 16x cost (+25%)", linear);
+        yield return new BenchResult("scale: mission 15's actors at 1x, 4x, 16x", figure, "16x actors <= 16x cost (+25%)", linear);
     }
 
-    private static double FrameNs(int actors, bool settle = false)
+    /// <summary>Mean frame time with <paramref name="side"/>² copies of the level's actors, and how many actors that is.</summary>
+    private static (double Ns, int Actors) FrameNs(int side)
     {
         var engine = new Engine(new EngineOptions { Seed = 7, Log = new GameLog(TextWriter.Null) });
-        var shot = new Template("shot", o => o.AddComponent<Shot>(), pooled: true);
-        SceneObject target = null!;
-        engine.Scenes.Register("Busy", scene => target = Build(scene, actors, shot));
-        engine.Scenes.LoadImmediately("Busy");
-        int frame = 0;
-        void Step()
+        SceneObject player = null!;
+        engine.Scenes.Register("Field", scene => player = Build(scene, side));
+        engine.Scenes.LoadImmediately("Field");
+        var previous = CanvasController.instance;
+        // An inactive holder keeps the controller live for lookups without starting the HUD.
+        var holder = engine.ActiveScene!.CreateObject("Form controller");
+        holder.SetActive(false);
+        CanvasController.instance = holder.AddComponent(new CanvasController { players = [player, player, player] });
+        try
         {
-            frame++;
-            float a = frame * HeadlessHost.FrameStep * 0.06f;
-            target.Position = new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a) * 40f);
             engine.RunFrame(HeadlessHost.FrameStep);
+            var aware = new List<IPlayerAware>();
+            engine.FindAll(aware);
+            foreach (var a in aware) a.FindPlayer();
+            var animals = new List<AnimalAI>();
+            engine.FindAll(animals);
+            foreach (var a in animals) a.player = player;
+            int actors = aware.Count + animals.Count;
+
+            var centre = Copy(0, side);
+            int frame = 0;
+            void Step()
+            {
+                frame++;
+                float a = frame * HeadlessHost.FrameStep * 0.08f;
+                player.Position = centre + new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a * 1.3f) * 40f);
+                engine.RunFrame(HeadlessHost.FrameStep);
+            }
+            return (Measure.Loop(Warmup, Frames, Step).NsPerIteration, actors);
         }
-        if (settle)
-        {
-            // Bursts with pauses give the runtime's background recompilation its turn, even on one CPU.
-            for (int round = 0; round < 10; round++) { for (int i = 0; i < 300; i++) Step(); Thread.Sleep(100); }
-            return 0;
-        }
-        return Measure.Loop(Warmup, Frames, Step).NsPerIteration;
+        finally { CanvasController.instance = previous; }
     }
 
-    // A field that grows with the actors, so density (and so crowding per agent) stays the same.
-    private static SceneObject Build(Scene scene, int actors, Template shot)
+    private static float Span => LevelPlanner.For(Level).Recipe.HalfSize * 2f + 20f;
+
+    // Centre of copy i of side×side, the copies centred on the origin.
+    private static Vector3 Copy(int i, int side)
     {
-        float half = 30f * MathF.Sqrt(actors / (float)BaseActors);
+        float first = -(side - 1) * 0.5f * Span;
+        return new Vector3(first + i % side * Span, 0f, first + i / side * Span);
+    }
+
+    private static SceneObject Build(Scene scene, int side)
+    {
+        float half = side * Span * 0.5f;
         var ground = scene.CreateObject("Ground").AddComponent<NavSurface>();
-        ground.BoundsMin = new Vector2(-half - 10, -half - 10);
-        ground.BoundsMax = new Vector2(half + 10, half + 10);
-        var target = scene.CreateObject("Player");
-        int side = (int)MathF.Ceiling(MathF.Sqrt(actors));
-        for (int i = 0; i < actors; i++)
+        ground.BoundsMin = new Vector2(-half, -half);
+        ground.BoundsMax = new Vector2(half, half);
+        var player = scene.CreateObject("Player");
+        player.Tag = PlayerTags.Player;
+        player.Layer = CollisionLayers.Player;
+        player.AddComponent(new RigidBody { IsKinematic = true });
+        player.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f, Center = new Vector3(0, 1, 0) });
+        var plan = LevelPlanner.For(Level);
+        for (int i = 0; i < side * side; i++)
         {
-            var o = scene.CreateObject("Enemy" + i);
-            o.Position = new Vector3(-half + (i % side) * (2 * half / side), 0, -half + (i / side) * (2 * half / side));
-            var agent = o.AddComponent<NavAgent>();
-            agent.Speed = 2.5f + (i % 4) * 0.5f;
-            agent.StoppingDistance = 1.5f;
-            o.AddComponent(new Chaser { Target = target, Agent = agent, Shot = shot, FirstShot = 0.2f + (i % 17) * 0.05f });
+            var group = scene.CreateObject("Copy" + i);
+            LevelActors.Place(scene, group, Shifted(plan, Copy(i, side)));
         }
-        return target;
+        return player;
     }
 
-    /// <summary>Re-issues its destination twice a second and fires on a timer, as the enemies do.</summary>
-    private sealed class Chaser : Component
+    // The level's actor placements moved by an offset (scenery is not part of this bench).
+    private static LevelPlan Shifted(LevelPlan plan, Vector3 by)
     {
-        public SceneObject Target = null!;
-        public NavAgent Agent = null!;
-        public Template Shot = null!;
-        public float FirstShot;
-        private float retarget;
-
-        protected internal override void OnBegin() => Schedule(nameof(Fire), FirstShot);
-
-        protected internal override void OnFrame()
-        {
-            retarget -= Time.DeltaTime;
-            if (retarget > 0) return;
-            retarget = 0.5f;
-            Agent.SetDestination(Target.Position);
-        }
-
-        public void Fire()
-        {
-            Shot.Spawn(SceneObject.Scene!, SceneObject.Position + new Vector3(0, 1, 0), SceneObject.Rotation);
-            Schedule(nameof(Fire), 1f);
-        }
-    }
-
-    private sealed class Shot : Component
-    {
-        private float age;
-        protected internal override void OnBegin() => age = 0;
-        protected internal override void OnRespawn() => age = 0;
-        protected internal override void OnFrame()
-        {
-            age += Time.DeltaTime;
-            SceneObject.Position += SceneObject.Forward * (30f * Time.DeltaTime);
-            if (age > 1f) SceneObject.Destroy();
-        }
+        var s = new LevelPlan(plan.Index, plan.Recipe, plan.Terrain);
+        Vector3[] Move(Vector3[] points) => points.Select(p => p + by).ToArray();
+        foreach (var e in plan.GroundEnemies) s.GroundEnemies.Add(e with { Position = e.Position + by, Waypoints = Move(e.Waypoints) });
+        foreach (var d in plan.Drones) s.Drones.Add(new DronePlacement(Move(d.Path)));
+        foreach (var a in plan.Animals) s.Animals.Add(a with { Position = a.Position + by, WalkPoints = Move(a.WalkPoints) });
+        foreach (var t in plan.Traffic) s.Traffic.Add(t with { Points = Move(t.Points) });
+        foreach (var c in plan.ParkedCars) s.ParkedCars.Add(c + by);
+        foreach (var c in plan.Coins) s.Coins.Add(c + by);
+        foreach (var b in plan.Bonuses) s.Bonuses.Add(b with { Position = b.Position + by });
+        foreach (var b in plan.Burgers) s.Burgers.Add(b + by);
+        return s;
     }
 }

@@ -1,5 +1,4 @@
 using System.Diagnostics;
-using System.Globalization;
 using Corvantix.Game;
 using Corvantix.Game.Content;
 using Corvantix.Game.State;
@@ -10,64 +9,92 @@ using Corvantix.Platform.Prefs;
 namespace Corvantix.Bench;
 
 /// <summary>
-/// Start-up: process start to the end of the first headless frame (the built game run as a child
-/// process, read from its own start-up log line), and the in-process build-and-activate time of
-/// the gameplay scene, first in a fresh process and then warm.
+/// Start-up of the built game, each figure from fresh processes: start to the first menu frame on
+/// screen in a window, start to the first headless frame, and the "GamePlay" build-and-activate time
+/// of the busiest mission headless and in a window. The process-level figures are timed from
+/// just before the process starts to the arrival of the game's log line; the game's own count
+/// from its process start time is shown beside them. Last, a warm GamePlay load in this process.
 /// </summary>
 public sealed class StartupBench : IBench
 {
-    private const int ProcessRuns = 5, WarmLoads = 10;
-    private const double FirstFrameGoalMs = 1500, ColdLoadGoalMs = 500, WarmLoadGoalMs = 50;
-    private const string FirstFrameMarker = "Start-up: first frame done ";
+    private const int Runs = 5, WarmLoads = 10;
+    private const double FirstFrameGoalMs = 1500, LoadGoalMs = 500, WarmLoadGoalMs = 50;
+    private const string FirstDone = "Start-up: first frame done ", FirstDrawn = "Start-up: first frame drawn ";
+    private const string SceneBuilt = "first scene built and activated in ";
 
     public string Name => "startup";
 
     public IEnumerable<BenchResult> Run()
     {
-        yield return ProcessStartToFirstFrame();
-        foreach (var r in GamePlayLoad()) yield return r;
-    }
-
-    private static BenchResult ProcessStartToFirstFrame()
-    {
-        const string name = "start-up: process start to first frame, headless";
-        string? game = FindGame();
-        if (game == null) return new BenchResult(name, "skipped", "build the game first: dotnet build -c Release", null);
-        string prefs = Path.Combine(Path.GetTempPath(), $"corvantix-bench-{Guid.NewGuid():N}.json");
-        var times = new List<double>();
-        try
+        if (GameProcess.Path == null)
         {
-            for (int i = 0; i < ProcessRuns; i++)
-            {
-                var info = new ProcessStartInfo(game) { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-                foreach (var a in new[] { "--headless", "--frames", "1", "--level", "0", "--prefs", prefs }) info.ArgumentList.Add(a);
-                using var p = Process.Start(info)!;
-                string err = p.StandardError.ReadToEnd();
-                p.WaitForExit();
-                int at = err.IndexOf(FirstFrameMarker, StringComparison.Ordinal);
-                if (at < 0) return new BenchResult(name, "no start-up line", "the game logs its first frame", false);
-                string ms = err[(at + FirstFrameMarker.Length)..].Split(' ')[0];
-                times.Add(double.Parse(ms, CultureInfo.InvariantCulture));
-            }
+            yield return new BenchResult("start-up", "skipped", "build the game first: dotnet build -c Release", null);
+            yield break;
         }
-        finally { File.Delete(prefs); }
-        times.Sort();
-        return new BenchResult(name, $"{times[times.Count / 2]:0} ms median of {ProcessRuns} (GamePlay, level 0)", $"< {FirstFrameGoalMs:0} ms", times[times.Count / 2] < FirstFrameGoalMs);
+        var display = BenchContext.Display;
+        if (display.Name != null)
+        {
+            var menu = Fresh(["--scene", "Menu", "--frames", "2", "--offline"], FirstDrawn, display.Name);
+            yield return StartRow("start-up: process start to first menu frame on screen, window", menu, FirstDrawn);
+        }
+        else yield return new BenchResult("start-up: process start to first menu frame on screen, window", "skipped", display.Problem ?? "no display", null);
+
+        var headless = Fresh(["--headless", "--frames", "1", "--level", "0"], FirstDone, null);
+        yield return StartRow("start-up: process start to first frame, headless (level 0)", headless, FirstDone);
+
+        var load = Fresh(["--headless", "--frames", "1", "--level", "14"], FirstDone, null);
+        yield return LoadRow("start-up: GamePlay load in a fresh process, headless (level 14)", load);
+        if (display.Name != null)
+        {
+            var window = Fresh(["--frames", "2", "--level", "14", "--offline"], FirstDrawn, display.Name);
+            yield return LoadRow("start-up: GamePlay load in a fresh process, window (level 14)", window);
+            yield return StartRow("start-up: process start to first GamePlay frame on screen (level 14)", window, FirstDrawn);
+        }
+        yield return WarmLoad();
     }
 
-    private static IEnumerable<BenchResult> GamePlayLoad()
+    private static List<GameProcess.Run> Fresh(string[] args, string marker, string? display)
+    {
+        var runs = new List<GameProcess.Run>();
+        for (int i = 0; i < Runs; i++)
+        {
+            string prefs = GameProcess.TempPrefs();
+            try { runs.Add(GameProcess.Start([.. args, "--prefs", prefs], marker, display: display)); }
+            finally { GameProcess.Forget(prefs); }
+        }
+        return runs;
+    }
+
+    private static BenchResult StartRow(string name, List<GameProcess.Run> runs, string marker)
+    {
+        var outside = runs.Select(r => r.MarkerMs).OfType<double>().Order().ToList();
+        var own = runs.Select(r => r.LogNumber(marker)).OfType<double>().Order().ToList();
+        if (outside.Count < runs.Count) return new BenchResult(name, "no start-up line", "the game logs its first frame", false);
+        double median = outside[outside.Count / 2];
+        return new BenchResult(name, $"{median:0} ms median ({outside[0]:0}-{outside[^1]:0} over {runs.Count} runs; the game's own count {own[own.Count / 2]:0} ms)",
+            $"< {FirstFrameGoalMs:0} ms", median < FirstFrameGoalMs);
+    }
+
+    private static BenchResult LoadRow(string name, List<GameProcess.Run> runs)
+    {
+        var ms = runs.Select(r => r.LogNumber(FirstDone, SceneBuilt)).OfType<double>().Order().ToList();
+        if (ms.Count < runs.Count) return new BenchResult(name, "no start-up line", "the game logs its first scene", false);
+        double median = ms[ms.Count / 2];
+        return new BenchResult(name, $"{median:0} ms median ({ms[0]:0}-{ms[^1]:0} over {runs.Count} runs)", $"< {LoadGoalMs:0} ms", median < LoadGoalMs);
+    }
+
+    private static BenchResult WarmLoad()
     {
         var log = new GameLog(TextWriter.Null);
         var engine = new Engine(new EngineOptions { Seed = 1, Log = log, Prefs = PrefsStore.InMemory(log) });
         CorvantixGame.Configure(engine, new GameOptions { Offline = true });
-        General.CurrentLevel = 7;
-        double cold = LoadMs(engine);
+        General.CurrentLevel = 14;
+        LoadMs(engine);
         var warm = new List<double>();
         for (int i = 0; i < WarmLoads; i++) warm.Add(LoadMs(engine));
         warm.Sort();
         double median = warm[warm.Count / 2];
-        yield return new BenchResult("start-up: GamePlay build+activate, first load", $"{cold:0.0} ms (level 7)", $"< {ColdLoadGoalMs:0} ms", cold < ColdLoadGoalMs);
-        yield return new BenchResult("start-up: GamePlay build+activate, warm", $"{median:0.0} ms median of {WarmLoads}", $"< {WarmLoadGoalMs:0} ms", median < WarmLoadGoalMs);
+        return new BenchResult("start-up: GamePlay load again in the same process (level 14)", $"{median:0.0} ms median of {WarmLoads}", $"< {WarmLoadGoalMs:0} ms", median < WarmLoadGoalMs);
     }
 
     private static double LoadMs(Engine engine)
@@ -77,19 +104,5 @@ public sealed class StartupBench : IBench
         double ms = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         engine.RunFrame(1f / 60f);
         return ms;
-    }
-
-    // The game built next to this bench in the same configuration: <repo>/src/Corvantix/bin/<config>/<tfm>/corvantix.
-    private static string? FindGame()
-    {
-        var dir = new DirectoryInfo(AppContext.BaseDirectory);
-        string tfm = dir.Name, config = dir.Parent?.Name ?? "Release";
-        for (var d = dir; d != null; d = d.Parent)
-        {
-            if (!File.Exists(Path.Combine(d.FullName, "Corvantix.sln"))) continue;
-            string exe = Path.Combine(d.FullName, "src", "Corvantix", "bin", config, tfm, OperatingSystem.IsWindows() ? "corvantix.exe" : "corvantix");
-            return File.Exists(exe) ? exe : null;
-        }
-        return null;
     }
 }

@@ -18,6 +18,8 @@ public sealed class WindowOptions
     public Func<Engine, bool>? Stop { get; init; }
     /// <summary>Called once the window, sound and input are set up, before the first frame (load the first scene here).</summary>
     public Action<Engine>? Ready { get; init; }
+    /// <summary>Called after each frame has been drawn and shown (start-up timing reads the first).</summary>
+    public Action<Engine>? Drawn { get; init; }
     /// <summary>Where the one-line start-up failures go (standard error by default).</summary>
     public TextWriter? Errors { get; init; }
 }
@@ -116,6 +118,7 @@ internal sealed class WindowSession
             Draw(dt, last ? options.ScreenshotPath : null);
             long bytes = split.EndFrame();
             overlay.Record((float)split.LastFrameMilliseconds, bytes);
+            options.Drawn?.Invoke(engine);
             if (last) break;
         }
         if (split.Frames > 0) engine.Log.Info("Window run: " + split.Summary() + ".");

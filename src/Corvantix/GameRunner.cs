@@ -15,7 +15,7 @@ public static class GameRunner
 {
     // Kept apart so a headless run never loads the window assembly.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready) =>
+    private static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
         Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
         {
             MaxFrames = cl.Frames,
@@ -24,6 +24,7 @@ public static class GameRunner
             Stop = stop,
             Errors = stderr,
             Ready = ready,
+            Drawn = drawn,
         });
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -62,15 +63,18 @@ public static class GameRunner
             log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, prefs '{prefs.Path}').");
 
             var timing = new StartupTiming(log);
+            var frameTiming = new FrameTiming(log);
             Func<Engine, bool> stop = e =>
             {
                 timing.FrameDone();
+                frameTiming.FrameDone();
                 return cl.UntilOutcome && MissionOutcome.HasEnded(e);
             };
             int code;
             if (cl.Headless)
             {
                 timing.LoadFirstScene(() => engine.Scenes.LoadImmediately(first));
+                frameTiming.Begin();
                 var host = new HeadlessHost(engine);
                 frames = host.Run(cl.Frames ?? long.MaxValue, stop);
                 code = 0;
@@ -79,11 +83,16 @@ public static class GameRunner
             {
                 // The first scene loads once the window's sound and input are in place, so sounds
                 // it starts at once (music) play on the real device.
-                code = RunWindow(engine, cl, stop, stderr, e => timing.LoadFirstScene(() => e.Scenes.LoadImmediately(first)));
+                code = RunWindow(engine, cl, stop, stderr, e =>
+                {
+                    timing.LoadFirstScene(() => e.Scenes.LoadImmediately(first));
+                    frameTiming.Begin();
+                }, _ => timing.FrameDrawn());
                 frames = engine.Time.FrameCount;
             }
 
             engine.Shutdown();
+            frameTiming.Exit(engine);
             timing.Exit();
             if (cl.Summary) stdout.WriteLine(MissionOutcome.Summarize(engine, frames).ToJson());
             return code;

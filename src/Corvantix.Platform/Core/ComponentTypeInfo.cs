@@ -3,6 +3,18 @@ using System.Reflection;
 
 namespace Corvantix.Platform.Core;
 
+/// <summary>Contact and trigger report hooks a component kind overrides.</summary>
+[Flags]
+internal enum ContactHooks
+{
+    None = 0,
+    TriggerBegin = 1,
+    TriggerStay = 2,
+    TriggerEnd = 4,
+    ContactBegin = 8,
+    ContactEnd = 16,
+}
+
 /// <summary>
 /// What the engine knows of a component kind, found once per type: which frame hooks it
 /// overrides (so idle hooks cost nothing) and its public operations, callable by name.
@@ -17,6 +29,8 @@ internal sealed class ComponentTypeInfo
     public bool HasFrame { get; }
     public bool HasAfterFrame { get; }
     public bool HasPhysicsStep { get; }
+    /// <summary>The contact and trigger reports the kind listens to.</summary>
+    public ContactHooks ContactHooks { get; }
     public Type Type { get; }
 
     private ComponentTypeInfo(Type type)
@@ -25,6 +39,12 @@ internal sealed class ComponentTypeInfo
         HasFrame = Overrides(type, nameof(Component.OnFrame));
         HasAfterFrame = Overrides(type, nameof(Component.OnAfterFrame));
         HasPhysicsStep = Overrides(type, nameof(Component.OnPhysicsStep));
+        var other = new[] { typeof(SceneObject) };
+        if (Overrides(type, nameof(Component.OnTriggerBegin), other)) ContactHooks |= ContactHooks.TriggerBegin;
+        if (Overrides(type, nameof(Component.OnTriggerStay), other)) ContactHooks |= ContactHooks.TriggerStay;
+        if (Overrides(type, nameof(Component.OnTriggerEnd), other)) ContactHooks |= ContactHooks.TriggerEnd;
+        if (Overrides(type, nameof(Component.OnContactBegin), typeof(Contact).MakeByRefType())) ContactHooks |= ContactHooks.ContactBegin;
+        if (Overrides(type, nameof(Component.OnContactEnd), other)) ContactHooks |= ContactHooks.ContactEnd;
 
         foreach (var m in type.GetMethods(BindingFlags.Public | BindingFlags.Instance))
         {
@@ -39,10 +59,11 @@ internal sealed class ComponentTypeInfo
 
     public static ComponentTypeInfo Get(Type type) => cache.GetOrAdd(type, t => new ComponentTypeInfo(t));
 
-    private static bool Overrides(Type type, string name)
+    private static bool Overrides(Type type, string name, params Type[] parameters)
     {
-        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, Type.EmptyTypes);
-        return m != null && m.DeclaringType != typeof(Component);
+        var m = type.GetMethod(name, BindingFlags.Instance | BindingFlags.NonPublic | BindingFlags.Public, parameters);
+        if (m == null) throw new InvalidOperationException($"Component has no hook {name}."); // a renamed hook must not pass silently
+        return m.DeclaringType != typeof(Component);
     }
 
     // Builds an open-instance delegate through a small expression so calls cost one indirect call.

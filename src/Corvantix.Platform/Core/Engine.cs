@@ -30,6 +30,9 @@ public sealed class Engine
     private readonly List<Template> poolingTemplates = new();
     private readonly List<SceneObject> droppedCopies = new();
     private bool frameListsDirty;
+    // Live components (created, not yet removed for good) per contact report hook, so physics can
+    // leave out the reports nobody listens to. Pooled copies stay counted while parked.
+    private readonly int[] contactListeners = new int[5];
 
     public Engine(EngineOptions? options = null)
     {
@@ -224,11 +227,23 @@ public sealed class Engine
     {
         if (c.Created || c.IsDestroyed) return;
         c.Created = true;
+        CountListener(c, +1);
         Register(c);
         try { c.OnCreate(); }
         catch (Exception ex) { Log.Fault(c + " (OnCreate)", ex); }
         if (enableNow && c.Enabled && !c.IsDestroyed && c.SceneObject.ActiveInHierarchy) EnableComponent(c);
     }
+
+    private void CountListener(Component c, int delta)
+    {
+        var hooks = ComponentTypeInfo.Get(c.GetType()).ContactHooks;
+        if (hooks == ContactHooks.None) return;
+        for (int i = 0; i < contactListeners.Length; i++)
+            if (((int)hooks & (1 << i)) != 0) contactListeners[i] += delta;
+    }
+
+    /// <summary>True while some live component overrides the report hook <paramref name="hook"/>.</summary>
+    internal bool ListensTo(ContactHooks hook) => contactListeners[System.Numerics.BitOperations.Log2((uint)hook)] > 0;
 
     private void Register(Component c)
     {
@@ -349,10 +364,17 @@ public sealed class Engine
         for (int i = 0; i < obj.ChildCount; i++) ResetForRespawn(obj.GetChild(i));
     }
 
+    /// <summary>
+    /// Counts destructions asked for (objects, components, scenes unloaded), so systems that hold
+    /// on to components can skip looking for destroyed ones when there cannot be any new.
+    /// </summary>
+    internal long DestroyRequests { get; private set; }
+
     /// <summary>Destroys an object and its children: callbacks stop now, removal at the end of the frame.</summary>
     public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
+        DestroyRequests++;
         MarkDestroyed(obj);
         destroyQueue.Add(obj);
         frameListsDirty = true;
@@ -362,6 +384,7 @@ public sealed class Engine
     public void Destroy(Component c)
     {
         if (c.IsDestroyedFlag) return;
+        DestroyRequests++;
         c.IsDestroyedFlag = true;
         frameListsDirty = true;
         if (c.TaskCount > 0) Tasks.StopAll(c);
@@ -410,6 +433,7 @@ public sealed class Engine
         }
         if (pooled) return;
         c.Removed = true;
+        CountListener(c, -1);
         try { c.OnRemoved(); }
         catch (Exception ex) { Log.Fault(c + " (OnRemoved)", ex); }
     }
@@ -446,6 +470,7 @@ public sealed class Engine
     /// <summary>Drops every component of a scene that is being replaced.</summary>
     internal void Unload(Scene scene)
     {
+        DestroyRequests++;
         for (int si = 0; si < systems.Count; si++)
         {
             var s = systems[si];

@@ -16,6 +16,12 @@ public sealed class SceneObject
     private Quaternion localRotation = Quaternion.Identity;
     private Vector3 localScale = Vector3.One;
     private bool activeSelf = true;
+    // The world pose, worked out from the local poses above it when first asked for after a change.
+    // A stale object's descendants are all stale too, so marking stops at the first stale one.
+    private Vector3 worldPosition;
+    private Quaternion worldRotation;
+    private Vector3 worldScale;
+    private bool worldPoseValid;
 
     public SceneObject(string name = "Object") => Name = name;
 
@@ -102,6 +108,7 @@ public sealed class SceneObject
         else RootOf?.RemoveRoot(this);
 
         Parent = parent;
+        WorldPoseChanged();
         if (parent != null)
         {
             parent.children.Add(this);
@@ -114,6 +121,7 @@ public sealed class SceneObject
             Position = worldPos; Rotation = worldRot;
             var ps = parent?.LossyScale ?? Vector3.One;
             localScale = new Vector3(SafeDiv(worldScale.X, ps.X), SafeDiv(worldScale.Y, ps.Y), SafeDiv(worldScale.Z, ps.Z));
+            WorldPoseChanged();
         }
 
         bool isActive = ActiveInHierarchy;
@@ -128,6 +136,7 @@ public sealed class SceneObject
     {
         Parent?.children.Remove(this);
         Parent = null;
+        WorldPoseChanged();
     }
 
     internal void MoveToScene(Scene? scene)
@@ -219,23 +228,53 @@ public sealed class SceneObject
 
     // ---------------------------------------------------------------- transform
 
-    public Vector3 LocalPosition { get => localPosition; set => localPosition = value; }
-    public Quaternion LocalRotation { get => localRotation; set => localRotation = Quaternion.Normalize(value); }
-    public Vector3 LocalScale { get => localScale; set => localScale = value; }
+    public Vector3 LocalPosition { get => localPosition; set { localPosition = value; WorldPoseChanged(); } }
+    public Quaternion LocalRotation { get => localRotation; set { localRotation = Quaternion.Normalize(value); WorldPoseChanged(); } }
+    public Vector3 LocalScale { get => localScale; set { localScale = value; WorldPoseChanged(); } }
 
     public Vector3 Position
     {
-        get => Parent == null ? localPosition : Parent.TransformPoint(localPosition);
-        set => localPosition = Parent == null ? value : Parent.InverseTransformPoint(value);
+        get { if (!worldPoseValid) UpdateWorldPose(); return worldPosition; }
+        set { localPosition = Parent == null ? value : Parent.InverseTransformPoint(value); WorldPoseChanged(); }
     }
 
     public Quaternion Rotation
     {
-        get => Parent == null ? localRotation : Quaternion.Normalize(Parent.Rotation * localRotation);
-        set => localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value);
+        get { if (!worldPoseValid) UpdateWorldPose(); return worldRotation; }
+        set { localRotation = Parent == null ? Quaternion.Normalize(value) : Quaternion.Normalize(Quaternion.Inverse(Parent.Rotation) * value); WorldPoseChanged(); }
     }
 
-    public Vector3 LossyScale => Parent == null ? localScale : Parent.LossyScale * localScale;
+    public Vector3 LossyScale
+    {
+        get { if (!worldPoseValid) UpdateWorldPose(); return worldScale; }
+    }
+
+    private void WorldPoseChanged()
+    {
+        if (!worldPoseValid) return;
+        worldPoseValid = false;
+        for (int i = 0; i < children.Count; i++) children[i].WorldPoseChanged();
+    }
+
+    // The same arithmetic as composing the parent's world pose with the local one on every read.
+    private void UpdateWorldPose()
+    {
+        var p = Parent;
+        if (p == null)
+        {
+            worldPosition = localPosition;
+            worldRotation = localRotation;
+            worldScale = localScale;
+        }
+        else
+        {
+            if (!p.worldPoseValid) p.UpdateWorldPose();
+            worldPosition = p.worldPosition + Vector3.Transform(localPosition * p.worldScale, p.worldRotation);
+            worldRotation = Quaternion.Normalize(p.worldRotation * localRotation);
+            worldScale = p.worldScale * localScale;
+        }
+        worldPoseValid = true;
+    }
 
     public Vector3 Forward => Vector3.Transform(-Vector3.UnitZ, Rotation);
     public Vector3 Right => Vector3.Transform(Vector3.UnitX, Rotation);

@@ -27,6 +27,8 @@ public abstract class Collider : Component
     /// <summary>A static collider's own body, kept while it is out of the world (pooled copies).</summary>
     internal PhysicsBody? ParkedStatic;
     internal long QueryStamp;
+    /// <summary>Last step in which something that moved came near this trigger, and in which its pass was skipped.</summary>
+    internal long TouchedStep = -1, QuietStep = -1;
     /// <summary>Pose of this collider's object relative to its body owner when it was attached.</summary>
     internal Vector3 OffsetPosition;
     internal Quaternion OffsetRotation = Quaternion.Identity;

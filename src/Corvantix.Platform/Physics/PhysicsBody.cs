@@ -169,8 +169,7 @@ internal sealed class PhysicsBody
         }
         if (pos == SyncedPosition && rot == SyncedRotation) return;
         MovedStep = step;
-        J.Position = pos.ToJ();
-        J.Orientation = rot.ToJ();
+        MoveTo(pos, rot);
         SyncedPosition = pos; SyncedRotation = rot;
         if (IsDynamic && !J.IsActive) J.SetActivationState(true);
     }
@@ -180,8 +179,7 @@ internal sealed class PhysicsBody
     {
         if (IsKinematic)
         {
-            J.Position = SyncedPosition.ToJ();
-            J.Orientation = SyncedRotation.ToJ();
+            MoveTo(SyncedPosition, SyncedRotation);
             J.Velocity = JVector.Zero;
             J.AngularVelocity = JVector.Zero;
             return;
@@ -190,6 +188,18 @@ internal sealed class PhysicsBody
         Owner.SetPositionAndRotation(J.Position.ToN(), Quaternion.Normalize(J.Orientation.ToN()));
         SyncedPosition = Owner.Position;
         SyncedRotation = Owner.Rotation;
+    }
+
+    /// <summary>
+    /// Puts the body at a pose with one broad-phase update where Jitter2's two setters make two: the
+    /// position goes into the body's data, the orientation through its setter, which then re-inserts
+    /// the body once with its final box. The tree and the contacts end exactly as after both setters,
+    /// since the first re-insertion is undone in full by the second.
+    /// </summary>
+    private void MoveTo(Vector3 position, Quaternion rotation)
+    {
+        J.Data.Position = position.ToJ();
+        J.Orientation = rotation.ToJ();
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

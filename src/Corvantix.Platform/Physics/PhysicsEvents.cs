@@ -23,19 +23,36 @@ internal struct PhysicsEvent
 
 /// <summary>
 /// Collects the reports of a step and hands them to every enabled component on both objects
-/// afterwards, so callbacks never run inside the physics engine and may change anything.
+/// afterwards, so callbacks never run inside the physics engine and may change anything. A kind
+/// of report that no live component listens to when it happens is not collected at all.
 /// </summary>
 internal sealed class PhysicsEventQueue
 {
     private readonly List<PhysicsEvent> events = new();
+    private readonly Engine engine;
     private readonly GameLog log;
 
-    public PhysicsEventQueue(GameLog log) => this.log = log;
+    public PhysicsEventQueue(Engine engine)
+    {
+        this.engine = engine;
+        log = engine.Log;
+    }
 
     public int Count => events.Count;
 
+    /// <summary>Some live component listens to reports of this kind.</summary>
+    public bool Wanted(PhysicsEventKind kind) => engine.ListensTo(kind switch
+    {
+        PhysicsEventKind.TriggerBegin => ContactHooks.TriggerBegin,
+        PhysicsEventKind.TriggerStay => ContactHooks.TriggerStay,
+        PhysicsEventKind.TriggerEnd => ContactHooks.TriggerEnd,
+        PhysicsEventKind.ContactBegin => ContactHooks.ContactBegin,
+        _ => ContactHooks.ContactEnd,
+    });
+
     public void Add(PhysicsEventKind kind, Collider a, Collider b)
     {
+        if (!Wanted(kind)) return;
         events.Add(new PhysicsEvent
         {
             Kind = kind,
@@ -46,6 +63,7 @@ internal sealed class PhysicsEventQueue
 
     public void AddContact(Collider a, Collider b, Vector3 point, Vector3 normalTowardsA, Vector3 relativeVelocity)
     {
+        if (!Wanted(PhysicsEventKind.ContactBegin)) return;
         events.Add(new PhysicsEvent
         {
             Kind = PhysicsEventKind.ContactBegin,
@@ -57,6 +75,7 @@ internal sealed class PhysicsEventQueue
 
     public void AddArbiterContact(Collider a, Collider b, Jitter2.Dynamics.ArbiterKey key, Vector3 relativeVelocity)
     {
+        if (!Wanted(PhysicsEventKind.ContactBegin)) return;
         events.Add(new PhysicsEvent
         {
             Kind = PhysicsEventKind.ContactBegin,

@@ -249,6 +249,67 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>
+    /// Marks every trigger whose box meets the box of a collider that moved in this step and that
+    /// it may pair with: those triggers' passes have something to test.
+    /// </summary>
+    private void MarkTriggersNearMovers()
+    {
+        int seen = 0; // layers some trigger pairs with
+        for (int i = 0; i < triggers.Count; i++) seen |= Layers.MaskOf(triggers[i].Layer);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var body = bodies[i];
+            if (body.IsResting(stepIndex)) continue;
+            for (int k = 0; k < body.Colliders.Count; k++)
+            {
+                var mover = body.Colliders[k];
+                if ((seen & CollisionLayers.Mask(mover.Layer)) == 0) continue;
+                foreach (var shape in mover.Shapes)
+                {
+                    var box = shape.WorldBoundingBox;
+                    candidates.Clear();
+                    world.DynamicTree.Query(candidates, in box);
+                    for (int c = 0; c < candidates.Count; c++)
+                        if (ColliderOf(candidates[c]) is { IsTrigger: true } t) t.TouchedStep = stepIndex;
+                }
+            }
+        }
+        candidates.Clear();
+    }
+
+    /// <summary>
+    /// For a pair not seen in this step whose finding trigger skipped its pass: would that pass have
+    /// kept it? It would when the other side rests, may pair with it, and is among the pass's
+    /// candidates (their boxes meet, as the tree query tests them).
+    /// </summary>
+    internal bool QuietPassKeeps(Collider finder, Collider other)
+    {
+        if (other.Body == null || !other.Body.IsResting(stepIndex) || !PairAllowed(finder, other)) return false;
+        if (finder.Shapes.Count * other.Shapes.Count <= 16)
+        {
+            foreach (var a in finder.Shapes)
+            {
+                var box = a.WorldBoundingBox;
+                foreach (var b in other.Shapes)
+                    if (!JBoundingBox.Disjoint(b.WorldBoundingBox, in box)) return true;
+            }
+            return false;
+        }
+        // Many shapes (a ground mesh): ask the tree, as the pass does.
+        bool found = false;
+        foreach (var a in finder.Shapes)
+        {
+            var box = a.WorldBoundingBox;
+            candidates.Clear();
+            world.DynamicTree.Query(candidates, in box);
+            for (int c = 0; c < candidates.Count && !found; c++) found = ColliderOf(candidates[c]) == other;
+            if (found) break;
+        }
+        candidates.Clear();
+        return found;
+    }
+
+    /// <summary>
     /// Sweeps a fast body along this step's motion: triggers it would cross are reported, and at
     /// the first solid collider the body is put just short of it and the contact is reported.
     /// </summary>

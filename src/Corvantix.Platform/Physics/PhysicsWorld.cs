@@ -28,6 +28,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly ContactTracker contactPairs;
     private int nextColliderId = 1;
     private long stepIndex;
+    private long destroysSeen = -1;
 
     public static PhysicsWorld Of(Engine engine) => engine.GetOrAddSystem(static e => new PhysicsWorld(e));
 
@@ -39,7 +40,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         world = new World { Gravity = new Jitter2.LinearMath.JVector(0f, -9.81f, 0f), SolveMode = SolveMode.Deterministic };
         // The tree's own filter decides once, when two boxes start to overlap, instead of every step.
         world.DynamicTree.Filter = PairMayCollide;
-        events = new PhysicsEventQueue(engine.Log);
+        events = new PhysicsEventQueue(engine);
         triggerPairs = new TriggerTracker(events);
         contactPairs = new ContactTracker(events);
         beginCollide = OnBeginCollide;
@@ -61,6 +62,10 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int ActiveTriggerPairs => triggerPairs.Count;
     public int ActiveContactPairs => contactPairs.Count;
 
+    /// <summary>Time spent in whole physics steps so far, and the part of it inside Jitter2's own step (for benches and the log).</summary>
+    public PhysicsStepTimes Times => times;
+    private PhysicsStepTimes times;
+
     /// <summary>Resting bodies may sleep (cheap; they still count for triggers). Off keeps every body awake.</summary>
     public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
 
@@ -71,24 +76,46 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Step(float dt)
     {
         if (!(dt > 0f) || world.IsDisposed) return;
+        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
         stepIndex++;
-        DropDestroyed();
+        // Deactivation takes colliders out at once; only destruction waits for the end of the frame.
+        if (engine.DestroyRequests != destroysSeen)
+        {
+            destroysSeen = engine.DestroyRequests;
+            DropDestroyed();
+        }
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
+        long j0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, false);
+        times.JitterBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        times.JitterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - j0;
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
         if (AnythingMoved())
         {
-            for (int i = 0; i < triggers.Count; i++) FindOverlaps(triggers[i]);
+            // With nobody listening to stays, a resting trigger that nothing moving came near keeps
+            // its pairs as its pass would, without the pass (most triggers of a level, most steps).
+            bool skipQuiet = !events.Wanted(PhysicsEventKind.TriggerStay);
+            if (skipQuiet) MarkTriggersNearMovers();
+            for (int i = 0; i < triggers.Count; i++)
+            {
+                var t = triggers[i];
+                if (skipQuiet && t.TouchedStep != stepIndex && t.Body != null && t.Body.IsResting(stepIndex)) t.QuietStep = stepIndex;
+                else FindOverlaps(t);
+            }
+            if (skipQuiet) triggerPairs.KeepQuiet(stepIndex, this);
             triggerPairs.EndUnseen(stepIndex);
         }
         else triggerPairs.StayAll(stepIndex); // a world at rest keeps every overlap as it was
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
         events.Deliver();
+        times.StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        times.Steps++;
     }
 
     private bool AnythingMoved()

@@ -58,6 +58,22 @@ internal sealed class TriggerTracker
         stale.Clear();
     }
 
+    /// <summary>
+    /// Pairs not yet seen in <paramref name="step"/> whose finding trigger (the trigger side, or the
+    /// trigger with the lower id) skipped its pass: kept when that pass would have kept them.
+    /// </summary>
+    public void KeepQuiet(long step, PhysicsWorld world)
+    {
+        foreach (var key in pairs.Keys)
+        {
+            ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
+            if (p.Step == step) continue;
+            var finder = p.A.IsTrigger && (!p.B.IsTrigger || p.A.Id < p.B.Id) ? p.A : p.B;
+            var other = finder == p.A ? p.B : p.A;
+            if (finder.QuietStep == step && world.QuietPassKeeps(finder, other)) p.Step = step;
+        }
+    }
+
     /// <summary>Ends every pair not seen in <paramref name="step"/>.</summary>
     public void EndUnseen(long step)
     {

@@ -21,7 +21,10 @@ public sealed class UILayout
 {
     private readonly List<UICanvas> canvases = new();
     private readonly List<UIElement> elements = new();
-    private readonly Stack<List<SceneObject>> childLists = new();
+    private readonly Stack<List<Child>> childLists = new();
+
+    // A child to lay out, with its rectangle component looked up once.
+    private readonly record struct Child(SceneObject Object, UIRect? Rect, int Order);
 
     public List<UIElement> Elements => elements;
 
@@ -87,25 +90,25 @@ public sealed class UILayout
     {
         elements.Add(new UIElement(obj, rect, canvas, scale, offset));
         if (obj.ChildCount == 0) return;
-        var kids = childLists.Count > 0 ? childLists.Pop() : new List<SceneObject>();
+        var kids = childLists.Count > 0 ? childLists.Pop() : new List<Child>();
         kids.Clear();
         for (int i = 0; i < obj.ChildCount; i++)
         {
             var child = obj.GetChild(i);
             if (!child.ActiveSelf || child.IsDestroyed || IsCollapsed(child)) continue;
-            int order = OrderOf(child);
+            var r = child.GetComponent<UIRect>();
+            var entry = new Child(child, r, r?.Order ?? 0);
             int j = kids.Count - 1;
-            kids.Add(child);
-            while (j >= 0 && OrderOf(kids[j]) > order) { kids[j + 1] = kids[j]; j--; }
-            kids[j + 1] = child;
+            kids.Add(entry);
+            while (j >= 0 && kids[j].Order > entry.Order) { kids[j + 1] = kids[j]; j--; }
+            kids[j + 1] = entry;
         }
-        foreach (var child in kids) Visit(child, ChildRect(child, rect), canvas, scale, offset);
+        foreach (var child in kids)
+            Visit(child.Object, child.Rect != null && child.Rect.Enabled ? child.Rect.Resolve(rect) : rect, canvas, scale, offset);
         kids.Clear();
         childLists.Push(kids);
     }
 
     // An element scaled to zero on either axis is hidden (its components keep running).
     private static bool IsCollapsed(SceneObject o) => o.LocalScale.X == 0f || o.LocalScale.Y == 0f;
-
-    private static int OrderOf(SceneObject o) => o.GetComponent<UIRect>()?.Order ?? 0;
 }

@@ -147,6 +147,42 @@ public class TriggerTests
         Assert.Equal(0, t.Log.ErrorCount);
     }
 
+    private sealed class StayCounter : Component
+    {
+        public int Stays;
+        protected internal override void OnTriggerStay(SceneObject other) => Stays++;
+    }
+
+    // Most triggers of a level rest with nothing moving near them: their pairs must hold as a full
+    // pass would hold them, whether or not anyone listens to stays, and wake when something comes.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_resting_trigger_keeps_its_resting_visitor_while_things_move_elsewhere_and_sees_a_passer_by(bool stayListener)
+    {
+        SceneObject zone = null!, walker = null!;
+        var t = Engine(s =>
+        {
+            zone = Box(s, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true);
+            if (stayListener) zone.AddComponent<StayCounter>();
+            Box(s, "crate", Vector3.Zero, Vector3.One);
+            walker = Box(s, "walker", new Vector3(20, 0, 0), Vector3.One);
+        });
+
+        for (int i = 0; i < 60; i++) { walker.Position += new Vector3(0, 0, i % 2 == 0 ? 0.1f : -0.1f); t.Frame(); }
+        Assert.Equal(new[] { "enter:crate" }, zone.Rec().Events);
+
+        for (int i = 0; i < 80; i++) { walker.Position -= new Vector3(0.5f, 0, 0); t.Frame(); }
+        Assert.Equal(new[] { "enter:crate", "enter:walker", "exit:walker" }, zone.Rec().Events);
+
+        long steps = PhysicsWorld.Of(t.Engine).StepCount;
+        t.Scene.Find("crate")!.Destroy();
+        t.Frames(2);
+        Assert.Equal(new[] { "enter:crate", "enter:walker", "exit:walker", "exit:crate" }, zone.Rec().Events);
+        // A listener hears the crate stay in every step after the one it entered in.
+        if (stayListener) Assert.True(zone.GetComponent<StayCounter>()!.Stays >= steps - 1);
+    }
+
     private sealed class Thrower : Component
     {
         protected internal override void OnTriggerBegin(SceneObject other) => throw new InvalidOperationException("boom");
