@@ -3,6 +3,7 @@ using Corvantix.Game.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Autoplay;
 
@@ -34,8 +35,19 @@ public sealed class Battlefield
     /// <summary>Looks again at everything on the next <see cref="Refresh"/>.</summary>
     public void Invalidate() => sincePickups = sinceEnemies = int.MaxValue;
 
-    public void Refresh(Engine engine, int kills, float dt)
+    /// <summary>Frames between two looks along each enemy's line of fire (staggered over the enemies).</summary>
+    public const int LookInterval = 6;
+
+    private int frame;
+
+    /// <summary>
+    /// Notes what changed since the last frame; <paramref name="player"/> is the point enemies
+    /// aim at (the body of the current form).
+    /// </summary>
+    public void Refresh(Engine engine, int kills, float dt, Vector3 player)
     {
+        frame++;
+        var physics = PhysicsWorld.Of(engine);
         if (sinceEnemies >= EnemyScanInterval) { sinceEnemies = 0; ScanEnemies(engine); }
         else sinceEnemies++;
         if (sincePickups >= PickupScanInterval || kills != lastKills) { sincePickups = 0; ScanPickups(engine); }
@@ -48,9 +60,13 @@ public sealed class Battlefield
             var e = all[i];
             if (!e.IsAlive) continue;
             e.Track(dt);
+            // Only those near enough to matter are looked at, a few each frame.
+            if ((i + frame) % LookInterval == 0 && Vector3.DistanceSquared(e.Position, player) < Square(e.NoticeRange + 10f)) e.Look(physics, player);
             Enemies.Add(e);
         }
     }
+
+    private static float Square(float x) => x * x;
 
     private void ScanEnemies(Engine engine)
     {
@@ -100,12 +116,12 @@ public sealed class Battlefield
         return null;
     }
 
-    /// <summary>How many live enemies are firing now.</summary>
-    public int FiringCount()
+    /// <summary>How many live enemies are firing now or were a moment ago.</summary>
+    public int EngagedCount()
     {
         int n = 0;
         for (int i = 0; i < Enemies.Count; i++)
-            if (Enemies[i].IsFiring) n++;
+            if (Enemies[i].IsEngaged) n++;
         return n;
     }
 

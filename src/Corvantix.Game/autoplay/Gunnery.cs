@@ -48,6 +48,20 @@ public static class Gunnery
         return EnterBox(origin, dir, half, reach);
     }
 
+    /// <summary>How far the robot's guns rise over their length as it stands and breathes (about 5°).</summary>
+    public const float IdleRise = 0.087f;
+
+    /// <summary>
+    /// True when a gun held level at <paramref name="gunY"/>, or raised by up to
+    /// <paramref name="rise"/> per metre, passes through the body's height
+    /// <paramref name="distance"/> metres away: not over its top, not under its bottom.
+    /// </summary>
+    public static bool LevelWith(float gunY, SeenEnemy target, float distance, float rise)
+    {
+        float middle = target.AimPoint.Y, half = target.BodyHalf.Y;
+        return gunY <= middle + half + 0.1f && gunY + distance * rise >= middle - half;
+    }
+
     /// <summary>True when nothing solid stands on the first <paramref name="distance"/> metres of the line.</summary>
     public static bool Clear(PhysicsWorld physics, Vector3 from, Vector3 direction, float distance)
         => distance <= 0f || !physics.Raycast(from, direction, distance, BlockingMask, out _);

@@ -6,23 +6,23 @@ namespace Corvantix.Game.Autoplay;
 /// Keeps the player's moves inside the reach of every enemy that is firing. An enemy that loses
 /// the player for a moment opens up again with a fresh volley the instant they are back, and one
 /// that chased the player stopped just inside its range: a step outwards, a climb or a sink near
-/// that edge would start volley after volley. Moves that would wake an enemy which is not
-/// fighting yet are held back at its range too.
+/// that edge would start volley after volley. Moves that would wake an enemy which has not
+/// noticed the player yet are held back at its notice distance too.
 /// </summary>
 public static class Reach
 {
     /// <summary>How far inside a firing enemy's range the player stays.</summary>
     public const float KeepInside = 0.8f;
-    /// <summary>How far outside a quiet enemy's range the player stays (unless it is the one to fight).</summary>
-    public const float KeepOutside = 1.5f;
+    /// <summary>How far outside an unaware enemy's notice the player stays (unless it is the one to fight).</summary>
+    public const float KeepOutside = 1f;
     /// <summary>Seconds of the current motion that must stay within bounds (the forms do not stop at once).</summary>
     public const float Lookahead = 0.45f;
 
     /// <summary>
     /// The move to make instead of <paramref name="wish"/> (world velocity, m/s, the vertical
     /// included) from <paramref name="at"/> while moving at <paramref name="velocity"/>: whatever
-    /// would carry the player out of a firing enemy's reach, or into a quiet one's other than
-    /// <paramref name="engage"/>, is taken out.
+    /// would carry the player out of an engaged enemy's reach, or into the notice of an unaware
+    /// one other than <paramref name="engage"/>, is taken out.
     /// </summary>
     public static Vector3 Guard(List<SeenEnemy> enemies, Vector3 at, Vector3 velocity, Vector3 wish, SeenEnemy? engage)
     {
@@ -36,20 +36,22 @@ public static class Reach
                 float d = rel.Length();
                 if (d < 1e-3f) continue;
                 var outward = rel / d;
-                if (e.IsFiring) wish = HoldIn(wish, velocity, outward, e.FiringRange - KeepInside - d);
-                else if (e != engage && d > e.FiringRange) wish = HoldOut(wish, velocity, outward, d - e.FiringRange - KeepOutside);
+                // An enemy with a wall between fires into the wall: its reach does not matter.
+                if (e.IsEngaged) { if (e.SeesPlayer) wish = HoldIn(wish, velocity, outward, e.FiringRange - KeepInside - d); }
+                // One that has not noticed the player is left so; one that has is coming anyway.
+                else if (e != engage && d > e.NoticeRange) wish = HoldOut(wish, velocity, outward, d - e.NoticeRange - KeepOutside);
             }
         }
         return wish;
     }
 
-    /// <summary>True when every firing enemy has at least <paramref name="room"/> metres to its range's edge at <paramref name="at"/>.</summary>
+    /// <summary>True when every engaged enemy has at least <paramref name="room"/> metres to its range's edge at <paramref name="at"/>.</summary>
     public static bool Roomy(List<SeenEnemy> enemies, Vector3 at, float room)
     {
         for (int i = 0; i < enemies.Count; i++)
         {
             var e = enemies[i];
-            if (e.IsFiring && Vector3.Distance(at, e.Position) > e.FiringRange - room) return false;
+            if (e.IsEngaged && Vector3.Distance(at, e.Position) > e.FiringRange - room) return false;
         }
         return true;
     }

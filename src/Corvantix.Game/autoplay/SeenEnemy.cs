@@ -57,10 +57,28 @@ public sealed class SeenEnemy
     public bool IsAlive => !Combat.IsDied && !Combat.IsDestroyed && Object.ActiveInHierarchy;
     /// <summary>True while its volleys are coming (a player sees the muzzle flashes).</summary>
     public bool IsFiring => Combat.shootingBool && IsAlive;
+    /// <summary>
+    /// Firing now or a moment ago: one that lost the player for an instant is about to fire again,
+    /// so it is fought (and stayed near) as if it were still firing.
+    /// </summary>
+    public bool IsEngaged => IsFiring || sinceFiring < EngagedMemory && IsAlive;
+
+    /// <summary>Frames an enemy counts as engaged after its last volley chain ended.</summary>
+    public const int EngagedMemory = 150;
+    private int sinceFiring = int.MaxValue;
     public float Health => Combat.health;
     public bool IsTank => Kind == EnemyKind.Tank;
     /// <summary>The middle of the body in the world, where shots should pass.</summary>
     public Vector3 AimPoint => Object.TransformPoint(BodyCentre);
+
+    /// <summary>
+    /// False while something solid stands between this enemy and the player (as last looked):
+    /// its volleys then end in the way, however often they start again.
+    /// </summary>
+    public bool SeesPlayer { get; private set; } = true;
+
+    /// <summary>Looks along the enemy's line of fire to <paramref name="player"/>.</summary>
+    internal void Look(PhysicsWorld physics, Vector3 player) => SeesPlayer = Gunnery.ClearBetween(physics, AimPoint, player);
 
     /// <summary>Notes where the enemy is now; the velocity follows from the last position.</summary>
     internal void Track(float dt)
@@ -74,6 +92,8 @@ public sealed class SeenEnemy
         }
         tracked = true;
         Position = p;
+        if (Combat.shootingBool) sinceFiring = 0;
+        else if (sinceFiring < int.MaxValue) sinceFiring++;
     }
 
     /// <summary>Where its aim point will be after <paramref name="seconds"/>, moving as it does now.</summary>

@@ -33,11 +33,13 @@ public static class TargetChoice
     {
         float d = Vector3.Distance(at, e.Position);
         float c = Steering.FlatDistance(at, e.Position);
-        if (e.IsFiring)
+        if (e.IsEngaged)
         {
             // Answer the fire now: tanks first, then whoever is nearest.
             c -= e.IsTank ? 2000f : 1000f;
             if (!CanFight(e, form)) c += FormDetour;
+            // One with a wall between can neither hurt the player nor be hit: it waits with those on the way.
+            if (!e.SeesPlayer) c += e.IsTank ? 1500f : 500f;
         }
         else if (d <= e.NoticeRange) c -= 500f;
         else if (FormFor(e, form) != form) c += FormDetour;
@@ -59,13 +61,13 @@ public static class TargetChoice
             {
                 var e = enemies[i];
                 if (Battlefield.Remaining(mission, e.Kind) <= 0) continue;
-                if (pass == 0 && skip.Contains(e.Object) && !e.IsFiring) continue;
+                if (pass == 0 && skip.Contains(e.Object) && !e.IsEngaged) continue;
                 float c = Cost(e, at, form);
                 if (c < bestCost) { bestCost = c; best = e; }
             }
         }
         if (current == null || best == null || best == current) return best ?? current;
-        if (Battlefield.Remaining(mission, current.Kind) <= 0 || skip.Contains(current.Object) && !current.IsFiring) return best;
+        if (Battlefield.Remaining(mission, current.Kind) <= 0 || skip.Contains(current.Object) && !current.IsEngaged) return best;
         return bestCost < Cost(current, at, form) - Stickiness ? best : current;
     }
 }

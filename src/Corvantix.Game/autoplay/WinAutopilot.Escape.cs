@@ -72,7 +72,7 @@ public sealed partial class WinAutopilot
             transformWait = 0;
             // The wasp would come out wedged in scenery here: find open air first.
             var open = OpenDirection(forms, at);
-            var wish = Guarded(at, RobotVelocity(me), Steering.AvoidBurgers(at, open, field.Burgers, BurgerSafety, 6f) * Controller.WalkSpeed);
+            var wish = Guarded(at, RobotVelocity(me), Steering.AvoidBurgers(at, open, seen.Burgers, BurgerSafety, 6f) * Controller.WalkSpeed);
             controls.SetStick(Steering.StickFor(wish, view, Math.Clamp(wish.Length() / Controller.WalkSpeed, 0f, 1f)));
             return false;
         }

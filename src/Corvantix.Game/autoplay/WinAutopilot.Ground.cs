@@ -8,7 +8,7 @@ namespace Corvantix.Game.Autoplay;
 /// <summary>The robot (and the car, should it be the form): walking, standing to fight, aiming.</summary>
 public sealed partial class WinAutopilot
 {
-    /// <summary>Frames the line to the target may stay blocked before the robot walks on to find another.</summary>
+    /// <summary>Frames the target may stay out of a shot (hidden, or not level with the guns) before the form moves on.</summary>
     public const int SightPatience = 20;
     /// <summary>Turning error (degrees) below which the robot stands still to fire.</summary>
     public const float AimTolerance = 0.4f;
@@ -44,7 +44,8 @@ public sealed partial class WinAutopilot
 
         bool engage = bonus == null && enemy != null && TargetChoice.CanFight(enemy, forms.currentPlayer)
             && (Aware(enemy, at) || Vector3.Distance(at, enemy.Position) <= enemy.NoticeRange + SnipeGap);
-        if (engage && !InSight(gun, enemy!)) sightlessFrames++;
+        // From up a slope the level guns pass over an enemy below: walk on until they can reach it.
+        if (engage && (!InSight(gun, enemy!) || !Gunnery.LevelWith(gun.Y, enemy!, Vector3.Distance(gun, enemy!.AimPoint), Gunnery.IdleRise))) sightlessFrames++;
         else sightlessFrames = 0;
         bool stand = engage && sightlessFrames < SightPatience;
 
@@ -52,7 +53,7 @@ public sealed partial class WinAutopilot
         if (Unsticking(stand ? float.MaxValue / 2 : flat, bonus != null ? 0f : enemy?.Health ?? 0f, controls, !car))
         {
             var side = new Vector3(-dir.Z, 0f, dir.X) * unstickSide;
-            var away = Steering.AvoidBurgers(at, side - dir * 0.6f, field.Burgers, BurgerSafety, 6f);
+            var away = Steering.AvoidBurgers(at, side - dir * 0.6f, seen.Burgers, BurgerSafety, 6f);
             Walk(controls, at, velocity, away * Controller.WalkSpeed, view, car, run: false);
             return;
         }
@@ -67,10 +68,10 @@ public sealed partial class WinAutopilot
         }
 
         var way = Steering.FlatDirection(at, route.Waypoint(Engine, at, goal.Value));
-        var heading = Steering.AvoidBurgers(at, way, field.Burgers, BurgerSafety, 10f);
+        var heading = Steering.AvoidBurgers(at, way, seen.Burgers, BurgerSafety, 10f);
         // Run only while far from the goal and from any enemy's notice (running stops late).
         bool run = !car && movingFrames >= 8 && flat > 12f && (enemy == null || bonus != null
-            || Vector3.Distance(at, enemy.Position) > enemy.NoticeRange + SnipeGap + 10f) && field.FiringCount() == 0;
+            || Vector3.Distance(at, enemy.Position) > enemy.NoticeRange + SnipeGap + 10f) && seen.EngagedCount() == 0;
         float speed = run ? Controller.RunSpeed : Controller.WalkSpeed;
         Walk(controls, at, velocity, heading * speed, view, car, run);
         movingFrames++;

@@ -42,7 +42,7 @@ public sealed partial class WinAutopilot : Component
     /// <summary>Stalls on foot after which the wasp flies to the target instead.</summary>
     public const int FootStrikesBeforeFlying = 2;
 
-    private readonly Battlefield field = new();
+    private readonly Battlefield seen = new();
     private readonly StallWatch stall = new();
     private readonly GroundRoute route = new();
     private readonly List<SceneObject> blacklist = new();
@@ -75,6 +75,9 @@ public sealed partial class WinAutopilot : Component
     /// <summary>Fire presses held back because something solid stood in the barrel's line.</summary>
     public int BlockedShots { get; private set; }
 
+    /// <summary>What the autopilot sees (for tests and benchmarks).</summary>
+    internal Battlefield Field => seen;
+
     protected override void OnFrame() => Think();
 
     /// <summary>One frame of play: look, decide, work the controls.</summary>
@@ -92,14 +95,14 @@ public sealed partial class WinAutopilot : Component
             return;
         }
 
-        field.Refresh(Engine, mission.enemiesKilled, Time.DeltaTime);
+        var me = CanvasController.CurrentForm;
+        seen.Refresh(Engine, mission.enemiesKilled, Time.DeltaTime, me == null ? Vector3.Zero : BodyOf(me, forms.currentPlayer));
         if (forms.IsTransforming)
         {
             LetGo(controls);
             haveLast = false;
             return;
         }
-        var me = CanvasController.CurrentForm;
         if (me == null || !me.ActiveInHierarchy && forms.currentPlayer != 0) return;
         physics ??= PhysicsWorld.Of(Engine);
         if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
@@ -168,11 +171,11 @@ public sealed partial class WinAutopilot : Component
         // A bonus first when health or time runs low, unless someone is shooting now: running off
         // under fire only takes longer to end it.
         bonus = null;
-        bool underFire = field.FiringCount() > 0;
+        bool underFire = seen.EngagedCount() > 0;
         if (!underFire && mission.totalHealth > 0f && mission.health < mission.totalHealth * LowHealthShare)
-            bonus = field.NearestBonus(PlayerTags.Health, at, BonusReach, BurgerSafety, blacklist);
+            bonus = seen.NearestBonus(PlayerTags.Health, at, BonusReach, BurgerSafety, blacklist);
         if (bonus == null && !underFire && mission.timerFlag && mission.time < ShortTimeSeconds)
-            bonus = field.NearestBonus(PlayerTags.Time, at, BonusReach, BurgerSafety, blacklist);
+            bonus = seen.NearestBonus(PlayerTags.Time, at, BonusReach, BurgerSafety, blacklist);
 
         // A bonus hanging out of reach (over the robot's head) is given up after a while.
         if (bonus != null && Steering.FlatDistance(at, bonus.Position) < 1.2f)
@@ -186,7 +189,7 @@ public sealed partial class WinAutopilot : Component
             if (blacklistUntil[i] <= now || blacklist[i].IsDestroyed) { blacklist.RemoveAt(i); blacklistUntil.RemoveAt(i); }
 
         if (target != null && !target.IsAlive) target = null;
-        var next = TargetChoice.Choose(field.Enemies, mission, at, form, target, blacklist);
+        var next = TargetChoice.Choose(seen.Enemies, mission, at, form, target, blacklist);
         if (next != target)
         {
             target = next;
@@ -201,7 +204,7 @@ public sealed partial class WinAutopilot : Component
         if (bonus != null || target == null) return form;
         if (flyTo == target.Object) return 1;
         // Under fire the form at hand fights on if it can; the change takes time.
-        if (target.IsFiring && TargetChoice.CanFight(target, form)) return form;
+        if (target.IsEngaged && TargetChoice.CanFight(target, form)) return form;
         return TargetChoice.FormFor(target, form);
     }
 
@@ -212,14 +215,17 @@ public sealed partial class WinAutopilot : Component
         if (obj == target?.Object) target = null;
     }
 
+    /// <summary>Where enemy shots must arrive to hit the form: its body's middle.</summary>
+    private static Vector3 BodyOf(SceneObject me, int form) => form == 1 ? me.Position : me.Position + new Vector3(0f, 1f, 0f);
+
     /// <summary>True when the enemy knows the player is there: firing, or near enough to come after them.</summary>
-    private static bool Aware(SeenEnemy e, Vector3 at) => e.IsFiring || Vector3.Distance(at, e.Position) <= e.NoticeRange + 0.5f;
+    private static bool Aware(SeenEnemy e, Vector3 at) => e.IsEngaged || Vector3.Distance(at, e.Position) <= e.NoticeRange + 0.5f;
 
     /// <summary>
     /// The wish (world velocity) held back by the reach rules, for the form at <paramref name="at"/>
     /// moving at <paramref name="velocity"/>; the target may be approached.
     /// </summary>
-    private Vector3 Guarded(Vector3 at, Vector3 velocity, Vector3 wish) => Reach.Guard(field.Enemies, at, velocity, wish, target);
+    private Vector3 Guarded(Vector3 at, Vector3 velocity, Vector3 wish) => Reach.Guard(seen.Enemies, at, velocity, wish, target);
 
     // ------------------------------------------------------------------ shooting
 
