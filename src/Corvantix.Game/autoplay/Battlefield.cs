@@ -3,138 +3,125 @@ using Corvantix.Game.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Autoplay;
 
-/// <summary>One enemy the autopilot can see: its object, kind and how hurt it is.</summary>
-public readonly struct SeenEnemy
-{
-    public SeenEnemy(EnemyShooting ground)
-    {
-        Ground = ground;
-        Flying = null;
-        Kind = EnemyShooting.KillKind(ground.Tag);
-        var sense = ground.GetComponent<EnemyTrigger>();
-        FiringRange = sense?.shootingRange ?? 0f;
-        ChaseRange = sense?.runningRange ?? 0f;
-    }
-
-    public SeenEnemy(FlyingShooting flying)
-    {
-        Ground = null;
-        Flying = flying;
-        Kind = EnemyKind.Drone;
-        var sense = flying.GetComponent<FlyingTrigger>();
-        FiringRange = sense?.shootingRange ?? 0f;
-        ChaseRange = sense?.moveRange ?? 0f;
-    }
-
-    /// <summary>How near the enemy must be to open fire (a player learns it from being shot at).</summary>
-    public float FiringRange { get; }
-    /// <summary>How near it must be to come after the player.</summary>
-    public float ChaseRange { get; }
-
-    public EnemyShooting? Ground { get; }
-    public FlyingShooting? Flying { get; }
-    public int Kind { get; }
-    public bool IsDrone => Flying != null;
-    public SceneObject Object => Ground != null ? Ground.SceneObject : Flying!.SceneObject;
-    public bool IsAlive => Ground != null
-        ? !Ground.IsDied && !Ground.IsDestroyed && Ground.SceneObject.ActiveInHierarchy
-        : !Flying!.IsDied && !Flying.IsDestroyed && Flying.SceneObject.ActiveInHierarchy;
-    public float Health => Ground != null ? Ground.health : Flying!.health;
-    /// <summary>The middle of the body, where shots should pass.</summary>
-    public Vector3 AimPoint => Object.Position + (IsDrone ? Vector3.Zero : new Vector3(0f, Kind == EnemyKind.Tank ? 0.9f : 1.1f, 0f));
-}
-
 /// <summary>
-/// What a player sees of the mission: the live enemies, the bonuses and the burgers. The lists are
-/// rescanned every few frames into reused storage; in between, deaths are read from the kept entries.
+/// What a player sees of the mission: the enemies, the bonuses and the burgers. The enemies are
+/// found once and kept (a mission adds none); each frame only their positions are noted. Bonuses
+/// drop where something dies, so they and the burgers are looked for again every so often and
+/// right after a kill.
 /// </summary>
 public sealed class Battlefield
 {
-    /// <summary>Frames between two full scans of the scene.</summary>
-    public const int ScanInterval = 15;
+    /// <summary>Frames between two looks for bonuses and burgers.</summary>
+    public const int PickupScanInterval = 30;
+    /// <summary>Frames between two looks for enemies (in case the scene got new ones).</summary>
+    public const int EnemyScanInterval = 600;
 
-    private readonly List<EnemyShooting> groundScan = new();
-    private readonly List<FlyingShooting> flyingScan = new();
+    private readonly List<EnemyCombat> enemyScan = new();
     private readonly List<HealthAndTime> bonusScan = new();
     private readonly List<BurgerBomb> burgerScan = new();
-    private int sinceScan = int.MaxValue;
+    private readonly List<SeenEnemy> all = new();
+    private int sincePickups = int.MaxValue, sinceEnemies = int.MaxValue;
+    private int lastKills = -1;
 
+    /// <summary>The live enemies.</summary>
     public List<SeenEnemy> Enemies { get; } = new();
     public List<SceneObject> Bonuses { get; } = new();
     public List<Vector3> Burgers { get; } = new();
 
-    /// <summary>Forces a scan on the next <see cref="Refresh"/>.</summary>
-    public void Invalidate() => sinceScan = int.MaxValue;
+    /// <summary>Looks again at everything on the next <see cref="Refresh"/>.</summary>
+    public void Invalidate() => sincePickups = sinceEnemies = int.MaxValue;
 
-    public void Refresh(Engine engine)
+    /// <summary>Frames between two looks along each enemy's line of fire (staggered over the enemies).</summary>
+    public const int LookInterval = 6;
+
+    private int frame;
+
+    /// <summary>
+    /// Notes what changed since the last frame; <paramref name="player"/> is the point enemies
+    /// aim at (the body of the current form).
+    /// </summary>
+    public void Refresh(Engine engine, int kills, float dt, Vector3 player)
     {
-        if (sinceScan < ScanInterval) { sinceScan++; return; }
-        sinceScan = 0;
-
-        groundScan.Clear();
-        flyingScan.Clear();
-        bonusScan.Clear();
-        burgerScan.Clear();
-        engine.FindAll(groundScan);
-        engine.FindAll(flyingScan);
-        engine.FindAll(bonusScan);
-        engine.FindAll(burgerScan);
+        frame++;
+        var physics = PhysicsWorld.Of(engine);
+        if (sinceEnemies >= EnemyScanInterval) { sinceEnemies = 0; ScanEnemies(engine); }
+        else sinceEnemies++;
+        if (sincePickups >= PickupScanInterval || kills != lastKills) { sincePickups = 0; ScanPickups(engine); }
+        else sincePickups++;
+        lastKills = kills;
 
         Enemies.Clear();
-        for (int i = 0; i < groundScan.Count; i++)
+        for (int i = 0; i < all.Count; i++)
         {
-            var e = new SeenEnemy(groundScan[i]);
-            if (e.Kind != 0 && e.IsAlive) Enemies.Add(e);
+            var e = all[i];
+            if (!e.IsAlive) continue;
+            e.Track(dt);
+            // Only those near enough to matter are looked at, a few each frame.
+            if ((i + frame) % LookInterval == 0 && Vector3.DistanceSquared(e.Position, player) < Square(e.NoticeRange + 10f)) e.Look(physics, player);
+            Enemies.Add(e);
         }
-        for (int i = 0; i < flyingScan.Count; i++)
-        {
-            var e = new SeenEnemy(flyingScan[i]);
-            if (e.IsAlive) Enemies.Add(e);
-        }
+    }
 
+    private static float Square(float x) => x * x;
+
+    private void ScanEnemies(Engine engine)
+    {
+        enemyScan.Clear();
+        engine.FindAll(enemyScan);
+        for (int i = 0; i < enemyScan.Count; i++)
+        {
+            var c = enemyScan[i];
+            if (Known(c)) continue;
+            var e = new SeenEnemy(c);
+            if (e.Kind != 0) all.Add(e);
+        }
+        for (int i = all.Count - 1; i >= 0; i--)
+            if (all[i].Combat.IsDestroyed) all.RemoveAt(i);
+    }
+
+    private bool Known(EnemyCombat c)
+    {
+        for (int i = 0; i < all.Count; i++)
+            if (all[i].Combat == c) return true;
+        return false;
+    }
+
+    private void ScanPickups(Engine engine)
+    {
+        bonusScan.Clear();
+        burgerScan.Clear();
+        engine.FindAll(bonusScan);
+        engine.FindAll(burgerScan);
         Bonuses.Clear();
         for (int i = 0; i < bonusScan.Count; i++)
         {
             var b = bonusScan[i];
             if (!b.flag && !b.IsDestroyed) Bonuses.Add(b.SceneObject);
         }
-
         Burgers.Clear();
         for (int i = 0; i < burgerScan.Count; i++)
             if (!burgerScan[i].IsDestroyed) Burgers.Add(burgerScan[i].SceneObject.Position);
     }
 
-    /// <summary>The live enemy that would open fire soonest at <paramref name="at"/>, within <paramref name="margin"/> of its range; null when none.</summary>
-    public SeenEnemy? Threat(Vector3 at, float margin, bool dronesOnly)
+    /// <summary>The enemy behind <paramref name="obj"/>, if it is alive.</summary>
+    public SeenEnemy? Find(SceneObject? obj)
     {
-        SeenEnemy? worst = null;
-        float worstGap = float.MaxValue;
+        if (obj == null) return null;
         for (int i = 0; i < Enemies.Count; i++)
-        {
-            var e = Enemies[i];
-            if (!e.IsAlive || dronesOnly && !e.IsDrone) continue;
-            float gap = Vector3.Distance(at, e.Object.Position) - e.FiringRange;
-            if (gap < margin && gap < worstGap) { worstGap = gap; worst = e; }
-        }
-        return worst;
+            if (Enemies[i].Object == obj) return Enemies[i];
+        return null;
     }
 
-    /// <summary>How many live enemies are in range to fire at <paramref name="at"/>, and where they stand on average.</summary>
-    public int Shooters(Vector3 at, out Vector3 centre)
+    /// <summary>How many live enemies are firing now or were a moment ago.</summary>
+    public int EngagedCount()
     {
         int n = 0;
-        var sum = Vector3.Zero;
         for (int i = 0; i < Enemies.Count; i++)
-        {
-            var e = Enemies[i];
-            if (!e.IsAlive || Vector3.Distance(at, e.Object.Position) > e.FiringRange + 1f) continue;
-            n++;
-            sum += e.Object.Position;
-        }
-        centre = n > 0 ? sum / n : at;
+            if (Enemies[i].IsEngaged) n++;
         return n;
     }
 

@@ -3,7 +3,7 @@ using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Autoplay;
 
-/// <summary>The autopilot's geometry: stick values from world directions, aiming and burger avoidance.</summary>
+/// <summary>The autopilot's geometry: stick values from world directions, turning angles and burger avoidance.</summary>
 public static class Steering
 {
     /// <summary>Unit flat direction from <paramref name="from"/> to <paramref name="to"/> (forward when they meet).</summary>
@@ -43,37 +43,6 @@ public static class Steering
         while (a > MathF.PI) a -= 2f * MathF.PI;
         while (a < -MathF.PI) a += 2f * MathF.PI;
         return a * MathUtil.Rad2Deg;
-    }
-
-    /// <summary>How far a shot leaving <paramref name="muzzle"/> along <paramref name="direction"/> passes from <paramref name="target"/>.</summary>
-    public static float MissDistance(Vector3 muzzle, Vector3 direction, Vector3 target)
-    {
-        if (direction.LengthSquared() < 1e-8f) return float.MaxValue;
-        var dir = Vector3.Normalize(direction);
-        var rel = target - muzzle;
-        float along = Vector3.Dot(rel, dir);
-        if (along < 0f) return float.MaxValue;
-        return (rel - dir * along).Length();
-    }
-
-    /// <summary>
-    /// Where a shot leaving <paramref name="muzzle"/> along <paramref name="direction"/> passes the
-    /// target's distance: sideways miss (flat, metres) and height miss (positive above the target).
-    /// False when the target is behind.
-    /// </summary>
-    public static bool ShotMiss(Vector3 muzzle, Vector3 direction, Vector3 target, out float sideways, out float height)
-    {
-        sideways = height = float.MaxValue;
-        var flatDir = MathUtil.Flat(direction);
-        float flatLen = flatDir.Length();
-        if (flatLen < 1e-4f) return false;
-        flatDir /= flatLen;
-        var rel = MathUtil.Flat(target - muzzle);
-        float along = Vector3.Dot(rel, flatDir);
-        if (along <= 0f) return false;
-        sideways = (rel - flatDir * along).Length();
-        height = muzzle.Y + direction.Y / flatLen * along - target.Y;
-        return true;
     }
 
     /// <summary>

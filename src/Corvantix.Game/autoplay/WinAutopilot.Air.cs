@@ -1,37 +1,57 @@
 using System.Numerics;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Locomotion;
 
 namespace Corvantix.Game.Autoplay;
 
+/// <summary>The wasp: flying in, hovering level with the enemy, turning its guns on it.</summary>
 public sealed partial class WinAutopilot
 {
-    /// <summary>Distance the wasp keeps from a drone while it fights.</summary>
-    public const float AirStandoff = 9f;
-    public const float AirFireReach = 38f;
-    /// <summary>Closer than this the wasp backs away (shots would pass over or under).</summary>
-    public const float AirPointBlank = 5f;
+    /// <summary>Closer than this the wasp backs away (if the reach rules let it).</summary>
+    public const float AirPointBlank = 4f;
     /// <summary>Height band around the wanted height inside which the wasp neither climbs nor descends.</summary>
-    public const float AltitudeSlack = 0.15f;
+    public const float AltitudeSlack = 0.12f;
+    /// <summary>Horizontal speed of the wasp at full stick.</summary>
+    private const float WaspSpeed = 4.5f;
+    /// <summary>Within this flat distance of a burger the wasp stays <see cref="BurgerOverflight"/> above it.</summary>
+    public const float BurgerClearance = 2.6f;
+    public const float BurgerOverflight = 2.7f;
+    /// <summary>Frames the wasp holds its height after climbing over something in its way.</summary>
+    public const int ClimbHold = 60;
 
-    private void FlyWasp(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy? enemy)
+    private int climbFrames;
+
+    private void FlyWasp(PlayerControls controls, CanvasController forms, SceneObject me)
     {
         SetHeld(controls, ControlNames.Run, ref runHeld, false);
         var at = me.Position;
         // Wedged in scenery the wasp cannot move at all: back to the robot, which walks clear.
-        if (!SphereClear(forms, at, 0f)) { if (++wedgedFrames > 30) { wedgedFrames = 0; LetGo(controls); if (controls.PressTransform(0)) ButtonPresses++; return; } }
-        else wedgedFrames = 0;
-        Vector3? goal = bonus?.Position ?? enemy?.Object.Position;
-        if (goal == null)
+        if (WaspWedged(forms, at))
+        {
+            LetGo(controls);
+            if (controls.PressTransform(0)) ButtonPresses++;
+            return;
+        }
+        var enemy = target;
+        var m1 = weapons?.drone_muzzlePoint_1;
+        var m2 = weapons?.drone_muzzlePoint_2;
+        var gun = m1 != null && m2 != null ? (m1.Position + m2.Position) * 0.5f : at;
+        var velocity = me.GetComponent<DroneFlightController>()?.Velocity ?? Vector3.Zero;
+        var fwd = MathUtil.Flat(me.Forward);
+
+        Vector3 aim;
+        if (bonus != null) aim = bonus.Position;
+        else if (enemy != null) aim = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Content.Player.PlayerContent.ShotSpeed));
+        else
         {
             controls.SetStick(Vector2.Zero);
-            Hover(controls, at, at.Y);
+            Climb(controls, at, velocity, at.Y);
             Turn(controls, 0f);
             return;
         }
-        var dir = Steering.FlatDirection(at, goal.Value);
-        float dist = Steering.FlatDistance(at, goal.Value);
-        var fwd = MathUtil.Flat(me.Forward);
+        var dir = Steering.FlatDirection(gun, aim);
+        float flat = Steering.FlatDistance(at, aim);
 
         // Predict the heading a moment ahead, so the turn buttons are let go before overshooting.
         float yaw = MathUtil.YawOf(fwd);
@@ -44,98 +64,107 @@ public sealed partial class WinAutopilot
             yawRate = dy * MathUtil.Rad2Deg / Time.DeltaTime;
         }
         float angle = Steering.AngleRight(fwd, dir);
-        Turn(controls, angle + yawRate * 0.3f);
+        Turn(controls, angle + yawRate * 0.25f);
 
         // Put the guns, not the body, level with the enemy.
-        Hover(controls, at, bonus != null ? goal.Value.Y : enemy!.Value.AimPoint.Y + at.Y - GunHeight(at));
+        float wantY = bonus != null ? aim.Y : aim.Y + (at.Y - gun.Y);
 
-        if (Unsticking(bonus != null || enemy == null ? dist : Vector3.Distance(at, goal.Value), bonus != null ? 0f : enemy!.Value.Health, controls, robot: false))
+        bool engage = bonus == null && enemy != null
+            && (Aware(enemy, at) || Vector3.Distance(at, enemy.Position) <= enemy.NoticeRange + SnipeGap);
+        // The guns fire level: the shot is there only from level with the enemy. Over rising ground
+        // the wasp cannot sink that far, behind a wall it would sink out of sight: fly on until it can.
+        if (engage && !LevelShot(at, gun, enemy!)) sightlessFrames++;
+        else sightlessFrames = 0;
+        bool stand = engage && sightlessFrames < SightPatience;
+        // Just over something it climbed, the wasp keeps its height for a moment.
+        if (climbFrames > 0) { climbFrames--; wantY = MathF.Max(wantY, at.Y); }
+
+        if (Unsticking(stand ? float.MaxValue / 2 : bonus != null ? flat : Vector3.Distance(at, enemy!.Position),
+                bonus != null ? 0f : enemy!.Health, controls, robot: false))
         {
-            controls.SetStick(new Vector2(unstickSide, -0.6f));
-            SetHeld(controls, ControlNames.Up, ref upHeld, true);
-            SetHeld(controls, ControlNames.Down, ref downHeld, false);
+            var side = new Vector3(-dir.Z, 0f, dir.X) * unstickSide;
+            Fly(controls, at, velocity, fwd, (side - dir * 0.6f) * WaspSpeed, at.Y + 2f);
             return;
         }
 
-        float forward;
-        if (bonus != null) forward = Math.Clamp(dist / 4f, 0.2f, 1f);
-        else
+        Vector3 wish;
+        if (bonus != null) wish = dir * WaspSpeed * Math.Clamp(flat / 4f, 0.2f, 1f);
+        else if (stand) wish = Vector3.Distance(at, enemy!.Position) < AirPointBlank ? -dir * WaspSpeed * 0.5f : Vector3.Zero;
+        // Right over an enemy the level guns cannot bear: back off to find the shot.
+        else if (engage && flat < AirPointBlank + 2f) wish = -dir * WaspSpeed * 0.6f;
+        else wish = dir * WaspSpeed;
+        // Flying on, face the way first; the guns tilt with the craft, so hold still while aiming.
+        if (MathF.Abs(angle) > 35f) wish *= 0.25f;
+        // Scenery ahead (a roof, a wall): climb over it before going on.
+        if (!stand && wish.LengthSquared() > 1f && WayBlocked(forms, at, Vector3.Normalize(wish)))
         {
-            // Hold still near the edge of the drone's reach: it comes in head-on, an easy shot, and a
-            // craft at rest keeps its guns level. Backing off is no use, drones fly faster.
-            float reach = enemy!.Value.FiringRange;
-            float range = Vector3.Distance(at, goal.Value);
-            if (range > MathF.Max(reach + 6f, AirStandoff + 4f) && !WouldDrawOthers(at + dir * 3f, enemy.Value.Object))
-                forward = Math.Clamp((range - reach - 4f) / 5f, 0.3f, 1f);
-            else if (range < AirPointBlank) forward = -0.6f;
-            else forward = 0f;
+            wantY = MathF.Max(wantY, at.Y + 3f);
+            wish *= 0.2f;
+            climbFrames = ClimbHold;
         }
-        if (MathF.Abs(angle) > 35f) forward *= 0.25f;
-        float side = bonus == null && Strafing() ? strafeSide * 0.8f : 0f;
-        // Forward and sideways in the wasp's own frame, bent round any burger on the way.
-        var wish = dir * forward + new Vector3(-dir.Z, 0f, dir.X) * side;
-        var heading = wish.LengthSquared() > 1e-6f ? Steering.AvoidBurgers(at, wish, field.Burgers, BurgerSafety, 8f) : Vector3.Zero;
-        float tilt = MathF.Min(1f, wish.Length());
-        controls.SetStick(heading == Vector3.Zero ? Vector2.Zero : Steering.StickFor(heading, fwd, tilt));
+        Fly(controls, at, velocity, fwd, wish, wantY);
 
-        if (enemy != null && bonus == null) FireFromWasp(controls, forms, me, enemy.Value);
-        else FireWhen(controls, false);
+        if (bonus == null) FireAt(controls, m1, m2, enemy, rockets: false);
+        else FireAt(controls, m1, m2, null, rockets: false);
     }
 
-    private void FireFromWasp(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy enemy)
+    /// <summary>True when the wasp could sink or climb to level with the enemy here and see it from there.</summary>
+    private bool LevelShot(Vector3 at, Vector3 gun, SeenEnemy enemy)
     {
-        var aim = Lead(enemy, me.Position, Content.Player.PlayerContent.ShotSpeed);
-        float dist = Vector3.Distance(me.Position, aim);
-        bool aligned = WaspShot(out float sideways, out float height, aim)
-            ? sideways < (enemy.IsDrone ? 1.4f : 1.0f) && MathF.Abs(height) < (enemy.IsDrone ? 0.9f : 1.2f)
-            : false;
-        LastMiss = MathF.Max(sideways, MathF.Abs(height));
-        FireWhen(controls, aligned && dist < AirFireReach);
+        var aim = enemy.AimPoint;
+        float lowest = LowestGun(at, gun);
+        if (lowest > aim.Y + enemy.BodyHalf.Y + 0.1f) return false;
+        return Gunnery.ClearBetween(physics!, new Vector3(gun.X, MathF.Max(aim.Y, lowest), gun.Z), aim);
     }
 
-    private float GunHeight(Vector3 at)
+    /// <summary>The lowest the wasp's guns can go over the ground where it is.</summary>
+    private float LowestGun(Vector3 at, Vector3 gun)
     {
-        if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
-        var m1 = weapons?.drone_muzzlePoint_1;
-        var m2 = weapons?.drone_muzzlePoint_2;
-        return m1 != null && m2 != null ? (m1.Position.Y + m2.Position.Y) * 0.5f : at.Y;
+        var flight = CanvasController.instance?.players[1].GetComponent<DroneFlightController>();
+        float ground = MovementWorldService.Of(Engine).GroundHeight(at.X, at.Z);
+        return ground + (flight?.MinAltitude ?? 1.2f) - (at.Y - gun.Y) + 0.05f;
     }
 
-    // Where the wasp's guns would put a shot now (they tilt with the craft).
-    private bool WaspShot(out float sideways, out float height, Vector3 aim)
+    /// <summary>True when the wasp flying on along <paramref name="dir"/> would run into scenery within a few metres.</summary>
+    private bool WayBlocked(CanvasController forms, Vector3 at, Vector3 dir)
     {
-        sideways = height = float.MaxValue;
-        if (weapons == null || weapons.IsDestroyed) weapons = Engine.FindFirst<ShootingScript>();
-        var m1 = weapons?.drone_muzzlePoint_1;
-        var m2 = weapons?.drone_muzzlePoint_2;
-        if (m1 == null || m2 == null) return false;
-        return Steering.ShotMiss((m1.Position + m2.Position) * 0.5f, m1.Forward, aim, out sideways, out height);
+        var flight = forms.players.Length > 1 ? forms.players[1].GetComponent<DroneFlightController>() : null;
+        MovementWorldService.Of(Engine).ResolveSphere(at, at + dir * 3f, (flight?.Radius ?? 0.8f) + 0.2f, out bool blocked);
+        return blocked;
     }
 
-    /// <summary>True when being at <paramref name="p"/> would bring a drone other than the target after the wasp.</summary>
-    private bool WouldDrawOthers(Vector3 p, SceneObject target)
+    /// <summary>Flies along <paramref name="wish"/> (flat world velocity) towards height <paramref name="wantY"/>, as far as the reach rules allow.</summary>
+    private void Fly(PlayerControls controls, Vector3 at, Vector3 velocity, Vector3 fwd, Vector3 wish, float wantY)
     {
-        var list = field.Enemies;
-        for (int i = 0; i < list.Count; i++)
+        // Low down the wasp can touch a burger: steer round it, and pass over one close by.
+        if (wish.LengthSquared() > 1e-4f) wish = Steering.AvoidBurgers(at, wish, seen.Burgers, BurgerSafety, 8f) * wish.Length();
+        var ahead = at + velocity * 0.5f;
+        for (int i = 0; i < seen.Burgers.Count; i++)
         {
-            var e = list[i];
-            if (!e.IsDrone || e.Object == target || !e.IsAlive) continue;
-            if (Vector3.Distance(p, e.Object.Position) <= e.ChaseRange + 1.5f) return true;
+            var b = seen.Burgers[i];
+            if (Steering.FlatDistance(at, b) < BurgerClearance || Steering.FlatDistance(ahead, b) < BurgerClearance)
+                wantY = MathF.Max(wantY, b.Y + BurgerOverflight);
         }
-        return false;
+        float predicted = at.Y + velocity.Y * 0.45f;
+        float climb = predicted < wantY - AltitudeSlack ? 4f : predicted > wantY + AltitudeSlack ? -2.4f : 0f;
+        var guarded = Guarded(at, velocity, new Vector3(wish.X, climb, wish.Z));
+        var flat = MathUtil.Flat(guarded);
+        float tilt = Math.Clamp(flat.Length() / WaspSpeed, 0f, 1f);
+        controls.SetStick(tilt < 0.05f ? Vector2.Zero : Steering.StickFor(flat, fwd, tilt));
+        SetHeld(controls, ControlNames.Up, ref upHeld, climb > 0f && guarded.Y > 1f);
+        SetHeld(controls, ControlNames.Down, ref downHeld, climb < 0f && guarded.Y < -0.6f);
+    }
+
+    private void Climb(PlayerControls controls, Vector3 at, Vector3 velocity, float wantY)
+    {
+        float predicted = at.Y + velocity.Y * 0.45f;
+        SetHeld(controls, ControlNames.Up, ref upHeld, predicted < wantY - AltitudeSlack);
+        SetHeld(controls, ControlNames.Down, ref downHeld, predicted > wantY + AltitudeSlack);
     }
 
     private void Turn(PlayerControls controls, float predictedAngle)
     {
-        SetHeld(controls, ControlNames.TurnRight, ref rightHeld, predictedAngle > 1.5f);
-        SetHeld(controls, ControlNames.TurnLeft, ref leftHeld, predictedAngle < -1.5f);
-    }
-
-    private void Hover(PlayerControls controls, Vector3 at, float wantY)
-    {
-        float vy = haveLast ? (at.Y - lastPosition.Y) / Time.DeltaTime : 0f;
-        float predicted = at.Y + vy * 0.45f;
-        SetHeld(controls, ControlNames.Up, ref upHeld, predicted < wantY - AltitudeSlack);
-        SetHeld(controls, ControlNames.Down, ref downHeld, predicted > wantY + AltitudeSlack);
+        SetHeld(controls, ControlNames.TurnRight, ref rightHeld, predictedAngle > 0.6f);
+        SetHeld(controls, ControlNames.TurnLeft, ref leftHeld, predictedAngle < -0.6f);
     }
 }

@@ -1,22 +1,23 @@
 using System.Numerics;
-using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Locomotion;
 
 namespace Corvantix.Game.Autoplay;
 
+/// <summary>The robot (and the car, should it be the form): walking, standing to fight, aiming.</summary>
 public sealed partial class WinAutopilot
 {
-    /// <summary>Closest the robot comes to a ground enemy before it backs off.</summary>
-    public const float GroundPointBlank = 6f;
-    /// <summary>From here in the robot stops to fight instead of walking on.</summary>
-    public const float GroundStandoff = 17f;
-    /// <summary>Farthest a bullet is worth firing at a ground enemy.</summary>
-    public const float GroundFireReach = 40f;
-    public const float RocketReach = 32f;
+    /// <summary>Frames the target may stay out of a shot (hidden, or not level with the guns) before the form moves on.</summary>
+    public const int SightPatience = 20;
+    /// <summary>Turning error (degrees) below which the robot stands still to fire.</summary>
+    public const float AimTolerance = 0.4f;
+    /// <summary>Stick tilt that turns the robot on the spot (just past the stick's dead zone).</summary>
+    public const float TurnTilt = 0.1f;
 
-    private void DriveGround(PlayerControls controls, CanvasController forms, SceneObject me, SeenEnemy? enemy)
+    private int sightlessFrames;
+
+    private void DriveGround(PlayerControls controls, CanvasController forms, SceneObject me)
     {
         SetHeld(controls, ControlNames.Up, ref upHeld, false);
         SetHeld(controls, ControlNames.Down, ref downHeld, false);
@@ -26,74 +27,108 @@ public sealed partial class WinAutopilot
         var at = me.Position;
         var view = StickView(forms, me);
         bool car = forms.currentPlayer == 2;
-        Vector3? goal = bonus?.Position ?? enemy?.Object.Position;
+        var enemy = target;
+        Vector3? goal = bonus?.Position ?? enemy?.Position;
         if (goal == null)
         {
             controls.SetStick(Vector2.Zero);
             SetHeld(controls, ControlNames.Run, ref runHeld, false);
             return;
         }
+        var m1 = car ? weapons?.car_muzzlePoint_1 : weapons?.robo_muzzlePoint_1;
+        var m2 = car ? weapons?.car_muzzlePoint_2 : weapons?.robo_muzzlePoint_2;
+        var gun = m1 != null && m2 != null ? (m1.Position + m2.Position) * 0.5f : at + new Vector3(0f, 1.25f, 0f);
+        var velocity = RobotVelocity(me);
         var dir = Steering.FlatDirection(at, goal.Value);
-        float dist = Steering.FlatDistance(at, goal.Value);
-        float health = enemy?.Health ?? 0f;
+        float flat = Steering.FlatDistance(at, goal.Value);
 
-        if (Unsticking(bonus != null ? dist : enemy is { IsDrone: false } && dist <= GroundStandoff ? float.MaxValue / 2 : dist, bonus != null ? 0f : health, controls, !car))
+        bool engage = bonus == null && enemy != null && TargetChoice.CanFight(enemy, forms.currentPlayer)
+            && (Aware(enemy, at) || Vector3.Distance(at, enemy.Position) <= enemy.NoticeRange + SnipeGap);
+        // From up a slope the level guns pass over an enemy below: walk on until they can reach it.
+        if (engage && (!InSight(gun, enemy!) || !Gunnery.LevelWith(gun.Y, enemy!, Vector3.Distance(gun, enemy!.AimPoint), Gunnery.IdleRise))) sightlessFrames++;
+        else sightlessFrames = 0;
+        bool stand = engage && sightlessFrames < SightPatience;
+
+        // Standing to fight, only hits count as progress; on the way, only coming closer.
+        if (Unsticking(stand ? float.MaxValue / 2 : flat, bonus != null ? 0f : enemy?.Health ?? 0f, controls, !car))
         {
             var side = new Vector3(-dir.Z, 0f, dir.X) * unstickSide;
-            var away = Steering.AvoidBurgers(at, side - dir * 0.6f, field.Burgers, BurgerSafety, 6f);
-            Steer(controls, away, view, car ? 0.8f : 1f, car);
+            var away = Steering.AvoidBurgers(at, side - dir * 0.6f, seen.Burgers, BurgerSafety, 6f);
+            Walk(controls, at, velocity, away * Controller.WalkSpeed, view, car, run: false);
             return;
         }
 
-        bool engage = bonus == null && enemy is { IsDrone: false } && dist <= GroundStandoff;
-        if (!engage)
+        if (stand)
         {
-            backingOff = false;
-            var way = Steering.FlatDirection(at, route.Waypoint(Engine, at, goal.Value));
-            var heading = Steering.AvoidBurgers(at, way, field.Burgers, BurgerSafety, 10f);
-            Steer(controls, heading, view, 1f, car);
-            movingFrames++;
-            SetHeld(controls, ControlNames.Run, ref runHeld, !car && movingFrames >= 8 && dist > 8f);
-            if (enemy != null) AimAndFire(controls, me, enemy.Value, car);
+            SetHeld(controls, ControlNames.Run, ref runHeld, false);
+            movingFrames = 0;
+            AimRobot(controls, me, enemy!, gun, m1, view, velocity, car);
+            FireAt(controls, m1, m2, enemy, rockets: !car);
             return;
         }
 
-        SetHeld(controls, ControlNames.Run, ref runHeld, false);
-        movingFrames = 0;
-        if (dist < GroundPointBlank) backingOff = true;
-        else if (dist > GroundPointBlank + 3f) backingOff = false;
-
-        if (backingOff)
-        {
-            Steer(controls, Steering.AvoidBurgers(at, -dir, field.Burgers, BurgerSafety, 6f), view, 1f, car);
-            return;
-        }
-        if (Strafing())
-        {
-            var side = new Vector3(-dir.Z, 0f, dir.X) * strafeSide;
-            Steer(controls, Steering.AvoidBurgers(at, side, field.Burgers, BurgerSafety, 6f), view, 0.8f, car);
-            return;
-        }
-
-        // Turn to face: a light touch of the stick towards the enemy turns the robot on the spot.
-        float angle = Steering.AngleRight(me.Forward, dir);
-        if (car) Steer(controls, dir, view, MathF.Abs(angle) > 6f ? 0.5f : 0f, car);
-        else if (MathF.Abs(angle) > 2f) Steer(controls, dir, view, 0.12f, car);
-        else controls.SetStick(Vector2.Zero);
-        AimAndFire(controls, me, enemy!.Value, car);
+        var way = Steering.FlatDirection(at, route.Waypoint(Engine, at, goal.Value));
+        var heading = Steering.AvoidBurgers(at, way, seen.Burgers, BurgerSafety, 10f);
+        // Run only while far from the goal and from any enemy's notice (running stops late).
+        bool run = !car && movingFrames >= 8 && flat > 12f && (enemy == null || bonus != null
+            || Vector3.Distance(at, enemy.Position) > enemy.NoticeRange + SnipeGap + 10f) && seen.EngagedCount() == 0;
+        float speed = run ? Controller.RunSpeed : Controller.WalkSpeed;
+        Walk(controls, at, velocity, heading * speed, view, car, run);
+        movingFrames++;
+        FireAt(controls, m1, m2, enemy, rockets: !car);
     }
 
-    private void AimAndFire(PlayerControls controls, SceneObject me, SeenEnemy enemy, bool car)
+    /// <summary>Moves along <paramref name="wish"/> (world velocity) as far as the reach rules allow.</summary>
+    private void Walk(PlayerControls controls, Vector3 at, Vector3 velocity, Vector3 wish, Vector3 view, bool car, bool run)
     {
-        var aim = Lead(enemy, me.Position, Content.Player.PlayerContent.ShotSpeed);
-        float dist = Vector3.Distance(me.Position, aim);
-        var muzzle = me.Position + new Vector3(0f, aim.Y - me.Position.Y, 0f);
-        float miss = Steering.MissDistance(muzzle, MathUtil.Flat(me.Forward), aim);
-        // Shots cost nothing, so near enough is worth a volley.
-        float allowed = enemy.Kind == EnemyKind.Tank ? 1.6f : 1.1f;
-        bool aligned = dist < GroundFireReach && miss < allowed;
-        FireWhen(controls, aligned);
-        if (!car && aligned && dist < RocketReach && !enemy.IsDrone && controls.Press(ControlNames.Rocket)) ButtonPresses++;
+        var guarded = Guarded(at, velocity, MathUtil.Flat(wish));
+        float top = run ? Controller.RunSpeed : Controller.WalkSpeed;
+        float tilt = Math.Clamp(guarded.Length() / top, 0f, 1f);
+        if (tilt < 0.1f)
+        {
+            controls.SetStick(Vector2.Zero);
+            SetHeld(controls, ControlNames.Run, ref runHeld, false);
+            return;
+        }
+        Steer(controls, guarded, view, tilt, car);
+        SetHeld(controls, ControlNames.Run, ref runHeld, run && tilt > 0.9f);
+    }
+
+    // Turn so the aiming barrel's line runs through where the enemy will be; a light touch of the
+    // stick turns the robot on the spot, and with the stick let go its guns settle.
+    private void AimRobot(PlayerControls controls, SceneObject me, SeenEnemy enemy, Vector3 gun, SceneObject? muzzle1, Vector3 view, Vector3 velocity, bool car)
+    {
+        var at = me.Position;
+        var lead = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Content.Player.PlayerContent.ShotSpeed));
+        // A body narrower than the gap between the barrels is aimed at with one barrel.
+        var from = gun;
+        float margin = Gunnery.Margin(Vector3.Distance(gun, lead));
+        if (muzzle1 != null && enemy.BodyHalf.X + Gunnery.ShotRadius - margin < Vector3.Distance(MathUtil.Flat(muzzle1.Position), MathUtil.Flat(gun)))
+            from = muzzle1.Position;
+        var side = MathUtil.Flat(from - at);
+        var aimDir = Steering.FlatDirection(at + side, lead);
+        float angle = Steering.AngleRight(me.Forward, aimDir);
+        if (car)
+        {
+            Steer(controls, aimDir, view, MathF.Abs(angle) > 6f ? 0.5f : 0f, car);
+            return;
+        }
+        if (MathF.Abs(angle) <= AimTolerance)
+        {
+            controls.SetStick(Vector2.Zero);
+            return;
+        }
+        // Turning steps the robot forward a little: only where the reach rules let it.
+        var step = Guarded(at, velocity, aimDir * (TurnTilt * Controller.WalkSpeed));
+        if (Vector3.Dot(step, aimDir) < 0.2f && MathF.Abs(angle) < 20f) { controls.SetStick(Vector2.Zero); return; }
+        controls.SetStick(Steering.StickFor(aimDir, view, TurnTilt));
+    }
+
+    private static Vector3 RobotVelocity(SceneObject me)
+    {
+        var walker = me.GetComponent<ThirdPersonLocomotion>();
+        if (walker != null) return walker.Velocity;
+        return me.GetComponent<CarLocomotion>() is { } car ? me.Forward * car.Speed : Vector3.Zero;
     }
 
     // The robot's stick is read relative to its camera, the car's relative to the car itself.

@@ -72,7 +72,7 @@ public sealed class AutoplayArena
             var forms = CanvasController.instance;
             var me = CanvasController.CurrentForm;
             var t = Pilot.Target;
-            write($"{Frames} form {forms?.currentPlayer} at {Fmt(me?.Position)} fwd {Fmt(me?.Forward)} hp {Ui.health:0} t {Ui.time:0} target {t?.Name} {Fmt(t?.Position)} left {Ui.Remaining} miss {Pilot.LastMiss:0.00} fired {Pilot.FirePresses} firing {Firing()}");
+            write($"{Frames} form {forms?.currentPlayer} at {Fmt(me?.Position)} fwd {Fmt(me?.Forward)} hp {Ui.health:0} t {Ui.time:0} target {t?.Name} {Fmt(t?.Position)} left {Ui.Remaining} blocked {Pilot.BlockedShots} fired {Pilot.FirePresses} firing {Firing()}");
         }
         return Ui.Result;
     }

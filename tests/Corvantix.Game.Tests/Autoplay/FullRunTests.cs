@@ -57,13 +57,6 @@ public sealed class FullRunTests
         }
     }
 
-    /// <summary>
-    /// Missions the autopilot does not win yet with seed 1: crowds of enemies near the start wear the
-    /// player down faster than it can answer. They are still played and reported, not asserted;
-    /// take a level out of this set once it is won.
-    /// </summary>
-    private static readonly HashSet<int> NotWonYet = new() { 6, 8, 13 };
-
     [Fact]
     public void Every_mission_is_won_with_seed_one()
     {
@@ -80,7 +73,7 @@ public sealed class FullRunTests
             long cap = (long)(arena.Ui.timeArray[level] + 30) * 60;
             var result = arena.Play(cap);
             lines.Add($"level {level}: {result}, {arena.Frames} frames, clock {arena.Ui.time:0.0}, health {arena.Ui.health:0}, left {arena.Ui.Remaining}");
-            if (result != MissionResult.Success && !NotWonYet.Contains(level)) lost.Add(level);
+            if (result != MissionResult.Success) lost.Add(level);
         }
         foreach (var l in lines) output.WriteLine(l);
         Assert.True(lost.Count == 0, "not won: " + string.Join(", ", lost) + Environment.NewLine + string.Join(Environment.NewLine, lines));

@@ -28,19 +28,6 @@ public sealed class SteeringTests
         Assert.InRange(Steering.AngleRight(new Vector3(0.01f, 0f, 1f), new Vector3(-0.01f, 0f, -1f)), -180f, 180f);
     }
 
-    [Fact]
-    public void Shot_miss_reads_sideways_and_height_at_the_target_distance()
-    {
-        // Level shot 10 m out, target 0.5 m right and 1 m lower.
-        Assert.True(Steering.ShotMiss(new Vector3(0, 3, 0), -Vector3.UnitZ, new Vector3(0.5f, 2f, -10f), out float side, out float height));
-        Assert.Equal(0.5f, side, 3);
-        Assert.Equal(1f, height, 3);
-        // Nose 5.7° down: at 10 m the shot has dropped 1 m, right onto the target.
-        Steering.ShotMiss(new Vector3(0, 3, 0), Vector3.Normalize(new Vector3(0, -0.1f, -1f)), new Vector3(0, 2f, -10f), out _, out height);
-        Assert.Equal(0f, height, 3);
-        Assert.False(Steering.ShotMiss(Vector3.Zero, -Vector3.UnitZ, new Vector3(0, 0, 5f), out _, out _));
-    }
-
     [Theory]
     [InlineData(0f)]     // dead ahead
     [InlineData(0.8f)]   // a little to the right

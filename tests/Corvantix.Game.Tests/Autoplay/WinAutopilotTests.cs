@@ -58,6 +58,93 @@ public sealed class WinAutopilotTests
         Assert.Equal(0, arena.Pilot.Unsticks);
     }
 
+    [Fact]
+    public void A_drone_at_the_edge_of_its_range_gets_no_fresh_volleys_from_the_wasp_drifting()
+    {
+        // Drones fly at the player and stop just inside their range: the wasp must not drift, climb
+        // or sink back out of it while it fights them (each return opens a fresh volley at once).
+        var arena = new AutoplayArena(13, 1, a =>
+        {
+            // One high, one low: levelling with either takes the wasp away from the other.
+            a.Drone(new Vector3(-10f, 14f, 30f), shootingRange: 14f, moveRange: 30f);
+            a.Drone(new Vector3(10f, 1.5f, 28f), shootingRange: 14f, moveRange: 30f);
+            a.Drone(new Vector3(0f, 9f, 20f), shootingRange: 14f, moveRange: 30f);
+        });
+        var watch = new FireWatch();
+        var result = arena.Play(Cap, () => watch.Frame(arena.Engine));
+        output.WriteLine($"{result} in {arena.Frames} frames, health {arena.Ui.health:0}, openings: {watch}");
+        Assert.Equal(MissionResult.Success, result);
+        Assert.True(watch.Most <= 2, $"a drone opened fire again and again: {watch}");
+    }
+
+    [Fact]
+    public void Enemies_that_have_not_noticed_it_are_picked_off_from_beyond_their_notice_without_a_scratch()
+    {
+        var arena = new AutoplayArena(0, 1, a =>
+        {
+            a.Ground(GroundEnemyKind.Robot, new Vector3(-20f, 0f, -10f));
+            a.Ground(GroundEnemyKind.Tank, new Vector3(25f, 0f, -20f));
+            a.Drone(new Vector3(0f, 5f, -40f));
+        });
+        var watch = new FireWatch();
+        var result = arena.Play(Cap, () => watch.Frame(arena.Engine));
+        output.WriteLine($"{result} in {arena.Frames} frames, health {arena.Ui.health:0}, openings: {watch}");
+        Assert.Equal(MissionResult.Success, result);
+        Assert.Equal(arena.Ui.totalHealth, arena.Ui.health);
+    }
+
+    [Fact]
+    public void With_a_wall_across_the_line_it_holds_fire_and_goes_round()
+    {
+        var wallAt = new Vector3(0f, 2f, 30f);
+        var wallSize = new Vector3(30f, 4f, 2f);
+        var arena = new AutoplayArena(0, 1, a =>
+        {
+            a.WalkableGround();
+            a.Wall(wallAt, wallSize);
+            // Near enough behind the wall to be seen coming, and to be fired at through it.
+            a.Ground(GroundEnemyKind.Robot, new Vector3(0f, 0f, 20f), shootingRange: 14f, runningRange: 30f);
+        });
+        var weapons = arena.Engine.FindFirst<ShootingScript>()!;
+        int presses = 0, throughWall = 0;
+        var result = arena.Play(Cap, () =>
+        {
+            var pilot = arena.Pilot;
+            if (pilot.FirePresses == presses) return;
+            presses = pilot.FirePresses;
+            var target = pilot.Target;
+            if (target == null) return;
+            var aim = target.Position + new Vector3(0f, 1.3f, 0f);
+            var (m1, m2) = CanvasController.instance!.currentPlayer == 1
+                ? (weapons.drone_muzzlePoint_1!, weapons.drone_muzzlePoint_2!)
+                : (weapons.robo_muzzlePoint_1!, weapons.robo_muzzlePoint_2!);
+            if (CrossesBox(m1.Position, aim, wallAt, wallSize) && CrossesBox(m2.Position, aim, wallAt, wallSize)) throughWall++;
+        });
+        output.WriteLine($"{result} in {arena.Frames} frames, {presses} presses, {throughWall} into the wall, {arena.Pilot.BlockedShots} held back");
+        Assert.Equal(MissionResult.Success, result);
+        Assert.Equal(0, throughWall);
+    }
+
+    // Segment against an axis-aligned box (slab test).
+    private static bool CrossesBox(Vector3 from, Vector3 to, Vector3 centre, Vector3 size)
+    {
+        var d = to - from;
+        float near = 0f, far = 1f;
+        for (int axis = 0; axis < 3; axis++)
+        {
+            float o = axis == 0 ? from.X - centre.X : axis == 1 ? from.Y - centre.Y : from.Z - centre.Z;
+            float v = axis == 0 ? d.X : axis == 1 ? d.Y : d.Z;
+            float h = (axis == 0 ? size.X : axis == 1 ? size.Y : size.Z) * 0.5f;
+            if (MathF.Abs(v) < 1e-6f) { if (MathF.Abs(o) > h) return false; continue; }
+            float t1 = (-h - o) / v, t2 = (h - o) / v;
+            if (t1 > t2) (t1, t2) = (t2, t1);
+            near = MathF.Max(near, t1);
+            far = MathF.Min(far, t2);
+            if (near > far) return false;
+        }
+        return true;
+    }
+
     [Theory]
     [InlineData("health")]
     [InlineData("time")]
