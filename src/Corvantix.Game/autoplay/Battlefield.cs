@@ -32,9 +32,6 @@ public sealed class Battlefield
     public List<SceneObject> Bonuses { get; } = new();
     public List<Vector3> Burgers { get; } = new();
 
-    /// <summary>Looks again at everything on the next <see cref="Refresh"/>.</summary>
-    public void Invalidate() => sincePickups = sinceEnemies = int.MaxValue;
-
     /// <summary>Frames between two looks along each enemy's line of fire (staggered over the enemies).</summary>
     public const int LookInterval = 6;
 

@@ -36,24 +36,16 @@ public static class Reach
                 float d = rel.Length();
                 if (d < 1e-3f) continue;
                 var outward = rel / d;
-                // An enemy with a wall between fires into the wall: its reach does not matter.
-                if (e.IsEngaged) { if (e.SeesPlayer) wish = HoldIn(wish, velocity, outward, e.FiringRange - KeepInside - d); }
+                if (e.IsEngaged)
+                {
+                    // An enemy with a wall between fires into the wall: its reach does not matter.
+                    if (e.SeesPlayer) wish = HoldIn(wish, velocity, outward, e.FiringRange - KeepInside - d);
+                }
                 // One that has not noticed the player is left so; one that has is coming anyway.
                 else if (e != engage && d > e.NoticeRange) wish = HoldOut(wish, velocity, outward, d - e.NoticeRange - KeepOutside);
             }
         }
         return wish;
-    }
-
-    /// <summary>True when every engaged enemy has at least <paramref name="room"/> metres to its range's edge at <paramref name="at"/>.</summary>
-    public static bool Roomy(List<SeenEnemy> enemies, Vector3 at, float room)
-    {
-        for (int i = 0; i < enemies.Count; i++)
-        {
-            var e = enemies[i];
-            if (e.IsEngaged && Vector3.Distance(at, e.Position) > e.FiringRange - room) return false;
-        }
-        return true;
     }
 
     // Outward speed is allowed only while the room left lasts over the lookahead; past the edge

@@ -104,8 +104,7 @@ public sealed partial class WinAutopilot
         }
         Fly(controls, at, velocity, fwd, wish, wantY);
 
-        if (bonus == null) FireAt(controls, m1, m2, enemy, rockets: false);
-        else FireAt(controls, m1, m2, null, rockets: false);
+        FireAt(controls, m1, m2, bonus == null ? enemy : null, rockets: false);
     }
 
     /// <summary>True when the wasp could sink or climb to level with the enemy here and see it from there.</summary>

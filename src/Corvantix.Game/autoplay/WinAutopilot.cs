@@ -72,7 +72,7 @@ public sealed partial class WinAutopilot : Component
     public int FirePresses { get; private set; }
     /// <summary>Weapon, unstick and form buttons pressed so far (each press sets the game's own machinery going).</summary>
     public int ButtonPresses { get; private set; }
-    /// <summary>Fire presses held back because something solid stood in the barrel's line.</summary>
+    /// <summary>Shots held back (a barrel in a frame) because something solid stood in the barrel's line.</summary>
     public int BlockedShots { get; private set; }
 
     /// <summary>What the autopilot sees (for tests and benchmarks).</summary>

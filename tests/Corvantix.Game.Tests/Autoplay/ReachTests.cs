@@ -53,8 +53,6 @@ public sealed class ReachTests
         Assert.InRange(Reach.Guard(field.Enemies, Vector3.Zero, Vector3.Zero, new Vector3(4f, 0f, 0f), null).X, -0.01f, 0.01f);
         Assert.InRange(Reach.Guard(field.Enemies, Vector3.Zero, Vector3.Zero, new Vector3(-4f, 0f, 0f), null).X, -0.01f, 0.01f);
         Assert.True(Reach.Guard(field.Enemies, Vector3.Zero, Vector3.Zero, new Vector3(0f, 0f, 2f), null).Z > 1.5f);
-        Assert.True(Reach.Roomy(field.Enemies, Vector3.Zero, 0.5f));
-        Assert.False(Reach.Roomy(field.Enemies, new Vector3(2f, 0f, 0f), 0.5f));
     }
 
     [Fact]
