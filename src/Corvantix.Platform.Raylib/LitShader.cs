@@ -9,7 +9,7 @@ namespace Corvantix.Platform.Raylib;
 /// The one lit shader of the 3D view: directional sun with a hemispheric ambient, a highlight
 /// that sharpens with metallic, a rim light, emission, and distance fog. Per-draw uniforms are
 /// written only when they change. The instanced variant lights the same way but takes each
-/// copy's world transform from a per-instance attribute, so one call draws a whole group.
+/// copy's matrices from per-instance attributes, so one call draws a whole group.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
