@@ -8,7 +8,8 @@ namespace Corvantix.Platform.Raylib;
 /// <summary>
 /// F3: frames per second, frame time, draw calls, triangles, instanced parts, objects and managed
 /// bytes allocated per frame.
-/// The text is rebuilt four times a second so the overlay itself barely allocates.
+/// The text is rebuilt four times a second while shown, so the overlay itself barely allocates,
+/// and not at all while hidden.
 /// </summary>
 internal sealed class DebugOverlay
 {
@@ -20,7 +21,7 @@ internal sealed class DebugOverlay
 
     public bool Visible { get; set; }
 
-    /// <summary>Records one frame (whether shown or not, so figures are ready when it opens).</summary>
+    /// <summary>Records one frame (whether shown or not, so the first figures shown are a full quarter second's).</summary>
     public void Record(float frameMs, long allocatedBytes)
     {
         frameMsSum += frameMs;
@@ -33,22 +34,29 @@ internal sealed class DebugOverlay
         sinceUpdate += realDelta;
         if (sinceUpdate >= 0.25f && samples > 0)
         {
-            text = $"FPS {RL.GetFPS()}   frame {frameMsSum / samples:0.00} ms\n" +
-                   $"draw calls {stats.DrawCalls}   triangles {stats.Triangles}   instanced parts {stats.InstancedParts}\n" +
-                   $"static batches {stats.StaticBatches}   culled {stats.Culled}   early flushes {stats.Flushes}\n" +
-                   $"objects {stats.Objects}   renderers {stats.Renderers}   particles {stats.Particles}\n" +
-                   $"managed {bytesSum / samples} B/frame   components {engine.FrameComponentCount}";
-            var extra = Diagnostics.OverlayLines.For(engine).Sources;
-            for (int i = 0; Visible && i < extra.Count; i++)
-            {
-                try { text += "\n" + extra[i](); }
-                catch (Exception ex) { engine.Log.Fault("overlay line", ex); }
-            }
+            // Hidden, the quarter-second window still turns over but no text is built.
+            text = Visible ? Compose(stats, engine) : "";
             sinceUpdate = 0; frameMsSum = 0; bytesSum = 0; samples = 0;
         }
         if (!Visible || text.Length == 0) return;
         var size = ui.Measure(text, 18);
         RL.DrawRectangleRounded(new Raylib_cs.Rectangle(8, 8, size.X + 20, size.Y + 16), 0.15f, 4, new Raylib_cs.Color(0, 0, 0, 170));
         ui.DrawPlain(text, new Vector2(18, 16), 18, ColorF.FromHex(0xB8F5A0));
+    }
+
+    private string Compose(RenderStats stats, Engine engine)
+    {
+        var s = $"FPS {RL.GetFPS()}   frame {frameMsSum / samples:0.00} ms\n" +
+                $"draw calls {stats.DrawCalls}   triangles {stats.Triangles}   instanced parts {stats.InstancedParts}\n" +
+                $"static batches {stats.StaticBatches}   culled {stats.Culled}   early flushes {stats.Flushes}\n" +
+                $"objects {stats.Objects}   renderers {stats.Renderers}   particles {stats.Particles}\n" +
+                $"managed {bytesSum / samples} B/frame   components {engine.FrameComponentCount}";
+        var extra = Diagnostics.OverlayLines.For(engine).Sources;
+        for (int i = 0; i < extra.Count; i++)
+        {
+            try { s += "\n" + extra[i](); }
+            catch (Exception ex) { engine.Log.Fault("overlay line", ex); }
+        }
+        return s;
     }
 }

@@ -9,7 +9,7 @@ namespace Corvantix.Platform.Raylib;
 /// The one lit shader of the 3D view: directional sun with a hemispheric ambient, a highlight
 /// that sharpens with metallic, a rim light, emission, and distance fog. Per-draw uniforms are
 /// written only when they change. The instanced variant lights the same way but takes each
-/// copy's world transform from a per-instance attribute, so one call draws a whole group.
+/// copy's matrices from per-instance attributes, so one call draws a whole group.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -37,15 +37,16 @@ internal sealed class LitShader : IDisposable
         }
         """;
 
-    // mvp is view × projection here; instanceTransform is each copy's world matrix.
+    // Each copy brings its own model-view-projection and world matrix, used as the single
+    // draw uses its uniforms, so both land on the same pixels.
     private const string InstancedVertexSource = """
         #version 330
         in vec3 vertexPosition;
         in vec2 vertexTexCoord;
         in vec3 vertexNormal;
         in vec4 vertexColor;
-        in mat4 instanceTransform;
-        uniform mat4 mvp;
+        in mat4 instanceMvp;
+        in mat4 instanceModel;
         uniform vec4 uvTransform;
         out vec3 fragPosition;
         out vec2 fragTexCoord;
@@ -53,16 +54,15 @@ internal sealed class LitShader : IDisposable
         out vec4 fragColor;
         void main()
         {
-            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
-            fragPosition = world.xyz;
+            fragPosition = vec3(instanceModel * vec4(vertexPosition, 1.0));
             fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
             // The cofactor matrix is the inverse transpose up to its determinant: normals stay
             // true under uneven scale, and a mirroring transform flips them back as the inverse would.
-            mat3 m = mat3(instanceTransform);
+            mat3 m = mat3(instanceModel);
             mat3 cof = mat3(cross(m[1], m[2]), cross(m[2], m[0]), cross(m[0], m[1]));
             fragNormal = normalize(cof * vertexNormal) * (dot(m[0], cof[0]) < 0.0 ? -1.0 : 1.0);
             fragColor = vertexColor;
-            gl_Position = mvp * world;
+            gl_Position = instanceMvp * vec4(vertexPosition, 1.0);
         }
         """;
 
@@ -116,9 +116,12 @@ internal sealed class LitShader : IDisposable
     private Vector4 lastUv = new(float.NaN), lastEmission = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
 
-    public LitShader(bool instanced = false)
+    public LitShader(bool instanced = false) : this(instanced ? InstancedVertexSource : VertexSource) { }
+
+    /// <summary>The same lighting behind another vertex stage (the render bench's for raylib's own instanced call).</summary>
+    public LitShader(string vertexSource)
     {
-        Shader = RL.LoadShaderFromMemory(instanced ? InstancedVertexSource : VertexSource, FragmentSource);
+        Shader = RL.LoadShaderFromMemory(vertexSource, FragmentSource);
         IsValid = RL.IsShaderValid(Shader);
         locUv = RL.GetShaderLocation(Shader, "uvTransform");
         locSunDir = RL.GetShaderLocation(Shader, "sunDir");

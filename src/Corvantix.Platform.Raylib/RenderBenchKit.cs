@@ -31,6 +31,31 @@ public sealed unsafe class RenderBenchKit : IDisposable
     private SceneEnvironment capturedEnv = new();
     private Camera3D capturedCamera;
 
+    // raylib's convention for DrawMeshInstanced: mvp is view × projection, one world matrix per copy.
+    private const string RaylibInstancedVertexSource = """
+        #version 330
+        in vec3 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec3 vertexNormal;
+        in vec4 vertexColor;
+        in mat4 instanceTransform;
+        uniform mat4 mvp;
+        uniform vec4 uvTransform;
+        out vec3 fragPosition;
+        out vec2 fragTexCoord;
+        out vec3 fragNormal;
+        out vec4 fragColor;
+        void main()
+        {
+            vec4 world = instanceTransform * vec4(vertexPosition, 1.0);
+            fragPosition = world.xyz;
+            fragTexCoord = vertexTexCoord * uvTransform.zw + uvTransform.xy;
+            fragNormal = normalize(mat3(instanceTransform) * vertexNormal);
+            fragColor = vertexColor;
+            gl_Position = mvp * world;
+        }
+        """;
+
     public RenderBenchKit(Engine engine, int width = 1280, int height = 720)
     {
         if (!NativeDisplay.IsAvailable(out string reason)) throw new InvalidOperationException("no display: " + reason);
@@ -45,7 +70,7 @@ public sealed unsafe class RenderBenchKit : IDisposable
         bareMaterial = RL.LoadMaterialDefault();
         bareMaterial.Shader = bareShader.Shader;
         // raylib's own instanced call reads the per-instance matrix from the model-matrix slot.
-        bareInstancedShader = new LitShader(instanced: true);
+        bareInstancedShader = new LitShader(RaylibInstancedVertexSource);
         var instancedShader = bareInstancedShader.Shader;
         instancedShader.Locs[(int)ShaderLocationIndex.MatrixModel] = RL.GetShaderLocationAttrib(instancedShader, "instanceTransform");
         bareInstancedMaterial = RL.LoadMaterialDefault();

@@ -7,15 +7,20 @@ namespace Corvantix.Platform.Raylib;
 /// <summary>
 /// Merges static level geometry into world-space meshes, one group per material and map cell
 /// (split at the 16-bit index limit), so a level's scenery costs a handful of draw calls and
-/// cells out of view can be skipped whole. Pieces bigger than a cell (the ground, the hills
-/// round the map) are cut along the same cells, triangle by triangle, so the half behind the
-/// camera is skipped too. Rebuilt only when the set of static renderers changes.
+/// cells out of view can be skipped whole. Pieces bigger than a cell get cells of their own; a
+/// dense one (the ground) is cut along the same cells, triangle by triangle, so the half behind
+/// the camera is skipped too. Rebuilt only when the set of static renderers changes.
 /// </summary>
 internal sealed class StaticBatcher
 {
     private const int MaxVertices = 60000;
     /// <summary>Side of a map cell in metres: big enough for few batches, small enough to cull.</summary>
     public const float CellSize = 40f;
+    /// <summary>
+    /// Fewest triangles for a piece bigger than a cell to be cut along the cells: below it the
+    /// extra draw calls cost more than the triangles behind the camera would.
+    /// </summary>
+    public const int CutTriangles = 4096;
 
     private readonly GpuResources gpu;
     private readonly List<(Material Material, RMesh Mesh, Vector3 Min, Vector3 Max)> batches = new();
@@ -71,12 +76,14 @@ internal sealed class StaticBatcher
             for (int i = 0; i < mesh.Parts.Length; i++)
             {
                 var material = r.Materials[Math.Min(i, r.Materials.Length - 1)];
-                // Cut pieces keep cells of their own, so a cut's odd long triangle never
-                // stretches the bounds of the small things around it.
-                if (extent > CellSize)
-                    foreach (var (cell, triangles) in MapCells.Cut(mesh.Parts[i], world, CellSize))
-                        AddPiece(new GroupKey(material, cell.X, cell.Z, true), new Piece(mesh.Parts[i], world, triangles));
-                else AddPiece(new GroupKey(material, Cell(at.X), Cell(at.Z), false), new Piece(mesh.Parts[i], world, null));
+                var part = mesh.Parts[i];
+                // Big pieces keep cells of their own, so they never stretch the bounds of the
+                // small things around them.
+                if (extent <= CellSize) AddPiece(new GroupKey(material, Cell(at.X), Cell(at.Z), false), new Piece(part, world, null));
+                else if (part.Indices.Length / 3 < CutTriangles) AddPiece(new GroupKey(material, int.MinValue, 0, true), new Piece(part, world, null));
+                else
+                    foreach (var (cell, triangles) in MapCells.Cut(part, world, CellSize))
+                        AddPiece(new GroupKey(material, cell.X, cell.Z, true), new Piece(part, world, triangles));
             }
         }
         var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<ColorF>(); var idx = new List<ushort>();
@@ -133,13 +140,13 @@ internal sealed class StaticBatcher
 
     private static int Cell(float coordinate) => MapCells.Of(coordinate, CellSize);
 
-    private readonly record struct GroupKey(Material Material, int X, int Z, bool Cut);
+    private readonly record struct GroupKey(Material Material, int X, int Z, bool Big);
 
     private readonly record struct Piece(MeshPart Part, Matrix4x4 World, List<int>? Triangles);
 
     private sealed class GroupKeyComparer : IEqualityComparer<GroupKey>
     {
-        public bool Equals(GroupKey a, GroupKey b) => ReferenceEquals(a.Material, b.Material) && a.X == b.X && a.Z == b.Z && a.Cut == b.Cut;
-        public int GetHashCode(GroupKey k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.X, k.Z, k.Cut);
+        public bool Equals(GroupKey a, GroupKey b) => ReferenceEquals(a.Material, b.Material) && a.X == b.X && a.Z == b.Z && a.Big == b.Big;
+        public int GetHashCode(GroupKey k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.X, k.Z, k.Big);
     }
 }
