@@ -403,8 +403,7 @@ public sealed class Engine
         RemoveComponents(obj, toPool);
         if (obj.Parent != null) obj.DetachFromParent();
         else obj.RootOf?.RemoveRoot(obj);
-        if (toPool && obj.SourceTemplate!.TryReturn(obj) && !poolingTemplates.Contains(obj.SourceTemplate))
-            poolingTemplates.Add(obj.SourceTemplate);
+        if (toPool && obj.SourceTemplate!.TryReturn(obj)) TrackPooled(obj.SourceTemplate);
     }
 
     private void FinishDestroy(Component c)
@@ -458,6 +457,12 @@ public sealed class Engine
         frameList.RemoveAll(dropIfDestroyed);
         afterFrameList.RemoveAll(dropIfDestroyed);
         physicsList.RemoveAll(dropIfDestroyed);
+    }
+
+    /// <summary>A template holds copies of a scene of this engine: they are dropped with that scene.</summary>
+    internal void TrackPooled(Template template)
+    {
+        if (!poolingTemplates.Contains(template)) poolingTemplates.Add(template);
     }
 
     internal void MoveToPersistent(SceneObject obj)
