@@ -17,18 +17,17 @@ internal enum ContactHooks
 
 /// <summary>
 /// What the engine knows of a component kind, found once per type: which frame hooks it
-/// overrides (so idle hooks cost nothing) and its public operations, callable by name (each made
-/// callable when first asked for, not all of them when the type is first seen).
+/// overrides (so idle hooks cost nothing) and its public operations, callable by name through
+/// plain open-instance delegates (made without generating code at run time, so cheap at start-up,
+/// and ready before play so a first call allocates nothing).
 /// </summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
 
-    // Public operations by name, found once per type; each is made callable the first time it is asked for.
-    private readonly Dictionary<string, MethodInfo> operationMethods = new(StringComparer.Ordinal);
-    private readonly Dictionary<string, MethodInfo> intOperationMethods = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Action<Component>> operations = new(StringComparer.Ordinal);
-    private readonly ConcurrentDictionary<string, Action<Component, int>> intOperations = new(StringComparer.Ordinal);
+    // Public operations by name, made callable once per type (read-only afterwards).
+    private readonly Dictionary<string, Action<Component>> operations = new(StringComparer.Ordinal);
+    private readonly Dictionary<string, Action<Component, int>> intOperations = new(StringComparer.Ordinal);
 
     public bool HasFrame { get; }
     public bool HasAfterFrame { get; }
@@ -55,9 +54,9 @@ internal sealed class ComponentTypeInfo
             if (m.DeclaringType == typeof(Component) || m.DeclaringType == typeof(object)) continue;
             if (m.IsGenericMethodDefinition || m.IsSpecialName || m.ReturnType != typeof(void) && m.ReturnType != typeof(bool)) continue;
             var ps = m.GetParameters();
-            if (ps.Length == 0) operationMethods.TryAdd(m.Name, m);
+            if (ps.Length == 0) { if (!operations.ContainsKey(m.Name)) operations[m.Name] = Open<Action<Component>>(openOperation, m); }
             // Button events pass at most one whole number.
-            else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) intOperationMethods.TryAdd(m.Name, m);
+            else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) { if (!intOperations.ContainsKey(m.Name)) intOperations[m.Name] = Open<Action<Component, int>>(openIntOperation, m); }
         }
     }
 
@@ -91,15 +90,6 @@ internal sealed class ComponentTypeInfo
     private static TDelegate Open<TDelegate>(MethodInfo opener, MethodInfo m) where TDelegate : Delegate
         => (TDelegate)opener.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
 
-    public Action<Component>? FindOperation(string name)
-    {
-        if (operations.TryGetValue(name, out var op)) return op;
-        return operationMethods.TryGetValue(name, out var m) ? operations.GetOrAdd(name, _ => Open<Action<Component>>(openOperation, m)) : null;
-    }
-
-    public Action<Component, int>? FindIntOperation(string name)
-    {
-        if (intOperations.TryGetValue(name, out var op)) return op;
-        return intOperationMethods.TryGetValue(name, out var m) ? intOperations.GetOrAdd(name, _ => Open<Action<Component, int>>(openIntOperation, m)) : null;
-    }
+    public Action<Component>? FindOperation(string name) => operations.GetValueOrDefault(name);
+    public Action<Component, int>? FindIntOperation(string name) => intOperations.GetValueOrDefault(name);
 }

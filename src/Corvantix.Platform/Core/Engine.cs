@@ -74,6 +74,11 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Benches: the component kind whose frame hooks' allocations are counted into <see cref="ProbedBytes"/>.</summary>
+    public Type? AllocationProbe { get; set; }
+    /// <summary>Managed bytes the frame hooks of <see cref="AllocationProbe"/> allocated on this thread.</summary>
+    public long ProbedBytes { get; private set; }
+
     /// <summary>Number of live components with a frame hook (for the overlay and benches).</summary>
     public int FrameComponentCount => frameList.Count;
 
@@ -169,6 +174,8 @@ public sealed class Engine
             var c = list[i];
             // EnabledCalled is true exactly while the component is enabled on an active object.
             if (!c.Begun || !c.EnabledCalled || c.IsDestroyed) continue;
+            bool probed = AllocationProbe != null && c.GetType() == AllocationProbe;
+            long bytes0 = probed ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try
             {
                 switch (hook)
@@ -179,6 +186,7 @@ public sealed class Engine
                 }
             }
             catch (Exception ex) { Log.Fault(c + (hook == Hook.Frame ? " (OnFrame)" : hook == Hook.AfterFrame ? " (OnAfterFrame)" : " (OnPhysicsStep)"), ex); }
+            if (probed) ProbedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
         }
     }
 
