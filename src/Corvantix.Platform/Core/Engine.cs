@@ -372,17 +372,11 @@ public sealed class Engine
         for (int i = 0; i < obj.ChildCount; i++) ResetForRespawn(obj.GetChild(i));
     }
 
-    /// <summary>
-    /// Counts destructions asked for (objects, components, scenes unloaded), so systems that hold
-    /// on to components can skip looking for destroyed ones when there cannot be any new.
-    /// </summary>
-    internal long DestroyRequests { get; private set; }
-
     /// <summary>Destroys an object and its children: callbacks stop now, removal at the end of the frame.</summary>
     public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        DestroyRequests++;
+        for (int i = 0; i < systems.Count; i++) systems[i].Destroying(obj); // while its components can still be found
         MarkDestroyed(obj);
         destroyQueue.Add(obj);
         frameListsDirty = true;
@@ -392,8 +386,8 @@ public sealed class Engine
     public void Destroy(Component c)
     {
         if (c.IsDestroyedFlag) return;
-        DestroyRequests++;
         c.IsDestroyedFlag = true;
+        for (int i = 0; i < systems.Count; i++) systems[i].Destroying(c);
         frameListsDirty = true;
         if (c.TaskCount > 0) Tasks.StopAll(c);
         componentDestroyQueue.Add(c);
@@ -483,7 +477,6 @@ public sealed class Engine
     /// <summary>Drops every component of a scene that is being replaced.</summary>
     internal void Unload(Scene scene)
     {
-        DestroyRequests++;
         for (int si = 0; si < systems.Count; si++)
         {
             var s = systems[si];
