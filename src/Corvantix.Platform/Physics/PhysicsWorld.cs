@@ -110,7 +110,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (skipQuiet) triggerPairs.KeepQuiet(stepIndex, this);
             triggerPairs.EndUnseen(stepIndex);
         }
-        else triggerPairs.StayAll(stepIndex); // a world at rest keeps every overlap as it was
+        // A world at rest keeps every overlap as it was. Only a listener needs to hear them stay: a pair's
+        // step stamp matters only against the current step, so a stale one reads as "not seen yet" alike.
+        else if (events.Wanted(PhysicsEventKind.TriggerStay)) triggerPairs.StayAll(stepIndex);
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
         events.Deliver();
