@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Corvantix.Platform.Core;
 using Jitter2;
@@ -81,20 +82,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Step(float dt)
     {
         if (!(dt > 0f) || world.IsDisposed) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp();
         stepIndex++;
         if (struck.Count > 0) DropDestroyed();
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
+        long t1 = Stopwatch.GetTimestamp();
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
-        long j0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long j0 = Stopwatch.GetTimestamp();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, false);
         times.JitterBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        times.JitterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - j0;
+        long j1 = Stopwatch.GetTimestamp();
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
+        long t2 = Stopwatch.GetTimestamp();
         if (AnythingMoved())
         {
             // With nobody listening to stays, a resting trigger that nothing moving came near keeps
@@ -115,8 +118,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
         else if (events.Wanted(PhysicsEventKind.TriggerStay)) triggerPairs.StayAll(stepIndex);
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
+        long t3 = Stopwatch.GetTimestamp();
         events.Deliver();
-        times.StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        long t4 = Stopwatch.GetTimestamp();
+        times.JitterTicks += j1 - j0;
+        times.SyncTicks += (t1 - t0) + (t2 - j1);
+        times.SweepTicks += j0 - t1;
+        times.TriggerTicks += t3 - t2;
+        times.ReportTicks += t4 - t3;
+        times.StepTicks += t4 - t0;
         times.Steps++;
     }
 
