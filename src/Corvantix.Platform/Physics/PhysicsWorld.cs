@@ -98,11 +98,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
         long t2 = Stopwatch.GetTimestamp();
-        if (AnythingMoved())
+        int movers = MovingBodies();
+        if (movers > 0)
         {
             // With nobody listening to stays, a resting trigger that nothing moving came near keeps
             // its pairs as its pass would, without the pass (most triggers of a level, most steps).
-            bool skipQuiet = !events.Wanted(PhysicsEventKind.TriggerStay);
+            // Finding what moved near costs a query per moving body: with more movers than
+            // triggers every pass is cheaper (both ways give the same pairs).
+            bool skipQuiet = movers < triggers.Count && !events.Wanted(PhysicsEventKind.TriggerStay);
             if (skipQuiet) MarkTriggersNearMovers();
             for (int i = 0; i < triggers.Count; i++)
             {
@@ -130,11 +133,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         times.Steps++;
     }
 
-    private bool AnythingMoved()
+    private int MovingBodies()
     {
+        int n = 0;
         for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].IsResting(stepIndex)) return true;
-        return false;
+            if (!bodies[i].IsResting(stepIndex)) n++;
+        return n;
     }
 
     // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame:
