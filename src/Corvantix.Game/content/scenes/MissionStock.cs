@@ -19,23 +19,29 @@ public static class MissionStock
     /// <summary>Player shots and their impacts in flight at once (a held fire button at full cadence).</summary>
     public const int PlayerShots = 24, PlayerImpacts = 16, PlayerRockets = 4, PlayerFlashes = 4;
 
-    public static void Prepare(Scene scene, LevelPlan plan, UIScript mission, CanvasController forms, ShootingScript weapons)
+    /// <summary>What enemies fire and leave behind: <paramref name="shooters"/> firing bolts (robots, insects, drones), <paramref name="tanks"/> shells.</summary>
+    public static void PrepareEnemyFire(Scene scene, int shooters, int tanks)
     {
-        int tanks = plan.CountOf(GroundEnemyKind.Tank);
-        int shooters = plan.GroundEnemies.Count - tanks + plan.Drones.Count;
-        int enemies = plan.GroundEnemies.Count + plan.Drones.Count;
-
-        // Enemy fire: a bullet lives a few volleys long, a tank shell longer still.
+        // A bolt lives a few volleys long, a tank shell longer still.
         var fx = ActorTemplates.For(scene.Engine);
         fx.EnemyBullet.Prepare(scene, 3 * shooters);
         fx.EnemyMissile.Prepare(scene, 6 * tanks);
-        fx.MuzzleFlash.Prepare(scene, shooters / 2 + 2);
+        // Two muzzles each: a flash per muzzle may still glow when the next volley comes.
+        fx.MuzzleFlash.Prepare(scene, 2 * shooters);
         fx.MissileFlash.Prepare(scene, tanks + 1);
         // Deaths overlap only by a few at a time.
         fx.Explosion.Prepare(scene, 6);
         fx.Wreck.Prepare(scene, 4);
         fx.DeathSound.Prepare(scene, 4);
         fx.BlastSound.Prepare(scene, 4);
+    }
+
+    public static void Prepare(Scene scene, LevelPlan plan, UIScript mission, CanvasController forms, ShootingScript weapons)
+    {
+        int tanks = plan.CountOf(GroundEnemyKind.Tank);
+        int shooters = plan.GroundEnemies.Count - tanks + plan.Drones.Count;
+        int enemies = plan.GroundEnemies.Count + plan.Drones.Count;
+        PrepareEnemyFire(scene, shooters, tanks);
 
         weapons.bullet?.Prepare(scene, PlayerShots);
         weapons.rocket?.Prepare(scene, PlayerRockets);
