@@ -42,6 +42,10 @@ public sealed class AllocationBench : IBench
 
     private static BenchResult Mission(string name, AutoplayMode autoplay, int frames)
     {
+        // One mission first, so the measured one runs on optimised code: unoptimised code still
+        // allocates some temporaries that optimised code keeps off the heap.
+        var warm = GameSession.Mission(Level, autoplay, seed: 2);
+        for (int i = 0; i < frames && !MissionOutcome.HasEnded(warm); i++) warm.RunFrame(HeadlessHost.FrameStep);
         var engine = GameSession.Mission(Level, autoplay, seed: 1);
         // The built-in player is another part's work: what its own frame allocates is shown apart
         // (with whatever its button presses set off there and then).

@@ -82,8 +82,20 @@ public sealed class Template
     {
         int have = 0;
         foreach (var p in prepared) if (p.Scene == scene) have++;
-        for (int i = have; i < count; i++) prepared.Push(Build(scene, StoredPosition, StoredRotation));
+        for (int i = have; i < count; i++)
+        {
+            var copy = Build(scene, StoredPosition, StoredRotation);
+            if (i == have) LearnKinds(copy); // what the engine works out once per component kind, now rather than at the first spawn
+            prepared.Push(copy);
+        }
         scene.Engine.TrackPooled(this);
+    }
+
+    private static void LearnKinds(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) ComponentTypeInfo.Get(components[i].GetType());
+        for (int i = 0; i < obj.ChildCount; i++) LearnKinds(obj.GetChild(i));
     }
 
     /// <summary>Builds a detached preview object (not in any scene), e.g. for tests.</summary>
