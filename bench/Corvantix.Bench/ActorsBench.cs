@@ -35,7 +35,12 @@ public sealed class ActorsBench : IBench
     {
         var engine = new Engine(new EngineOptions { Seed = 11, Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
         SceneObject player = null!;
-        engine.Scenes.Register("Actors", scene => player = Build(scene, firing ? 1f : 0f));
+        engine.Scenes.Register("Actors", scene =>
+        {
+            player = Build(scene, firing ? 1f : 0f);
+            // As a mission does at load: what the crowd fires is built ahead (a third of the walkers are tanks).
+            Corvantix.Game.Content.Scenes.MissionStock.PrepareEnemyFire(scene, Ground - Ground / 3 + Drones, Ground / 3);
+        });
         engine.Scenes.LoadImmediately("Actors");
         var previous = CanvasController.instance;
         // An inactive holder keeps the controller live for lookups without starting the HUD.

@@ -20,57 +20,83 @@ namespace Corvantix.Bench;
 /// </summary>
 public sealed class ScaleBench : IBench
 {
-    private const int Level = 14, Warmup = 1200, Frames = 3000;
+    private const int Level = 14, Warmup = 600, Chunk = 1000, Rounds = 3;
     private const double Slack = 1.25; // growth tolerated above linear before the row MISSES
 
     public string Name => "scale";
 
     public IEnumerable<BenchResult> Run()
     {
-        FrameNs(2); // compiled hot code first, so 1x is not measured half-compiled
-        var (one, actors1) = FrameNs(1);
-        var (four, actors4) = FrameNs(2);
-        var (sixteen, actors16) = FrameNs(4);
-        string figure = $"{actors1} actors: {one / 1000:0} us, {actors4}: {four / 1000:0} us ({four / one:0.0}x), {actors16}: {sixteen / 1000:0} us ({sixteen / one:0.0}x)";
+        // The three fields run side by side in turns, each keeping its best turn, so a busy
+        // machine slows all of them alike instead of whichever ran last.
+        var fields = new[] { new Field(1), new Field(2), new Field(4) };
+        foreach (var f in fields) f.Run(Warmup);
+        var best = new double[fields.Length];
+        Array.Fill(best, double.MaxValue);
+        for (int round = 0; round < Rounds; round++)
+            for (int i = 0; i < fields.Length; i++) best[i] = Math.Min(best[i], fields[i].Run(Chunk));
+        double one = best[0], four = best[1], sixteen = best[2];
+        string figure = $"{fields[0].Actors} actors: {one / 1000:0} us, {fields[1].Actors}: {four / 1000:0} us ({four / one:0.0}x), {fields[2].Actors}: {sixteen / 1000:0} us ({sixteen / one:0.0}x)";
         bool linear = four / one <= 4 * Slack && sixteen / one <= 16 * Slack;
         yield return new BenchResult("scale: mission 15's actors at 1x, 4x, 16x", figure, "16x actors <= 16x cost (+25%)", linear);
     }
 
-    /// <summary>Mean frame time with <paramref name="side"/>² copies of the level's actors, and how many actors that is.</summary>
-    private static (double Ns, int Actors) FrameNs(int side)
+    /// <summary><c>side</c>² copies of the level's actors, with the player circling the first copy.</summary>
+    private sealed class Field
     {
-        var engine = new Engine(new EngineOptions { Seed = 7, Log = new GameLog(TextWriter.Null) });
-        SceneObject player = null!;
-        engine.Scenes.Register("Field", scene => player = Build(scene, side));
-        engine.Scenes.LoadImmediately("Field");
-        var previous = CanvasController.instance;
-        // An inactive holder keeps the controller live for lookups without starting the HUD.
-        var holder = engine.ActiveScene!.CreateObject("Form controller");
-        holder.SetActive(false);
-        CanvasController.instance = holder.AddComponent(new CanvasController { players = [player, player, player] });
-        try
-        {
-            engine.RunFrame(HeadlessHost.FrameStep);
-            var aware = new List<IPlayerAware>();
-            engine.FindAll(aware);
-            foreach (var a in aware) a.FindPlayer();
-            var animals = new List<AnimalAI>();
-            engine.FindAll(animals);
-            foreach (var a in animals) a.player = player;
-            int actors = aware.Count + animals.Count;
+        private readonly Engine engine;
+        private readonly SceneObject player;
+        private readonly CanvasController forms;
+        private readonly Vector3 centre;
+        private int frame;
 
-            var centre = Copy(0, side);
-            int frame = 0;
-            void Step()
+        public Field(int side)
+        {
+            engine = new Engine(new EngineOptions { Seed = 7, Log = new GameLog(TextWriter.Null) });
+            SceneObject p = null!;
+            engine.Scenes.Register("Field", scene => p = Build(scene, side));
+            engine.Scenes.LoadImmediately("Field");
+            player = p;
+            // An inactive holder keeps the controller live for lookups without starting the HUD.
+            var holder = engine.ActiveScene!.CreateObject("Form controller");
+            holder.SetActive(false);
+            forms = holder.AddComponent(new CanvasController { players = [player, player, player] });
+            centre = Copy(0, side);
+            var previous = CanvasController.instance;
+            CanvasController.instance = forms;
+            try
             {
-                frame++;
-                float a = frame * HeadlessHost.FrameStep * 0.08f;
-                player.Position = centre + new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a * 1.3f) * 40f);
                 engine.RunFrame(HeadlessHost.FrameStep);
+                var aware = new List<IPlayerAware>();
+                engine.FindAll(aware);
+                foreach (var a in aware) a.FindPlayer();
+                var animals = new List<AnimalAI>();
+                engine.FindAll(animals);
+                foreach (var a in animals) a.player = player;
+                Actors = aware.Count + animals.Count;
             }
-            return (Measure.Loop(Warmup, Frames, Step).NsPerIteration, actors);
+            finally { CanvasController.instance = previous; }
         }
-        finally { CanvasController.instance = previous; }
+
+        public int Actors { get; }
+
+        /// <summary>Runs <paramref name="frames"/> frames; mean nanoseconds per frame.</summary>
+        public double Run(int frames)
+        {
+            var previous = CanvasController.instance;
+            CanvasController.instance = forms;
+            try
+            {
+                return Measure.Loop(0, frames, () =>
+                {
+                    frame++;
+                    float a = frame * HeadlessHost.FrameStep * 0.08f;
+                    player.Position = centre + new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a * 1.3f) * 40f);
+                    engine.RunFrame(HeadlessHost.FrameStep);
+                }).NsPerIteration;
+            }
+            finally { CanvasController.instance = previous; }
+        }
     }
 
     private static float Span => LevelPlanner.For(Level).Recipe.HalfSize * 2f + 20f;

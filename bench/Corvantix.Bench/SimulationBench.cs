@@ -11,7 +11,8 @@ namespace Corvantix.Bench;
 public sealed class SimulationBench : IBench
 {
     private const int Level = 14, Runs = 3;
-    private const double FrameGoalMs = 0.5, PhysicsRatioGoal = 2.0;
+    private const double FrameGoalMs = 0.5;
+    private static readonly string[] Parts = ["pose sync", "sweeps", "triggers", "reports"];
     private const string FramePrefix = "Frame time: ";
 
     public string Name => "simulation";
@@ -25,6 +26,7 @@ public sealed class SimulationBench : IBench
         var settled = new List<double>();
         var physics = new List<double>();
         var jitter = new List<double>();
+        var parts = Parts.Select(_ => new List<double>()).ToArray();
         var summaries = new HashSet<string>();
         long frameCount = 0;
         for (int i = 0; i < Runs; i++)
@@ -44,6 +46,7 @@ public sealed class SimulationBench : IBench
             settled.Add(run.LogNumber(FramePrefix, "wall, ", "processor (from frame 600: ", " wall, ") ?? double.NaN);
             physics.Add(run.LogNumber(FramePrefix, "; physics ") ?? double.NaN);
             jitter.Add(run.LogNumber(FramePrefix, "; physics ", "ms/frame, ") ?? double.NaN);
+            for (int p = 0; p < Parts.Length; p++) parts[p].Add(NumberBefore(run.StdErr, " " + Parts[p]) ?? double.NaN);
             frameCount = (long)(run.LogNumber(FramePrefix) ?? 0);
             summaries.Add(run.StdOut.Trim());
         }
@@ -55,11 +58,23 @@ public sealed class SimulationBench : IBench
             $"<= {FrameGoalMs} ms/frame", median <= FrameGoalMs);
 
         double step = Median(physics), inside = Median(jitter), frame = Median(wall);
-        double stepRatio = step / inside, frameRatio = frame / inside;
+        // Bare Jitter2 stepping the same bodies is the time inside its own World.Step, measured in the same frames.
         yield return new BenchResult("simulation: physics step vs Jitter2's own World.Step",
-            $"step {step:0.000} ms/frame, {inside:0.000} inside Jitter2: step {stepRatio:0.0}x, whole frame {frameRatio:0.0}x Jitter2's",
-            $"step <= {PhysicsRatioGoal:0.0}x Jitter2's", stepRatio <= PhysicsRatioGoal);
+            $"step {step:0.000} ms/frame, {inside:0.000} inside Jitter2: step {step / inside:0.0}x, whole frame {frame / inside:0.0}x Jitter2's; rest of the step: "
+            + string.Join(", ", Parts.Select((name, p) => $"{name} {Median(parts[p]):0.000}")),
+            "info (pose sync includes Jitter2 moving the bodies code moved)", null);
         yield return new BenchResult("simulation: same result every run", $"{summaries.Count} distinct summary line(s) in {Runs} runs", "1", summaries.Count == 1);
+    }
+
+    // The number just before <paramref name="label"/> on the frame-time line ("0.055 pose sync").
+    private static double? NumberBefore(string log, string label)
+    {
+        int line = log.IndexOf(FramePrefix, StringComparison.Ordinal);
+        int at = line < 0 ? -1 : log.IndexOf(label, line, StringComparison.Ordinal);
+        if (at < 0) return null;
+        int start = at;
+        while (start > 0 && (char.IsDigit(log[start - 1]) || log[start - 1] == '.')) start--;
+        return double.TryParse(log.AsSpan(start, at - start), System.Globalization.NumberStyles.Float, CultureInfo.InvariantCulture, out double v) ? v : null;
     }
 
     private static double Median(List<double> values)

@@ -60,9 +60,9 @@ public sealed class FrameTiming
         if (engine.GetSystem<PhysicsWorld>() is { } world)
         {
             var t = world.Times;
-            double step = Stopwatch.GetElapsedTime(0, t.StepTicks).TotalMilliseconds / frames;
-            double jitter = Stopwatch.GetElapsedTime(0, t.JitterTicks).TotalMilliseconds / frames;
-            physics = $"; physics {step:0.000} ms/frame, {jitter:0.000} of it inside Jitter2 ({(double)t.JitterBytes / frames:0.0} B/frame)";
+            double Ms(long ticks) => Stopwatch.GetElapsedTime(0, ticks).TotalMilliseconds / frames;
+            physics = $"; physics {Ms(t.StepTicks):0.000} ms/frame, {Ms(t.JitterTicks):0.000} of it inside Jitter2 ({(double)t.JitterBytes / frames:0.0} B/frame), "
+                    + $"{Ms(t.SyncTicks):0.000} pose sync, {Ms(t.SweepTicks):0.000} sweeps, {Ms(t.TriggerTicks):0.000} triggers, {Ms(t.ReportTicks):0.000} reports";
         }
         log.Info($"{Prefix}{frames} frames, {ms:0.000} ms/frame wall, {cpuMs:0.000} ms/frame processor{settled}{physics}.");
     }

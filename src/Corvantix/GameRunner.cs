@@ -52,6 +52,8 @@ public static class GameRunner
             IAppServices app = cl.Headless
                 ? new HeadlessAppServices(log) { IsInternetReachable = !offline }
                 : new DesktopAppServices(log, offline);
+            // A window draws every texture it is given: paint them on workers as they are made.
+            Platform.Rendering.Texture.PaintAhead = !cl.Headless;
             engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
             if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
             CorvantixGame.Configure(engine, options);

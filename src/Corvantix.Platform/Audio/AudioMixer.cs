@@ -36,7 +36,7 @@ public sealed class AudioMixer : IAudioBackend
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
-        if (clip.Samples.Length == 0) return 0;
+        if (clip.SampleCount == 0) return 0;
         int slot = -1;
         long oldest = long.MaxValue;
         for (int i = 0; i < voices.Length; i++)
@@ -77,18 +77,20 @@ public sealed class AudioMixer : IAudioBackend
             ref var voice = ref voices[v];
             if (voice.Id == 0) continue;
             var clip = voice.Clip!;
-            var src = clip.Samples;
+            // A clip still being made plays silence, but its time runs, so the voice ends when it would.
+            var src = clip.IsReady ? clip.Samples : null;
+            int length = clip.SampleCount;
             double step = (double)clip.SampleRate / SampleRate;
             float gain = voice.Volume * master;
             double pos = voice.Position;
             for (int i = 0; i < output.Length; i++)
             {
-                if (pos >= src.Length)
+                if (pos >= length)
                 {
                     if (!voice.Loop) { voice = default; break; }
-                    pos -= src.Length;
+                    pos -= length;
                 }
-                output[i] += src[(int)pos] * gain;
+                if (src != null) output[i] += src[(int)pos] * gain;
                 pos += step;
             }
             if (voice.Id != 0) voice.Position = pos;

@@ -12,7 +12,14 @@ public sealed class AudioSource : Component
     private float volume = 1f;
     private readonly List<int> oneShots = new();
 
-    public AudioClip? Clip { get; set; }
+    private AudioClip? ownClip;
+
+    /// <summary>The source's own clip; with a sound device it starts being made as soon as the source lives.</summary>
+    public AudioClip? Clip
+    {
+        get => ownClip;
+        set { ownClip = value; if (Created && !IsDestroyed) Engine.Audio.Prepare(value); }
+    }
     public bool Loop { get; set; }
     public bool PlayOnEnable { get; set; }
 
@@ -44,6 +51,7 @@ public sealed class AudioSource : Component
     public void PlayOneShot(AudioClip? clip, float volumeScale = 1f)
     {
         if (!IsActiveAndEnabled || clip == null) return;
+        Engine.Audio.Prepare(clip);
         var backend = Engine.Audio.Backend;
         for (int i = oneShots.Count - 1; i >= 0; i--)
             if (!backend.IsPlaying(oneShots[i])) oneShots.RemoveAt(i);
@@ -57,6 +65,8 @@ public sealed class AudioSource : Component
         if (voice != 0 && Created) Engine.Audio.Backend.Stop(voice);
         voice = 0;
     }
+
+    protected internal override void OnCreate() => Engine.Audio.Prepare(ownClip);
 
     protected internal override void OnEnabled()
     {

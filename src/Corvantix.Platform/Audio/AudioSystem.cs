@@ -26,6 +26,15 @@ public sealed class AudioSystem : IEngineSystem
         backend.SetPaused(paused);
     }
 
+    /// <summary>
+    /// A clip that may soon play: with a real sound device it starts being made on a worker now, so
+    /// it is ready when it sounds; without one (headless) clips are never made, only timed.
+    /// </summary>
+    public void Prepare(AudioClip? clip)
+    {
+        if (clip != null && Backend.IsAvailable && !clip.IsReady) clip.Prepare();
+    }
+
     /// <summary>Overall volume 0..1 applied on top of every source.</summary>
     public float ListenerVolume
     {

@@ -17,12 +17,15 @@ internal enum ContactHooks
 
 /// <summary>
 /// What the engine knows of a component kind, found once per type: which frame hooks it
-/// overrides (so idle hooks cost nothing) and its public operations, callable by name.
+/// overrides (so idle hooks cost nothing) and its public operations, callable by name through
+/// plain open-instance delegates (made without generating code at run time, so cheap at start-up,
+/// and ready before play so a first call allocates nothing).
 /// </summary>
 internal sealed class ComponentTypeInfo
 {
     private static readonly ConcurrentDictionary<Type, ComponentTypeInfo> cache = new();
 
+    // Public operations by name, made callable once per type (read-only afterwards).
     private readonly Dictionary<string, Action<Component>> operations = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Action<Component, int>> intOperations = new(StringComparer.Ordinal);
 
@@ -51,9 +54,9 @@ internal sealed class ComponentTypeInfo
             if (m.DeclaringType == typeof(Component) || m.DeclaringType == typeof(object)) continue;
             if (m.IsGenericMethodDefinition || m.IsSpecialName || m.ReturnType != typeof(void) && m.ReturnType != typeof(bool)) continue;
             var ps = m.GetParameters();
-            if (ps.Length == 0) operations.TryAdd(m.Name, Compile<Action<Component>>(m, 0));
+            if (ps.Length == 0) { if (!operations.ContainsKey(m.Name)) operations[m.Name] = Open<Action<Component>>(openOperation, m); }
             // Button events pass at most one whole number.
-            else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) intOperations.TryAdd(m.Name, Compile<Action<Component, int>>(m, 1));
+            else if (ps.Length == 1 && ps[0].ParameterType == typeof(int)) { if (!intOperations.ContainsKey(m.Name)) intOperations[m.Name] = Open<Action<Component, int>>(openIntOperation, m); }
         }
     }
 
@@ -66,20 +69,26 @@ internal sealed class ComponentTypeInfo
         return m.DeclaringType != typeof(Component);
     }
 
-    // Builds an open-instance delegate through a small expression so calls cost one indirect call.
-    private static T Compile<T>(MethodInfo method, int argCount) where T : Delegate
+    // Open-instance delegates over the declaring type (no code generated at run time), wrapped to take any component.
+    private static readonly MethodInfo openOperation = typeof(ComponentTypeInfo).GetMethod(nameof(OpenOperation), BindingFlags.NonPublic | BindingFlags.Static)!;
+    private static readonly MethodInfo openIntOperation = typeof(ComponentTypeInfo).GetMethod(nameof(OpenIntOperation), BindingFlags.NonPublic | BindingFlags.Static)!;
+
+    private static Action<Component> OpenOperation<T>(MethodInfo m) where T : Component
     {
-        var target = System.Linq.Expressions.Expression.Parameter(typeof(Component), "c");
-        var typed = System.Linq.Expressions.Expression.Convert(target, method.DeclaringType!);
-        if (argCount == 0)
-        {
-            var call = System.Linq.Expressions.Expression.Call(typed, method);
-            return System.Linq.Expressions.Expression.Lambda<T>(call, target).Compile();
-        }
-        var arg = System.Linq.Expressions.Expression.Parameter(method.GetParameters()[0].ParameterType, "a");
-        var call1 = System.Linq.Expressions.Expression.Call(typed, method, arg);
-        return System.Linq.Expressions.Expression.Lambda<T>(call1, target, arg).Compile();
+        if (m.ReturnType == typeof(bool)) { var f = m.CreateDelegate<Func<T, bool>>(); return c => f((T)c); }
+        var a = m.CreateDelegate<Action<T>>();
+        return c => a((T)c);
     }
+
+    private static Action<Component, int> OpenIntOperation<T>(MethodInfo m) where T : Component
+    {
+        if (m.ReturnType == typeof(bool)) { var f = m.CreateDelegate<Func<T, int, bool>>(); return (c, i) => f((T)c, i); }
+        var a = m.CreateDelegate<Action<T, int>>();
+        return (c, i) => a((T)c, i);
+    }
+
+    private static TDelegate Open<TDelegate>(MethodInfo opener, MethodInfo m) where TDelegate : Delegate
+        => (TDelegate)opener.MakeGenericMethod(m.DeclaringType!).Invoke(null, [m])!;
 
     public Action<Component>? FindOperation(string name) => operations.GetValueOrDefault(name);
     public Action<Component, int>? FindIntOperation(string name) => intOperations.GetValueOrDefault(name);

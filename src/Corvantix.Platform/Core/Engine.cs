@@ -74,6 +74,11 @@ public sealed class Engine
     public bool QuitRequested { get; private set; }
     public void RequestQuit() => QuitRequested = true;
 
+    /// <summary>Benches: the component kind whose frame hooks' allocations are counted into <see cref="ProbedBytes"/>.</summary>
+    public Type? AllocationProbe { get; set; }
+    /// <summary>Managed bytes the frame hooks of <see cref="AllocationProbe"/> allocated on this thread.</summary>
+    public long ProbedBytes { get; private set; }
+
     /// <summary>Number of live components with a frame hook (for the overlay and benches).</summary>
     public int FrameComponentCount => frameList.Count;
 
@@ -169,6 +174,8 @@ public sealed class Engine
             var c = list[i];
             // EnabledCalled is true exactly while the component is enabled on an active object.
             if (!c.Begun || !c.EnabledCalled || c.IsDestroyed) continue;
+            bool probed = AllocationProbe != null && c.GetType() == AllocationProbe;
+            long bytes0 = probed ? GC.GetAllocatedBytesForCurrentThread() : 0;
             try
             {
                 switch (hook)
@@ -179,6 +186,7 @@ public sealed class Engine
                 }
             }
             catch (Exception ex) { Log.Fault(c + (hook == Hook.Frame ? " (OnFrame)" : hook == Hook.AfterFrame ? " (OnAfterFrame)" : " (OnPhysicsStep)"), ex); }
+            if (probed) ProbedBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
         }
     }
 
@@ -364,17 +372,11 @@ public sealed class Engine
         for (int i = 0; i < obj.ChildCount; i++) ResetForRespawn(obj.GetChild(i));
     }
 
-    /// <summary>
-    /// Counts destructions asked for (objects, components, scenes unloaded), so systems that hold
-    /// on to components can skip looking for destroyed ones when there cannot be any new.
-    /// </summary>
-    internal long DestroyRequests { get; private set; }
-
     /// <summary>Destroys an object and its children: callbacks stop now, removal at the end of the frame.</summary>
     public void Destroy(SceneObject obj)
     {
         if (obj.IsDestroyed) return;
-        DestroyRequests++;
+        for (int i = 0; i < systems.Count; i++) systems[i].Destroying(obj); // while its components can still be found
         MarkDestroyed(obj);
         destroyQueue.Add(obj);
         frameListsDirty = true;
@@ -384,8 +386,8 @@ public sealed class Engine
     public void Destroy(Component c)
     {
         if (c.IsDestroyedFlag) return;
-        DestroyRequests++;
         c.IsDestroyedFlag = true;
+        for (int i = 0; i < systems.Count; i++) systems[i].Destroying(c);
         frameListsDirty = true;
         if (c.TaskCount > 0) Tasks.StopAll(c);
         componentDestroyQueue.Add(c);
@@ -403,8 +405,7 @@ public sealed class Engine
         RemoveComponents(obj, toPool);
         if (obj.Parent != null) obj.DetachFromParent();
         else obj.RootOf?.RemoveRoot(obj);
-        if (toPool && obj.SourceTemplate!.TryReturn(obj) && !poolingTemplates.Contains(obj.SourceTemplate))
-            poolingTemplates.Add(obj.SourceTemplate);
+        if (toPool && obj.SourceTemplate!.TryReturn(obj)) TrackPooled(obj.SourceTemplate);
     }
 
     private void FinishDestroy(Component c)
@@ -460,6 +461,12 @@ public sealed class Engine
         physicsList.RemoveAll(dropIfDestroyed);
     }
 
+    /// <summary>A template holds copies of a scene of this engine: they are dropped with that scene.</summary>
+    internal void TrackPooled(Template template)
+    {
+        if (!poolingTemplates.Contains(template)) poolingTemplates.Add(template);
+    }
+
     internal void MoveToPersistent(SceneObject obj)
     {
         obj.RootOf?.RemoveRoot(obj);
@@ -470,7 +477,6 @@ public sealed class Engine
     /// <summary>Drops every component of a scene that is being replaced.</summary>
     internal void Unload(Scene scene)
     {
-        DestroyRequests++;
         for (int si = 0; si < systems.Count; si++)
         {
             var s = systems[si];

@@ -10,6 +10,9 @@ public interface IEngineSystem
     void PhysicsStep(float dt) { }
     /// <summary>After the frame hooks, delayed calls and tasks; before end-of-frame removal.</summary>
     void FrameEnd() { }
+    /// <summary>An object (with its children) or a single component was just marked destroyed; removal follows at the end of the frame.</summary>
+    void Destroying(SceneObject obj) { }
+    void Destroying(Component component) { }
     /// <summary>A scene is about to be replaced; drop what belongs to it.</summary>
     void SceneUnloading(Scenes.Scene scene) { }
     /// <summary>A new scene has gone live (all creation steps done).</summary>

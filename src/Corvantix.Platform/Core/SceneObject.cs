@@ -40,6 +40,8 @@ public sealed class SceneObject
     public SceneObject GetChild(int index) => children[index];
     public IReadOnlyList<SceneObject> Children => children;
     public IReadOnlyList<Component> Components => components;
+    /// <summary>The components as the list itself, for engine passes that walk many objects.</summary>
+    internal List<Component> ComponentList => components;
 
     /// <summary>The template this object was spawned from, if any (pooled copies go back to it).</summary>
     public Template? SourceTemplate { get; internal set; }

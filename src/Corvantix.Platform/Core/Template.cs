@@ -12,6 +12,9 @@ public sealed class Template
 {
     private readonly Action<SceneObject> build;
     private readonly Stack<SceneObject> pool = new();
+    // Copies built ahead that never lived: a spawn takes one instead of building, and it starts
+    // exactly as a freshly built copy would (creation, enabling, first frame).
+    private readonly Stack<SceneObject> prepared = new();
 
     /// <param name="name">Name of the spawned copies.</param>
     /// <param name="build">Fills a fresh object with children and components.</param>
@@ -28,7 +31,9 @@ public sealed class Template
     public Vector3 StoredPosition { get; set; }
     public Quaternion StoredRotation { get; set; }
     public bool Pooled { get; }
-    public int PooledCount => pool.Count;
+    public int PooledCount => pool.Count + prepared.Count;
+    /// <summary>Copies built ahead and not spawned yet.</summary>
+    public int PreparedCount => prepared.Count;
 
     /// <summary>Spawns a copy at the template's stored pose.</summary>
     public SceneObject Spawn(Scene scene) => Spawn(scene, StoredPosition, StoredRotation);
@@ -46,14 +51,51 @@ public sealed class Template
             scene.Engine.Respawn(reused);
             return reused;
         }
+        SceneObject obj;
+        if (prepared.Count > 0 && prepared.Peek().Scene == scene)
+        {
+            obj = prepared.Pop();
+            obj.SetPositionAndRotation(position, rotation);
+        }
+        else obj = Build(scene, position, rotation);
+        scene.AddRoot(obj);
+        if (scene.IsLive && obj.ActiveInHierarchy) scene.Engine.OnActivationChanged(obj, true);
+        return obj;
+    }
+
+    private SceneObject Build(Scene scene, Vector3 position, Quaternion rotation)
+    {
         var obj = new SceneObject(Name) { Scene = scene, SourceTemplate = this, UnderConstruction = true };
         obj.SetPositionAndRotation(position, rotation);
         // The whole copy is built before any of its creation steps, so they can find each other.
         try { build(obj); }
         finally { obj.UnderConstruction = false; }
-        scene.AddRoot(obj);
-        if (scene.IsLive && obj.ActiveInHierarchy) scene.Engine.OnActivationChanged(obj, true);
         return obj;
+    }
+
+    /// <summary>
+    /// Builds copies ahead (at load), so spawns during play take them instead of building (and
+    /// allocating) then, up to <paramref name="count"/> in stock. They wait outside the scene and
+    /// go with it. Only for templates whose builder does not look at the copy's pose.
+    /// </summary>
+    public void Prepare(Scene scene, int count)
+    {
+        int have = 0;
+        foreach (var p in prepared) if (p.Scene == scene) have++;
+        for (int i = have; i < count; i++)
+        {
+            var copy = Build(scene, StoredPosition, StoredRotation);
+            if (i == have) LearnKinds(copy); // what the engine works out once per component kind, now rather than at the first spawn
+            prepared.Push(copy);
+        }
+        scene.Engine.TrackPooled(this);
+    }
+
+    private static void LearnKinds(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++) ComponentTypeInfo.Get(components[i].GetType());
+        for (int i = 0; i < obj.ChildCount; i++) LearnKinds(obj.GetChild(i));
     }
 
     /// <summary>Builds a detached preview object (not in any scene), e.g. for tests.</summary>
@@ -72,16 +114,22 @@ public sealed class Template
         return true;
     }
 
-    /// <summary>Takes the pooled copies that belong to <paramref name="scene"/> out of the pool.</summary>
+    /// <summary>Takes the pooled and prepared copies that belong to <paramref name="scene"/> out of the stock.</summary>
     internal void TakePooledOf(Scene scene, List<SceneObject> taken)
     {
-        if (pool.Count == 0) return;
-        var kept = pool.ToArray(); // top first
-        pool.Clear();
+        TakeOf(pool, scene, taken);
+        TakeOf(prepared, scene, taken);
+    }
+
+    private static void TakeOf(Stack<SceneObject> stock, Scene scene, List<SceneObject> taken)
+    {
+        if (stock.Count == 0) return;
+        var kept = stock.ToArray(); // top first
+        stock.Clear();
         for (int i = kept.Length - 1; i >= 0; i--)
         {
             if (kept[i].Scene == scene) taken.Add(kept[i]);
-            else pool.Push(kept[i]);
+            else stock.Push(kept[i]);
         }
     }
 }

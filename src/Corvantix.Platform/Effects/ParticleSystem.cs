@@ -26,7 +26,14 @@ public sealed class ParticleSystem : Component
     private float emitDebt;
     private float playTime;
 
-    public ParticleSettings Settings { get; set; } = new();
+    private ParticleSettings settings = new();
+
+    /// <summary>The effect's settings; the particle array is sized as they are given (when a copy is built, not when it plays).</summary>
+    public ParticleSettings Settings
+    {
+        get => settings;
+        set { settings = value; EnsureCapacity(); }
+    }
     public bool PlayOnBegin { get; set; } = true;
     /// <summary>Destroys the object once it has stopped and its last particle died (one-off effects).</summary>
     public bool DestroyWhenDone { get; set; }
@@ -63,7 +70,7 @@ public sealed class ParticleSystem : Component
 
     private void EnsureCapacity()
     {
-        int cap = Math.Max(1, Settings.MaxParticles);
+        int cap = Math.Max(1, settings.MaxParticles);
         if (particles.Length != cap)
         {
             var next = new Particle[cap];

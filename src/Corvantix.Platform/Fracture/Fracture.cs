@@ -49,6 +49,9 @@ public sealed class Fracture : IEngineSystem
 
     public int ActiveFragments { get; private set; }
 
+    /// <summary>Fills the fragment pool for <paramref name="scene"/> now (at load), not at the first shatter.</summary>
+    public void Prepare(Scene scene) => EnsurePool(scene);
+
     /// <summary>Hides the object's renderers and throws fragments from each of them.</summary>
     public void ShatterObject(SceneObject obj)
     {

@@ -30,6 +30,7 @@ internal sealed class GridPathfinder
         if (g.Length >= n) return;
         g = new float[n]; parent = new int[n]; openStamp = new int[n]; closedStamp = new int[n];
         heap = new int[n]; heapPos = new int[n]; f = new float[n];
+        cellPath.EnsureCapacity(2 * (w + h)); // paths across the grid and round a few blocks, without growing mid-game
         stamp = 0;
     }
 

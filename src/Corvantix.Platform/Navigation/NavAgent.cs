@@ -16,7 +16,7 @@ public sealed class NavAgent : Component
     private const float CornerReach = 0.15f;
     private const float StuckAfter = 1f;
 
-    private readonly List<Vector3> corners = new();
+    private readonly List<Vector3> corners = new(16);
     private NavGrid? grid;
     private int cornerIndex;
     private int destinationCell = -1;

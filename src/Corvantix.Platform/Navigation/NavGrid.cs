@@ -98,9 +98,11 @@ public sealed class NavGrid : IEngineSystem
         }
         if (agents.Count == 0) { min = max = Vector2.Zero; }
         bucketSize = MathF.Max(1f, 2f * maxRadius); // neighbours that can touch sit in the 3×3 buckets around
+        // A field too wide for the bucket table gets wider buckets, not a pile-up in its last row and column.
+        bucketSize = MathF.Max(bucketSize, MathF.Max(max.X - min.X, max.Y - min.Y) / (MaxBuckets - 1));
         bucketOrigin = min;
-        bucketsX = Math.Clamp((int)((max.X - min.X) / bucketSize) + 1, 1, 256);
-        bucketsZ = Math.Clamp((int)((max.Y - min.Y) / bucketSize) + 1, 1, 256);
+        bucketsX = Math.Clamp((int)((max.X - min.X) / bucketSize) + 1, 1, MaxBuckets);
+        bucketsZ = Math.Clamp((int)((max.Y - min.Y) / bucketSize) + 1, 1, MaxBuckets);
         int buckets = bucketsX * bucketsZ;
         if (bucketHead.Length < buckets) bucketHead = new int[Math.Max(buckets, bucketHead.Length * 2)];
         if (bucketNext.Length < agents.Count) bucketNext = new int[Math.Max(agents.Count, bucketNext.Length * 2)];
@@ -115,6 +117,8 @@ public sealed class NavGrid : IEngineSystem
             bucketHead[b] = i;
         }
     }
+
+    private const int MaxBuckets = 256;
 
     void IEngineSystem.SceneLoaded(Scene scene) { dirty = true; EnsureBaked(); }
 

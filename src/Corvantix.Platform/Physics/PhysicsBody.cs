@@ -40,6 +40,9 @@ internal sealed class PhysicsBody
     public Vector3 KinematicVelocity;
     public Vector3 KinematicAngularVelocity;
 
+    /// <summary>When the body joined the world's body list or the parked list (each is sorted by it).</summary>
+    public long ListStamp;
+
     /// <summary>For a parked static body: the collider it waits for.</summary>
     public Collider? ParkedCollider;
 

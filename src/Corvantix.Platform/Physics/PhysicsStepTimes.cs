@@ -11,6 +11,14 @@ public struct PhysicsStepTimes
     public long StepTicks;
     /// <summary>Stopwatch ticks inside Jitter2's step.</summary>
     public long JitterTicks;
+    /// <summary>Bringing bodies to their objects' poses and back (Jitter2's body moves included), dropping destroyed ones.</summary>
+    public long SyncTicks;
+    /// <summary>Sweeping fast bodies along their motion.</summary>
+    public long SweepTicks;
+    /// <summary>Trigger passes and contact bookkeeping.</summary>
+    public long TriggerTicks;
+    /// <summary>Handing the reports to components (their callbacks included).</summary>
+    public long ReportTicks;
     /// <summary>Managed bytes allocated inside Jitter2's step (its contact and island bookkeeping).</summary>
     public long JitterBytes;
 }

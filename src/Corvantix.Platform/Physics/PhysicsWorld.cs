@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Corvantix.Platform.Core;
 using Jitter2;
@@ -28,7 +29,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly ContactTracker contactPairs;
     private int nextColliderId = 1;
     private long stepIndex;
-    private long destroysSeen = -1;
+    // Bodies with a collider or rigid body destroyed since the last step (deactivation takes colliders out at once).
+    private readonly List<PhysicsBody> struck = new();
+    private readonly List<Collider> scratchDestroyed = new();
+    private readonly List<RigidBody> scratchDestroyedBodies = new();
+    private static readonly Comparison<PhysicsBody> latestFirst = static (a, b) => b.ListStamp.CompareTo(a.ListStamp);
+    private long listStamps;
 
     public static PhysicsWorld Of(Engine engine) => engine.GetOrAddSystem(static e => new PhysicsWorld(e));
 
@@ -76,30 +82,30 @@ public sealed partial class PhysicsWorld : IEngineSystem
     internal void Step(float dt)
     {
         if (!(dt > 0f) || world.IsDisposed) return;
-        long t0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long t0 = Stopwatch.GetTimestamp();
         stepIndex++;
-        // Deactivation takes colliders out at once; only destruction waits for the end of the frame.
-        if (engine.DestroyRequests != destroysSeen)
-        {
-            destroysSeen = engine.DestroyRequests;
-            DropDestroyed();
-        }
+        if (struck.Count > 0) DropDestroyed();
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
+        long t1 = Stopwatch.GetTimestamp();
         for (int i = 0; i < bodies.Count; i++)
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
-        long j0 = System.Diagnostics.Stopwatch.GetTimestamp();
+        long j0 = Stopwatch.GetTimestamp();
         long bytes0 = GC.GetAllocatedBytesForCurrentThread();
         world.Step(dt, false);
         times.JitterBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
-        times.JitterTicks += System.Diagnostics.Stopwatch.GetTimestamp() - j0;
+        long j1 = Stopwatch.GetTimestamp();
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
-        if (AnythingMoved())
+        long t2 = Stopwatch.GetTimestamp();
+        int movers = MovingBodies();
+        if (movers > 0)
         {
             // With nobody listening to stays, a resting trigger that nothing moving came near keeps
             // its pairs as its pass would, without the pass (most triggers of a level, most steps).
-            bool skipQuiet = !events.Wanted(PhysicsEventKind.TriggerStay);
+            // Finding what moved near costs a query per moving body: with more movers than
+            // triggers every pass is cheaper (both ways give the same pairs).
+            bool skipQuiet = movers < triggers.Count && !events.Wanted(PhysicsEventKind.TriggerStay);
             if (skipQuiet) MarkTriggersNearMovers();
             for (int i = 0; i < triggers.Count; i++)
             {
@@ -110,36 +116,70 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (skipQuiet) triggerPairs.KeepQuiet(stepIndex, this);
             triggerPairs.EndUnseen(stepIndex);
         }
-        else triggerPairs.StayAll(stepIndex); // a world at rest keeps every overlap as it was
+        // A world at rest keeps every overlap as it was. Only a listener needs to hear them stay: a pair's
+        // step stamp matters only against the current step, so a stale one reads as "not seen yet" alike.
+        else if (events.Wanted(PhysicsEventKind.TriggerStay)) triggerPairs.StayAll(stepIndex);
         contactPairs.EndStaleSwept(stepIndex);
         FillArbiterContacts();
+        long t3 = Stopwatch.GetTimestamp();
         events.Deliver();
-        times.StepTicks += System.Diagnostics.Stopwatch.GetTimestamp() - t0;
+        long t4 = Stopwatch.GetTimestamp();
+        times.JitterTicks += j1 - j0;
+        times.SyncTicks += (t1 - t0) + (t2 - j1);
+        times.SweepTicks += j0 - t1;
+        times.TriggerTicks += t3 - t2;
+        times.ReportTicks += t4 - t3;
+        times.StepTicks += t4 - t0;
         times.Steps++;
     }
 
-    private bool AnythingMoved()
+    private int MovingBodies()
     {
+        int n = 0;
         for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].IsResting(stepIndex)) return true;
-        return false;
+            if (!bodies[i].IsResting(stepIndex)) n++;
+        return n;
     }
 
-    // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame.
+    // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame:
+    // the bodies they touch, latest joined first, each one's colliders from its last, as a walk
+    // over every body would take them.
     private void DropDestroyed()
     {
-        for (int i = bodies.Count - 1; i >= 0; i--)
+        struck.Sort(latestFirst);
+        for (int i = 0; i < struck.Count; i++)
         {
-            var b = i < bodies.Count ? bodies[i] : null;
-            if (b == null) continue;
+            var b = struck[i];
+            if (i > 0 && ReferenceEquals(struck[i - 1], b)) continue;
             for (int k = b.Colliders.Count - 1; k >= 0; k--)
             {
                 if (k >= b.Colliders.Count) continue;
                 var c = b.Colliders[k];
                 if (c.IsDestroyed || !c.SceneObject.ActiveInHierarchy) RemoveCollider(c);
             }
-            if (b.RigidBody is { } rb && (rb.IsDestroyed || !rb.SceneObject.ActiveInHierarchy)) RemoveRigidBody(rb);
+            if (b.RigidBody is { } rb && rb.Body == b && (rb.IsDestroyed || !rb.SceneObject.ActiveInHierarchy)) RemoveRigidBody(rb);
         }
+        struck.Clear();
+    }
+
+    void IEngineSystem.Destroying(SceneObject obj)
+    {
+        scratchDestroyed.Clear();
+        obj.GetComponentsInChildren(scratchDestroyed, includeInactive: true);
+        foreach (var c in scratchDestroyed)
+            if (c.Body != null) struck.Add(c.Body);
+        scratchDestroyed.Clear();
+        scratchDestroyedBodies.Clear();
+        obj.GetComponentsInChildren(scratchDestroyedBodies, includeInactive: true);
+        foreach (var rb in scratchDestroyedBodies)
+            if (rb.Body != null) struck.Add(rb.Body);
+        scratchDestroyedBodies.Clear();
+    }
+
+    void IEngineSystem.Destroying(Component component)
+    {
+        if (component is Collider { Body: { } b }) struck.Add(b);
+        else if (component is RigidBody { Body: { } rb }) struck.Add(rb);
     }
 
     // ---------------------------------------------------------------- registration
@@ -152,12 +192,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             body = rb.Parked;
             rb.Parked = null;
-            parked.Remove(body);
+            RemoveOrdered(parked, body);
             body.Unpark();
         }
         else body = CreateBody(rb.SceneObject, rb);
         rb.Body = body;
-        bodies.Add(body);
+        AddOrdered(bodies, body);
         if (rb.PendingVelocity != Vector3.Zero) body.SetVelocity(rb.PendingVelocity);
         if (rb.PendingAngularVelocity != Vector3.Zero) body.SetAngularVelocity(rb.PendingAngularVelocity);
 
@@ -216,14 +256,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             body = c.ParkedStatic;
             c.ParkedStatic = null;
-            parked.Remove(body);
+            RemoveOrdered(parked, body);
             body.Unpark();
-            bodies.Add(body);
+            AddOrdered(bodies, body);
         }
         else
         {
             body = CreateBody(c.SceneObject, null);
-            bodies.Add(body);
+            AddOrdered(bodies, body);
         }
 
         var scale = c.SceneObject.LossyScale;
@@ -271,7 +311,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (body.J.IsValid) body.RemoveShape(s);
         }
         body.Colliders.Remove(c);
-        triggers.Remove(c);
+        RemoveTrigger(c);
         c.Body = null;
         if (body.IsStatic)
         {
@@ -307,9 +347,48 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private void Park(PhysicsBody body)
     {
-        bodies.Remove(body);
+        RemoveOrdered(bodies, body);
         body.Park();
-        parked.Add(body);
+        AddOrdered(parked, body);
+    }
+
+    // The body lists stay in the order bodies joined them, which every pass walks; each body's stamp
+    // of joining keeps a list sorted, so a removal finds its place by halving, not by a search of all.
+    private void AddOrdered(List<PhysicsBody> list, PhysicsBody body)
+    {
+        body.ListStamp = ++listStamps;
+        list.Add(body);
+    }
+
+    private static bool RemoveOrdered(List<PhysicsBody> list, PhysicsBody body)
+    {
+        int lo = 0, hi = list.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            long stamp = list[mid].ListStamp;
+            if (stamp == body.ListStamp)
+            {
+                if (!ReferenceEquals(list[mid], body)) return false;
+                list.RemoveAt(mid);
+                return true;
+            }
+            if (stamp < body.ListStamp) lo = mid + 1; else hi = mid - 1;
+        }
+        return false;
+    }
+
+    // Triggers join in the order of their collider ids, so the list is sorted by id.
+    private void RemoveTrigger(Collider c)
+    {
+        int lo = 0, hi = triggers.Count - 1;
+        while (lo <= hi)
+        {
+            int mid = (lo + hi) >> 1;
+            int id = triggers[mid].Id;
+            if (id == c.Id) { if (ReferenceEquals(triggers[mid], c)) triggers.RemoveAt(mid); return; }
+            if (id < c.Id) lo = mid + 1; else hi = mid - 1;
+        }
     }
 
     private void DisposeBody(PhysicsBody body)
@@ -317,8 +396,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         body.J.BeginCollide -= beginCollide;
         body.J.EndCollide -= endCollide;
         if (!world.IsDisposed && body.J.IsValid) world.Remove(body.J);
-        bodies.Remove(body);
-        parked.Remove(body);
+        if (!RemoveOrdered(bodies, body)) RemoveOrdered(parked, body);
     }
 
     private static PhysicsBody? FindHostBody(SceneObject obj)

@@ -76,13 +76,13 @@ public sealed class UILayout
     private static RectF CanvasRect(UICanvas canvas, Vector2 windowSize)
     {
         var rootRect = canvas.ReferenceRect(windowSize);
-        var own = canvas.SceneObject.GetComponent<UIRect>();
+        var own = RectOf(canvas.SceneObject);
         return own != null ? own.Resolve(rootRect) : rootRect;
     }
 
     private static RectF ChildRect(SceneObject child, RectF parentRect)
     {
-        var r = child.GetComponent<UIRect>();
+        var r = RectOf(child);
         return r != null && r.Enabled ? r.Resolve(parentRect) : parentRect;
     }
 
@@ -96,7 +96,7 @@ public sealed class UILayout
         {
             var child = obj.GetChild(i);
             if (!child.ActiveSelf || child.IsDestroyed || IsCollapsed(child)) continue;
-            var r = child.GetComponent<UIRect>();
+            var r = RectOf(child);
             var entry = new Child(child, r, r?.Order ?? 0);
             int j = kids.Count - 1;
             kids.Add(entry);
@@ -107,6 +107,15 @@ public sealed class UILayout
             Visit(child.Object, child.Rect != null && child.Rect.Enabled ? child.Rect.Resolve(rect) : rect, canvas, scale, offset);
         kids.Clear();
         childLists.Push(kids);
+    }
+
+    // The first live rectangle component, as GetComponent finds it, without the generic type test.
+    private static UIRect? RectOf(SceneObject o)
+    {
+        var components = o.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+            if (components[i] is UIRect r && !r.IsDestroyed) return r;
+        return null;
     }
 
     // An element scaled to zero on either axis is hidden (its components keep running).

@@ -24,6 +24,7 @@ public class GameSoundsTests
     [Fact]
     public void Worst_case_mix_of_everything_at_once_stays_below_full_scale()
     {
+        foreach (var clip in Sounds.Effects.Append(Sounds.Music)) Assert.True(clip.Samples.Length > 0); // made now, so they sound at once
         var mixer = new AudioMixer();
         mixer.Play(Sounds.Music, 1f, true);
         for (int i = 0; i < 4; i++) mixer.Play(Sounds.Explosion, 1f, false);

@@ -23,6 +23,21 @@ public class LevelLayoutTests
         Assert.Equal(a.GroundEnemies.Select(e => e.Position), b.GroundEnemies.Select(e => e.Position));
     }
 
+    // A mission lays out only its own level; the others give just their start points, which must
+    // be exactly where a full layout puts them (the start is placed before anything else).
+    [Fact]
+    public void A_start_point_laid_out_alone_is_exactly_the_full_layouts()
+    {
+        for (int level = 0; level < LevelTable.LevelCount; level++)
+        {
+            var alone = LevelPlanner.LayOutStart(level);
+            var full = LevelPlanner.Create(level);
+            Assert.Equal(full.Start, alone.Start);
+            Assert.Equal(full.StartYaw, alone.StartYaw);
+            Assert.Empty(alone.GroundEnemies);
+        }
+    }
+
     public static TheoryData<string, Action<LevelPlan>, string> BrokenLayouts => new()
     {
         { "a robot too few", p => p.GroundEnemies.RemoveAt(p.GroundEnemies.FindIndex(e => e.Kind == GroundEnemyKind.Robot)), "robots placed but the record counts" },

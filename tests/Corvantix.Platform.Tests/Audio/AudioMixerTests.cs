@@ -56,6 +56,42 @@ public class AudioMixerTests
         Assert.True(mixer.IsPlaying(loop));
     }
 
+    // A clip made on demand plays silence until it exists, but its voice keeps time meanwhile, so
+    // game logic sees the same voice states whether or not anything was ever composed.
+    [Fact]
+    public void A_clip_not_made_yet_is_silent_keeps_time_and_sounds_once_made()
+    {
+        int makes = 0;
+        var lazy = new AudioClip("lazy", 1000, () => { makes++; return Enumerable.Repeat(0.25f, 1000).ToArray(); }, 44100);
+        var mixer = new AudioMixer();
+        int shot = mixer.Play(lazy, 1f, false);
+        Assert.Equal(0f, Peak(mixer, 600));
+        Assert.Equal(0, makes);
+        Assert.Equal(1000f / 44100, lazy.Length);
+
+        Assert.Equal(1000, lazy.Samples.Length);
+        Assert.Equal(0.25f, Peak(mixer, 300), 4);
+        mixer.Mix(new float[200]);
+        Assert.False(mixer.IsPlaying(shot)); // ended after its 1,000 samples in all
+        Assert.Same(lazy.Samples, lazy.Samples);
+        Assert.Equal(1, makes);
+    }
+
+    [Fact]
+    public void A_clip_prepared_on_a_worker_is_made_once_and_a_recipe_of_the_wrong_length_fails()
+    {
+        int makes = 0;
+        var clip = new AudioClip("worker", 50, () => { Interlocked.Increment(ref makes); Thread.Sleep(20); return new float[50]; });
+        clip.Prepare();
+        clip.Prepare();
+        Assert.Equal(50, clip.Samples.Length); // waits for the worker rather than making it again
+        Assert.True(clip.IsReady);
+        Assert.Equal(1, makes);
+
+        var wrong = new AudioClip("wrong", 10, () => new float[9]);
+        Assert.Throws<InvalidOperationException>(() => wrong.Samples);
+    }
+
     [Fact]
     public void Global_pause_holds_every_voice_in_place_and_master_volume_scales()
     {

@@ -291,6 +291,38 @@ public class LifeCycleTests
         Assert.Equal(2, t.Engine.FrameComponentCount);
     }
 
+    // Copies built ahead at load must start exactly as freshly built ones (so spawning one changes
+    // nothing but where the memory came from), come after the pool's used copies, and go with the scene.
+    [Fact]
+    public void Prepared_copies_start_as_fresh_ones_after_the_pools_own_and_leave_with_their_scene()
+    {
+        var journal = new List<string>();
+        var template = new Template("shot", obj => Recorder.On(obj, journal), pooled: true);
+        var t = new TestEngine();
+        t.Engine.Scenes.Register("Other", _ => { });
+        template.Prepare(t.Scene, 2);
+        template.Prepare(t.Scene, 2); // tops up, never adds beyond the count
+        Assert.Equal(2, template.PreparedCount);
+        Assert.Empty(journal); // built, but not alive: no creation step yet
+        Assert.Empty(t.Scene.Roots);
+
+        var a = template.Spawn(t.Scene, new Vector3(3, 0, 0), Quaternion.Identity);
+        t.Frame();
+        Assert.Equal(new[] { "shot.Create", "shot.Enabled", "shot.Begin", "shot.Frame" }, journal.Where(e => !e.EndsWith("AfterFrame")));
+        Assert.Equal(new Vector3(3, 0, 0), a.Position);
+        Assert.Equal(1, template.PreparedCount);
+
+        a.Destroy();
+        t.Frame();
+        Assert.Same(a, template.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity)); // the used copy first
+        Assert.Equal(1, template.PreparedCount);
+
+        t.Engine.Scenes.LoadImmediately("Other");
+        Assert.Equal(0, template.PooledCount);
+        Assert.Equal(1, journal.Count(e => e == "shot.Removed")); // the live copy; the prepared one never lived
+        Assert.Equal(1, journal.Count(e => e == "shot.Create"));
+    }
+
     [Fact]
     public void Objects_kept_across_loads_survive_and_keep_running()
     {

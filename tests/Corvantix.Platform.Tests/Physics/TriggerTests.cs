@@ -167,6 +167,8 @@ public class TriggerTests
             if (stayListener) zone.AddComponent<StayCounter>();
             Box(s, "crate", Vector3.Zero, Vector3.One);
             walker = Box(s, "walker", new Vector3(20, 0, 0), Vector3.One);
+            // More triggers than movers, as in a level, so the resting ones skip their passes.
+            for (int i = 0; i < 3; i++) Box(s, "far zone " + i, new Vector3(-40 - 10 * i, 0, 0), Vector3.One, trigger: true);
         });
 
         for (int i = 0; i < 60; i++) { walker.Position += new Vector3(0, 0, i % 2 == 0 ? 0.1f : -0.1f); t.Frame(); }

@@ -19,10 +19,21 @@ public static class MusicTrack
         new[] { 55, 59, 62 }, // G
     };
 
-    public static AudioClip Compose(SoundSynth s)
+    public static AudioClip Compose(SoundSynth s) => new("music", Samples(s), SoundSynth.Rate);
+
+    /// <summary>Length in samples, known without composing.</summary>
+    public static int SampleCount => SoundSynth.SampleCount(Seconds());
+
+    private static float Seconds()
     {
         float beat = 60f / Bpm, bar = beat * 4;
-        var b = SoundSynth.Buffer(bar * Bars);
+        return bar * Bars;
+    }
+
+    public static float[] Samples(SoundSynth s)
+    {
+        float beat = 60f / Bpm, bar = beat * 4;
+        var b = SoundSynth.Buffer(Seconds());
         for (int barIndex = 0; barIndex < Bars; barIndex++)
         {
             float t0 = barIndex * bar;
@@ -44,6 +55,6 @@ public static class MusicTrack
                 SoundSynth.Tone(b, t0 + step * beat / 4, beat / 4, f, f, barIndex >= 4 ? 0.13f : 0.08f, SoundSynth.Square, 0.003f, 0.07f);
             }
         }
-        return new AudioClip("music", SoundSynth.Finish(b, 0.55f), SoundSynth.Rate);
+        return SoundSynth.Finish(b, 0.55f);
     }
 }

@@ -12,7 +12,10 @@ public sealed class SoundSynth
 
     public SoundSynth(uint seed = 0x9E3779B9u) => noiseState = seed == 0 ? 1u : seed;
 
-    public static float[] Buffer(float seconds) => new float[Math.Max(1, (int)(seconds * Rate))];
+    public static float[] Buffer(float seconds) => new float[SampleCount(seconds)];
+
+    /// <summary>Length of the buffer <see cref="Buffer"/> makes for <paramref name="seconds"/>.</summary>
+    public static int SampleCount(float seconds) => Math.Max(1, (int)(seconds * Rate));
 
     public float Noise()
     {

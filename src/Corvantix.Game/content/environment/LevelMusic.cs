@@ -13,7 +13,8 @@ public sealed record MusicVariation(int Bpm, int Transpose, bool Major, Lead Lea
 /// <summary>
 /// The mission music of each level: the game's action-track pattern (kick, snare, hats, saw bass,
 /// arpeggio over a four-chord loop) played in the level's variation. Eight bars that loop on a
-/// bar line; normalised below full scale so it never clips. Composed once per level per process.
+/// bar line; normalised below full scale so it never clips. Composed once per level per process,
+/// when first heard.
 /// </summary>
 public static class LevelMusic
 {
@@ -33,18 +34,28 @@ public static class LevelMusic
         for (int i = 0; i < cache.Length; i++)
         {
             int level = i;
-            cache[i] = new Lazy<AudioClip>(() => Compose("music level " + level, Levels.LevelRecipes.All[level].Music));
+            var v = Levels.LevelRecipes.All[level].Music;
+            cache[i] = new Lazy<AudioClip>(() => new AudioClip("music level " + level, SoundSynth.SampleCount(Seconds(v)), () => Samples(v), SoundSynth.Rate));
         }
         return cache;
     }
 
+    /// <summary>The level's track: its length is known at once, its samples are made when it is first heard.</summary>
     public static AudioClip For(int level) => tracks[level].Value;
 
-    public static AudioClip Compose(string name, MusicVariation v)
+    public static AudioClip Compose(string name, MusicVariation v) => new(name, Samples(v), SoundSynth.Rate);
+
+    private static float Seconds(MusicVariation v)
+    {
+        float beat = 60f / v.Bpm, bar = beat * 4;
+        return bar * Bars;
+    }
+
+    private static float[] Samples(MusicVariation v)
     {
         var synth = new SoundSynth((uint)(v.Bpm * 31 + v.Transpose + 64));
         float beat = 60f / v.Bpm, bar = beat * 4;
-        var b = SoundSynth.Buffer(bar * Bars);
+        var b = SoundSynth.Buffer(Seconds(v));
         var chords = v.Major ? majorLoop : minorLoop;
         var lead = Wave(v.Lead);
         float leadGain = v.Lead switch { Lead.Saw => 0.07f, Lead.Square => 0.08f, Lead.Triangle => 0.13f, _ => 0.15f };
@@ -77,7 +88,7 @@ public static class LevelMusic
                 SoundSynth.Tone(b, t0 + step * len, len, f, f, lift ? leadGain * 1.5f : leadGain, lead, 0.003f, 0.07f + len * 0.2f);
             }
         }
-        return new AudioClip(name, SoundSynth.Finish(b, Peak), SoundSynth.Rate);
+        return SoundSynth.Finish(b, Peak);
     }
 
     private static void Drum(SoundSynth s, float[] b, Drums style, float t, float beat, int q, int barIndex)

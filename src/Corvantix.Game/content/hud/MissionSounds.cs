@@ -3,7 +3,7 @@ using Corvantix.Platform.Audio;
 namespace Corvantix.Game.Content.Hud;
 
 /// <summary>
-/// The mission's sounds, synthesised once per process: the typing tick, the button click, the
+/// The mission's sounds, synthesised once per process when first heard: the typing tick, the button click, the
 /// mission-complete fanfare, the failure sting and the background music loop.
 /// </summary>
 public static class MissionSounds
@@ -22,15 +22,20 @@ public static class MissionSounds
     public static AudioClip Fail => fail.Value;
     public static AudioClip Music => music.Value;
 
+    // Made when first heard; the length is known at once.
     private static AudioClip Make(string name, float seconds, Func<float, float, float> sample)
     {
-        var data = new float[(int)(seconds * Rate)];
-        for (int i = 0; i < data.Length; i++)
+        int count = (int)(seconds * Rate);
+        return new AudioClip(name, count, () =>
         {
-            float t = (float)i / Rate;
-            data[i] = Math.Clamp(sample(t, seconds), -1f, 1f);
-        }
-        return new AudioClip(name, data, Rate);
+            var data = new float[count];
+            for (int i = 0; i < data.Length; i++)
+            {
+                float t = (float)i / Rate;
+                data[i] = Math.Clamp(sample(t, seconds), -1f, 1f);
+            }
+            return data;
+        }, Rate);
     }
 
     private static float Sine(float t, float hz) => MathF.Sin(2 * MathF.PI * hz * t);

@@ -25,20 +25,24 @@ public static class LevelBuilder
     {
         for (int i = 0; i < LevelTable.LevelCount; i++)
         {
-            var plan = LevelPlanner.For(i);
             var group = scene.CreateObject(GroupName(i), levelsParent);
+            Vector3 start;
+            float yaw;
             if (i == currentLevel)
             {
+                var plan = LevelPlanner.For(i);
                 Populate(scene, group, plan);
                 var ec = LevelTable.EnemyCounts()[i];
                 foreach (var problem in LevelContentCheck.CheckPlan(plan, ec)) scene.Engine.Log.Error("Level content: " + problem);
                 foreach (var problem in LevelContentCheck.CheckBuilt(group, i, ec)) scene.Engine.Log.Error("Level content: " + problem);
+                (start, yaw) = (plan.Start, plan.StartYaw);
             }
+            else (start, yaw) = LevelPlanner.StartOf(i); // the other levels only give their start points
             group.SetActive(false);
 
             var point = scene.CreateObject("StartPoint" + i.ToString(CultureInfo.InvariantCulture), posParent);
-            point.LocalPosition = plan.Start;
-            point.LocalRotation = MathUtil.Yaw(plan.StartYaw);
+            point.LocalPosition = start;
+            point.LocalRotation = MathUtil.Yaw(yaw);
         }
     }
 

@@ -11,15 +11,16 @@ namespace Corvantix.Game.Content.Levels;
 /// </summary>
 public static class LevelPlanner
 {
-    private static readonly Lazy<LevelPlan>[] plans = CreateCache();
+    private static readonly Lazy<LevelPlan>[] plans = CreateCache(Create);
+    private static readonly Lazy<LevelPlan>[] starts = CreateCache(LayOutStart);
 
-    private static Lazy<LevelPlan>[] CreateCache()
+    private static Lazy<LevelPlan>[] CreateCache(Func<int, LevelPlan> make)
     {
         var cache = new Lazy<LevelPlan>[LevelTable.LevelCount];
         for (int i = 0; i < cache.Length; i++)
         {
             int level = i;
-            cache[i] = new Lazy<LevelPlan>(() => Create(level));
+            cache[i] = new Lazy<LevelPlan>(() => make(level));
         }
         return cache;
     }
@@ -29,16 +30,25 @@ public static class LevelPlanner
 
     public static LevelPlan For(int level) => plans[level].Value;
 
+    /// <summary>
+    /// Where a level's mission starts (position and yaw), without laying the level out: the start
+    /// point is placed before anything else, so the ground it stands on is already final there.
+    /// </summary>
+    public static (Vector3 Position, float Yaw) StartOf(int level)
+    {
+        var plan = plans[level].IsValueCreated ? plans[level].Value : starts[level].Value;
+        return (plan.Start, plan.StartYaw);
+    }
+
+    /// <summary>A fresh plan with only the ground and the start point laid out.</summary>
+    public static LevelPlan LayOutStart(int level) => Begin(level).Plan;
+
     public static LevelPlan Create(int level)
     {
-        var recipe = LevelRecipes.All[level];
+        var s = Begin(level);
+        var plan = s.Plan;
+        var recipe = plan.Recipe;
         var row = LevelTable.Rows[level];
-        var terrain = new TerrainShape(recipe.Terrain, recipe.HalfSize, recipe.Hills, (uint)(level * 7919 + 101));
-        var plan = new LevelPlan(level, recipe, terrain);
-        var s = new LayoutSpace(plan, new LayoutDice((uint)level + 1u));
-
-        if (recipe.OpenField > 0f) terrain.Flatten(new System.Numerics.Vector2(0f, 4f), recipe.OpenField);
-        PlaceStart(s);
         float noticed = MathF.Max(LevelActors.For(GroundEnemyKind.Tank, level).Running, LevelActors.DroneRanges(level).Running);
         s.EnemyNear = MathF.Max(recipe.EnemyNear, noticed + StartMargin);
         s.EnemyFar = MathF.Max(recipe.EnemyFar, s.EnemyNear + 22f);
@@ -51,6 +61,18 @@ public static class LevelPlanner
         PickupLayouts.Bonuses(s, recipe.Bonuses);
         PickupLayouts.Burgers(s, recipe.Burgers);
         return plan;
+    }
+
+    // The ground and the start point: the first steps of every layout.
+    private static LayoutSpace Begin(int level)
+    {
+        var recipe = LevelRecipes.All[level];
+        var terrain = new TerrainShape(recipe.Terrain, recipe.HalfSize, recipe.Hills, (uint)(level * 7919 + 101));
+        var plan = new LevelPlan(level, recipe, terrain);
+        var s = new LayoutSpace(plan, new LayoutDice((uint)level + 1u));
+        if (recipe.OpenField > 0f) terrain.Flatten(new System.Numerics.Vector2(0f, 4f), recipe.OpenField);
+        PlaceStart(s);
+        return s;
     }
 
     private static void PlaceStart(LayoutSpace s)

@@ -15,6 +15,8 @@ public sealed class PixelCanvas
 
     public int Width { get; }
     public int Height { get; }
+    /// <summary>The canvas's own pixel buffer (RGBA8), not a copy.</summary>
+    public byte[] Pixels => pixels;
 
     public ColorF Get(int x, int y)
     {

@@ -10,8 +10,11 @@ public static class ProceduralTextures
 {
     public const int Size = 128;
 
+    // Painted when first drawn (headless runs never paint); the size is known at once.
+    private static Texture Painted(string name, int size, Func<PixelCanvas> paint) => new(name, size, size, () => paint().Pixels);
+
     /// <summary>Armour plates: panel seams and rivets over a base colour, with the character's accent pattern.</summary>
-    public static Texture Armour(string name, ColorF baseColor, ColorF accent, ArmourPattern pattern, uint seed)
+    public static Texture Armour(string name, ColorF baseColor, ColorF accent, ArmourPattern pattern, uint seed) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size).Fill(baseColor).Grain(0.06f, 8, seed);
         for (int y = 0; y < Size; y++)
@@ -26,8 +29,8 @@ public static class ProceduralTextures
             {
                 c.Rect(x, y, 2, 2, baseColor.Scale(1.35f)); c.Rect(x + 23, y, 2, 2, baseColor.Scale(1.35f));
             }
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
     private static float PatternAmount(ArmourPattern pattern, int x, int y, uint seed) => pattern switch
     {
@@ -56,7 +59,7 @@ public static class ProceduralTextures
     }
 
     /// <summary>Bright accent skin: a glossy colour with a racing stripe and a fine hex weave; used on faces, car paint and wasp bands.</summary>
-    public static Texture Accent(string name, ColorF color, ColorF stripe, uint seed)
+    public static Texture Accent(string name, ColorF color, ColorF stripe, uint seed) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size).Fill(color).Grain(0.04f, 4, seed);
         for (int y = 0; y < Size; y++)
@@ -68,11 +71,11 @@ public static class ProceduralTextures
         c.Rect(52, 0, 2, Size, stripe, 0.6f); c.Rect(74, 0, 2, Size, stripe, 0.6f);
         for (int y = 0; y < Size; y += 8)
             for (int x = 0; x < Size; x += 8) c.Blend(x + (y / 8 % 2) * 4, y, ColorF.White, 0.25f);
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
     /// <summary>Tank track links across the width, repeating down the texture so a vertical offset scroll rolls them.</summary>
-    public static Texture Track(string name)
+    public static Texture Track(string name) => Painted(name, 64, () =>
     {
         var c = new PixelCanvas(64, 64).Fill(Palette.Rubber);
         for (int y = 0; y < 64; y++)
@@ -84,10 +87,10 @@ public static class ProceduralTextures
                 else if (link < 10 && x > 8 && x < 56 && (x / 8) % 2 == 0) c.Set(x, y, Palette.Gunmetal.Scale(1.4f));
             }
         }
-        return c.Grain(0.1f, 4, 11).ToTexture(name);
-    }
+        return c.Grain(0.1f, 4, 11);
+    });
 
-    public static Texture Grass(string name)
+    public static Texture Grass(string name) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size).Fill(Palette.Grass);
         for (int y = 0; y < Size; y++)
@@ -97,20 +100,20 @@ public static class ProceduralTextures
                 c.Set(x, y, ColorF.Lerp(Palette.Grass.Scale(0.8f), Palette.Grass.Scale(1.2f), n));
                 if (PixelCanvas.Hash01(x, y, 5) > 0.97f) c.Blend(x, y, Palette.Leaf.Scale(0.7f), 0.8f);
             }
-        return c.Grain(0.08f, 2, 9).ToTexture(name);
-    }
+        return c.Grain(0.08f, 2, 9);
+    });
 
-    public static Texture Dirt(string name)
+    public static Texture Dirt(string name) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size).Fill(Palette.Sand);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
                 c.Set(x, y, ColorF.Lerp(Palette.Sand.Scale(0.75f), Palette.Sand, PixelCanvas.ValueNoise(x / 10f, y / 10f, 21)));
-        return c.Grain(0.1f, 2, 22).ToTexture(name);
-    }
+        return c.Grain(0.1f, 2, 22);
+    });
 
     /// <summary>Ripples; a texture offset scroll makes the water move.</summary>
-    public static Texture Water(string name)
+    public static Texture Water(string name) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size);
         for (int y = 0; y < Size; y++)
@@ -121,20 +124,20 @@ public static class ProceduralTextures
                 var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
                 c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.5f).WithAlpha(0.85f));
             }
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
     /// <summary>Asphalt with a dashed centre line and solid edge lines; the road runs along the texture's vertical axis.</summary>
-    public static Texture Road(string name)
+    public static Texture Road(string name) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size).Fill(Palette.Asphalt).Grain(0.12f, 2, 41);
         c.Rect(6, 0, 3, Size, Palette.LaneWhite); c.Rect(Size - 9, 0, 3, Size, Palette.LaneWhite);
         for (int y = 0; y < Size; y += 32) c.Rect(62, y, 4, 18, Palette.LaneYellow);
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
     /// <summary>A building facade: storeys of windows in rows over a wall colour.</summary>
-    public static Texture Facade(string name, ColorF wall, ColorF window, uint seed)
+    public static Texture Facade(string name, ColorF wall, ColorF window, uint seed) => Painted(name, Size, () =>
     {
         var c = new PixelCanvas(Size, Size).Fill(wall).Grain(0.05f, 3, seed);
         for (int fy = 0; fy < 4; fy++)
@@ -145,10 +148,10 @@ public static class ProceduralTextures
                 c.Rect(fx * 32 + 7, fy * 32 + 15, 18, 1, wall.Scale(0.6f));
                 c.Rect(fx * 32 + 5, fy * 32 + 25, 22, 2, wall.Scale(1.2f));
             }
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
-    public static Texture Planks(string name, ColorF wood, uint seed)
+    public static Texture Planks(string name, ColorF wood, uint seed) => Painted(name, 64, () =>
     {
         var c = new PixelCanvas(64, 64).Fill(wood);
         for (int y = 0; y < 64; y++)
@@ -158,19 +161,19 @@ public static class ProceduralTextures
                 c.Set(x, y, wood.Scale(0.85f + grain * 0.3f));
             }
         for (int i = 0; i < 64; i += 16) c.Rect(0, i, 64, 1, wood.Scale(0.5f));
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
-    public static Texture Bark(string name)
+    public static Texture Bark(string name) => Painted(name, 64, () =>
     {
         var c = new PixelCanvas(64, 64);
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
                 c.Set(x, y, Palette.Bark.Scale(0.7f + PixelCanvas.ValueNoise(x / 2f, y / 12f, 51) * 0.5f));
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 
-    public static Texture Rock(string name)
+    public static Texture Rock(string name) => Painted(name, 64, () =>
     {
         var c = new PixelCanvas(64, 64);
         for (int y = 0; y < 64; y++)
@@ -179,6 +182,6 @@ public static class ProceduralTextures
                 float n = PixelCanvas.ValueNoise(x / 8f, y / 8f, 61) * 0.6f + PixelCanvas.ValueNoise(x / 2f, y / 2f, 62) * 0.4f;
                 c.Set(x, y, Palette.Stone.Scale(0.7f + n * 0.5f));
             }
-        return c.ToTexture(name);
-    }
+        return c;
+    });
 }

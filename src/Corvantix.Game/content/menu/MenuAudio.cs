@@ -2,7 +2,7 @@ using Corvantix.Platform.Audio;
 
 namespace Corvantix.Game.Content.Menu;
 
-/// <summary>The menu's click and its calm music loop, synthesised at build time.</summary>
+/// <summary>The menu's click and its calm music loop, synthesised in code (the music when first heard).</summary>
 public static class MenuAudio
 {
     private const int Rate = 22050;
@@ -23,11 +23,14 @@ public static class MenuAudio
         return new AudioClip("menu click", s, Rate);
     }
 
-    // Eight bars of a slow minor arpeggio over a soft pad, looped.
-    private static AudioClip MakeMusic()
+    private static readonly float[] roots = { 110f, 87.31f, 130.81f, 98f };
+    private const float barSeconds = 2f;
+
+    // Eight bars of a slow minor arpeggio over a soft pad, looped; made when first heard.
+    private static AudioClip MakeMusic() => new("menu music", (int)(Rate * barSeconds * roots.Length * 2), MusicSamples, Rate);
+
+    private static float[] MusicSamples()
     {
-        float[] roots = { 110f, 87.31f, 130.81f, 98f };
-        const float barSeconds = 2f;
         var s = new float[(int)(Rate * barSeconds * roots.Length * 2)];
         for (int i = 0; i < s.Length; i++)
         {
@@ -43,6 +46,6 @@ public static class MenuAudio
             float pad = (MathF.Sin(MathF.Tau * root * t) + 0.5f * MathF.Sin(MathF.Tau * root * 1.5f * t)) * 0.08f;
             s[i] = pluck + pad;
         }
-        return new AudioClip("menu music", s, Rate);
+        return s;
     }
 }

@@ -110,6 +110,7 @@ public static class PlayerContent
         var obj = scene.CreateObject("Weapons", root);
         var source = obj.AddComponent(new AudioSource { Volume = 0.7f });
         var sparks = PlayerEffects.Sparks();
+        sparks.Prepare(scene, Scenes.MissionStock.PlayerImpacts);
         return obj.AddComponent(new ShootingScript
         {
             bullet = PlayerEffects.Bullet(sparks),

@@ -69,6 +69,8 @@ public static class GamePlayScene
             dialogDefaults = [screens.SuccessNext, screens.FailedRestart],
         });
 
+        if (level >= 0 && level < LevelTable.LevelCount) MissionStock.Prepare(scene, LevelPlanner.For(level), ui, player.Forms, player.Weapons);
+
         if (CorvantixGame.Options.Autoplay == AutoplayMode.Idle)
             scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
         else if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
