@@ -40,6 +40,26 @@ public class MissionLayoutTests
     }
 
     [Fact]
+    public void Each_kill_count_has_room_for_two_digits_beside_its_icon()
+    {
+        General.CurrentLevel = 0;
+        var h = new GameHarness().Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        var panel = RectOf(ui.HudSystem!.FindDescendant("KillPanel")!);
+        var icons = new[] { "RobotIcon", "DroneIcon", "InsectIcon", "TankIcon" }.Select(n => RectOf(ui.HudSystem.FindDescendant(n)!)).ToArray();
+        var counts = new[] { ui.robotCounter!, ui.droneCounter!, ui.insectCounter!, ui.warRobotCounter! };
+        // The longest count is "14/14"; bold digits and the slash are drawn about 0.57 em wide each.
+        float widest = 5 * 0.57f * counts[0].FontSize;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            var box = RectOf(counts[i].SceneObject);
+            Assert.True(Inside(box, panel), $"count {i} leaves the panel: {box}");
+            Assert.True(box.Width >= widest, $"count {i} is {box.Width} wide, \"14/14\" needs about {widest}");
+            foreach (var icon in icons) Assert.False(Overlap(box, icon), $"count {i} runs into an icon");
+        }
+    }
+
+    [Fact]
     public void Every_dialog_button_fits_its_card_without_touching_another()
     {
         General.CurrentLevel = 0;
