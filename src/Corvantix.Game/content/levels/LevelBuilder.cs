@@ -51,7 +51,10 @@ public static class LevelBuilder
         var roads = scene.CreateObject("Roads", group);
         foreach (var r in plan.Roads) Road(scene, roads, r);
         var pools = scene.CreateObject("Pools", group);
-        foreach (var p in plan.Pools) Pool(scene, pools, p);
+        var palette = BiomePalettes.Of(plan.Recipe.Biome);
+        // The open ground's usual shade, as the terrain paints it (a little towards High, dimmed).
+        var ground = ColorF.Lerp(palette.Low, palette.High, 0.17f).Scale(TerrainMesh.Brightness);
+        foreach (var p in plan.Pools) Pool(scene, pools, p, ground);
         var hazards = scene.CreateObject("GroundPower", group);
         foreach (var h in plan.Hazards) Hazard(scene, hazards, h, plan);
         LevelActors.Place(scene, group, plan);
@@ -127,11 +130,11 @@ public static class LevelBuilder
         else PropModels.BuildRoadStraight(obj);
     }
 
-    private static void Pool(Scene scene, SceneObject parent, in PoolPlacement p)
+    private static void Pool(Scene scene, SceneObject parent, in PoolPlacement p, ColorF ground)
     {
         var obj = scene.CreateObject(p.Lava ? "Lava" : "Water", parent);
         obj.Position = new Vector3(p.Center.X, p.SurfaceY, p.Center.Y);
-        EnvironmentProps.Pool(obj, p.Size, p.Lava);
+        EnvironmentProps.Pool(obj, p.Size, p.Lava, ground);
         // Walkers go round; the wasp flies over (the box stops just above the surface).
         obj.AddComponent(new NavObstacle { Size = new Vector3(p.Size.X, 3.3f, p.Size.Y), Center = new Vector3(0f, -1.35f, 0f) });
     }
