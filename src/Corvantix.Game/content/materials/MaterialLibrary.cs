@@ -89,7 +89,7 @@ public static class MaterialLibrary
         new("facade_brick", ColorF.White) { Texture = ProceduralTextures.Facade("facade_brick", Palette.Brick, ColorF.FromHex(0x8FB8D8), 101) },
         new("facade_plaster", ColorF.White) { Texture = ProceduralTextures.Facade("facade_plaster", Palette.Plaster, ColorF.FromHex(0x5C86A8), 102) },
         new("facade_glass", ColorF.White) { Texture = ProceduralTextures.Facade("facade_glass", ColorF.FromHex(0x7C8890), ColorF.FromHex(0x9ED2F0), 103), Metallic = 0.6f },
-        new("facade_warehouse", ColorF.White) { Texture = ProceduralTextures.Facade("facade_warehouse", ColorF.FromHex(0x8E9A7E), ColorF.FromHex(0x3E4A50), 104) },
+        new("facade_warehouse", ColorF.White) { Texture = ProceduralTextures.Cladding("facade_warehouse", ColorF.FromHex(0x8E9A7E), ColorF.FromHex(0x3E4A50), 104) },
     };
     public static readonly Material Bark = new("bark", ColorF.White) { Texture = ProceduralTextures.Bark("bark") };
     public static readonly Material Leaves = M("leaves", Palette.Leaf);

@@ -148,6 +148,25 @@ public static class ProceduralTextures
         return c.ToTexture(name);
     }
 
+    /// <summary>
+    /// A shed's wall, one texture over its whole height: ribbed metal sheets, a row of high
+    /// windows under the eaves and a dark plinth along the ground.
+    /// </summary>
+    public static Texture Cladding(string name, ColorF wall, ColorF window, uint seed)
+    {
+        var c = new PixelCanvas(Size, Size).Fill(wall).Grain(0.04f, 4, seed);
+        for (int x = 0; x < Size; x += 8)
+        {
+            c.Rect(x, 0, 1, Size, wall.Scale(0.72f));
+            c.Rect(x + 1, 0, 1, Size, wall.Scale(1.12f));
+        }
+        for (int fx = 0; fx < 4; fx++) c.Rect(fx * 32 + 6, 12, 20, 12, window);
+        c.Rect(0, 9, Size, 2, wall.Scale(1.2f));
+        c.Rect(0, 26, Size, 2, wall.Scale(0.8f));
+        c.Rect(0, Size - 10, Size, 10, wall.Scale(0.55f));
+        return c.ToTexture(name);
+    }
+
     public static Texture Planks(string name, ColorF wood, uint seed)
     {
         var c = new PixelCanvas(64, 64).Fill(wood);

@@ -24,23 +24,23 @@ public static class PropModels
         switch (kind)
         {
             case BuildingKind.House:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f), MaterialLibrary.Facades[1]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f, bay: 1.5f, storey: 2.25f), MaterialLibrary.Facades[1]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 4.5f, 0), GableRoof, MaterialLibrary.Roof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.FenceWood);
                 break;
             case BuildingKind.Shop:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f), MaterialLibrary.Facades[0]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f, bay: 2f, storey: 2f), MaterialLibrary.Facades[0]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 4f, 0), FlatRoof("shop", 8f, 6f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Awning", Vector3.Zero, Awning, MaterialLibrary.Awning);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.Glass);
                 break;
             case BuildingKind.Tower:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f), MaterialLibrary.Facades[2]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f, bay: 2f, storey: 2.5f), MaterialLibrary.Facades[2]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 20f, 0), FlatRoof("tower", 8f, 8f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Antenna", new Vector3(1.5f, 20f, 1.5f), Antenna, MaterialLibrary.LampPost);
                 break;
             default:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f), MaterialLibrary.Facades[3]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f, bay: 7f / 4f, storey: 7f / 4f), MaterialLibrary.Facades[3]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 7f, 0), FlatRoof("warehouse", 14f, 10f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, ShutterDoor, MaterialLibrary.Concrete);
                 break;
@@ -123,13 +123,17 @@ public static class PropModels
 
     // ---------------------------------------------------------------- meshes
 
-    private static Mesh Block(string key, float w, float h, float d) => MeshCache.Get($"building.{key}.walls", () =>
+    /// <summary>
+    /// Four walls, their facade texture (four bays by four storeys) laid so that one bay is
+    /// <paramref name="bay"/> wide and one storey <paramref name="storey"/> tall: a house shows two
+    /// floors of windows its own size rather than a tower block's rows of small ones.
+    /// </summary>
+    private static Mesh Block(string key, float w, float h, float d, float bay, float storey) => MeshCache.Get($"building.{key}.walls", () =>
     {
-        // Four facades with the texture repeating per 4 units so windows keep their size.
         var pos = new List<Vector3>(); var nor = new List<Vector3>(); var uv = new List<Vector2>(); var idx = new List<ushort>();
         void Face(Vector3 a, Vector3 b, Vector3 n, float width)
         {
-            int s = pos.Count; float ur = width / 4f, vr = h / 4f;
+            int s = pos.Count; float ur = width / (4f * bay), vr = h / (4f * storey);
             pos.Add(a); pos.Add(b); pos.Add(b + new Vector3(0, h, 0)); pos.Add(a + new Vector3(0, h, 0));
             for (int i = 0; i < 4; i++) nor.Add(n);
             uv.Add(new Vector2(0, vr)); uv.Add(new Vector2(ur, vr)); uv.Add(new Vector2(ur, 0)); uv.Add(new Vector2(0, 0));
