@@ -17,7 +17,7 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float a = PatternAmount(pattern, x, y, seed);
+                float a = PatternAmount(c, pattern, x, y, seed);
                 if (a > 0) c.Blend(x, y, accent, a);
             }
         PanelSeams(c, 32, baseColor.Scale(0.45f));
@@ -29,12 +29,12 @@ public static class ProceduralTextures
         return c.ToTexture(name);
     }
 
-    private static float PatternAmount(ArmourPattern pattern, int x, int y, uint seed) => pattern switch
+    private static float PatternAmount(PixelCanvas c, ArmourPattern pattern, int x, int y, uint seed) => pattern switch
     {
         ArmourPattern.Stripes => ((x + y) / 12) % 4 == 0 ? 0.85f : 0f,
         ArmourPattern.Chevrons => ((Math.Abs((x % 32) - 16) + y) / 8) % 4 == 0 ? 0.8f : 0f,
         ArmourPattern.Hexes => HexEdge(x, y) ? 0.75f : 0f,
-        ArmourPattern.Camo => PixelCanvas.ValueNoise(x / 20f, y / 20f, seed + 7) > 0.58f ? 0.7f : 0f,
+        ArmourPattern.Camo => c.Noise(x, y, 20f, 20f, seed + 7) > 0.58f ? 0.7f : 0f,
         ArmourPattern.Checker => ((x / 16) + (y / 16)) % 2 == 0 && (y / 16) % 4 == 1 ? 0.8f : 0f,
         _ => 0f,
     };
@@ -93,7 +93,7 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float n = PixelCanvas.ValueNoise(x / 24f, y / 24f, 3);
+                float n = c.Noise(x, y, 24f, 24f, 3);
                 c.Set(x, y, ColorF.Lerp(Palette.Grass.Scale(0.8f), Palette.Grass.Scale(1.2f), n));
                 if (PixelCanvas.Hash01(x, y, 5) > 0.97f) c.Blend(x, y, Palette.Leaf.Scale(0.7f), 0.8f);
             }
@@ -105,7 +105,7 @@ public static class ProceduralTextures
         var c = new PixelCanvas(Size, Size).Fill(Palette.Sand);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                c.Set(x, y, ColorF.Lerp(Palette.Sand.Scale(0.75f), Palette.Sand, PixelCanvas.ValueNoise(x / 10f, y / 10f, 21)));
+                c.Set(x, y, ColorF.Lerp(Palette.Sand.Scale(0.75f), Palette.Sand, c.Noise(x, y, 10f, 10f, 21)));
         return c.Grain(0.1f, 2, 22).ToTexture(name);
     }
 
@@ -116,7 +116,7 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float n = PixelCanvas.ValueNoise(x / 16f, y / 8f, 31);
+                float n = c.Noise(x, y, 16f, 8f, 31);
                 float crest = MathF.Pow(MathF.Abs(MathF.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
                 var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
                 c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.5f).WithAlpha(0.85f));
@@ -173,7 +173,7 @@ public static class ProceduralTextures
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
             {
-                float grain = PixelCanvas.ValueNoise(x / 3f, y / 24f, seed);
+                float grain = c.Noise(x, y, 3f, 24f, seed);
                 c.Set(x, y, wood.Scale(0.85f + grain * 0.3f));
             }
         for (int i = 0; i < 64; i += 16) c.Rect(0, i, 64, 1, wood.Scale(0.5f));
@@ -185,7 +185,7 @@ public static class ProceduralTextures
         var c = new PixelCanvas(64, 64);
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
-                c.Set(x, y, Palette.Bark.Scale(0.7f + PixelCanvas.ValueNoise(x / 2f, y / 12f, 51) * 0.5f));
+                c.Set(x, y, Palette.Bark.Scale(0.7f + c.Noise(x, y, 2f, 12f, 51) * 0.5f));
         return c.ToTexture(name);
     }
 
@@ -195,7 +195,7 @@ public static class ProceduralTextures
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
             {
-                float n = PixelCanvas.ValueNoise(x / 8f, y / 8f, 61) * 0.6f + PixelCanvas.ValueNoise(x / 2f, y / 2f, 62) * 0.4f;
+                float n = c.Noise(x, y, 8f, 8f, 61) * 0.6f + c.Noise(x, y, 2f, 2f, 62) * 0.4f;
                 c.Set(x, y, Palette.Stone.Scale(0.7f + n * 0.5f));
             }
         return c.ToTexture(name);
