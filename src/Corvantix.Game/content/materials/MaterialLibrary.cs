@@ -99,6 +99,7 @@ public static class MaterialLibrary
     public static readonly Material CrateWood = new("crate_wood", ColorF.White) { Texture = ProceduralTextures.Planks("crate_planks", ColorF.FromHex(0xC08A50), 112) };
     public static readonly Material LampPost = M("lamp_post", ColorF.FromHex(0x2E3A3A), 0.7f);
     public static readonly Material LampGlow = Glow("lamp_glow", Palette.LampLight, 1.2f);
+    public static readonly Material LampLightCone = Glow("lamp_light_cone", Palette.LampLight, 1f, transparent: true);
     public static readonly Material BarrelRed = M("barrel_red", ColorF.FromHex(0xB8342A), 0.5f);
     public static readonly Material BarrelBlue = M("barrel_blue", ColorF.FromHex(0x2F5FA8), 0.5f);
     public static readonly Material HazardStripe = M("hazard_stripe", ColorF.FromHex(0xF2C230));
