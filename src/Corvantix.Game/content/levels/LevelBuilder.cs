@@ -87,7 +87,7 @@ public static class LevelBuilder
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
         obj.Layer = CollisionLayers.Scenery;
-        BuildModel(obj, p.Kind);
+        BuildModel(obj, p.Kind, plan.Recipe.Biome == Biome.Desert ? BuildingFinish.Desert : BuildingFinish.Town);
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
         // Decor out on the rim is never reached: it gets no collider or obstacle.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;
@@ -98,14 +98,14 @@ public static class LevelBuilder
         obj.AddComponent(new BoxCollider { Size = size, Center = center });
     }
 
-    public static void BuildModel(SceneObject obj, PropKind kind)
+    public static void BuildModel(SceneObject obj, PropKind kind, BuildingFinish finish = BuildingFinish.Town)
     {
         switch (kind)
         {
-            case PropKind.House: PropModels.BuildBuilding(obj, BuildingKind.House); break;
-            case PropKind.Shop: PropModels.BuildBuilding(obj, BuildingKind.Shop); break;
-            case PropKind.Tower: PropModels.BuildBuilding(obj, BuildingKind.Tower); break;
-            case PropKind.Warehouse: PropModels.BuildBuilding(obj, BuildingKind.Warehouse); break;
+            case PropKind.House: PropModels.BuildBuilding(obj, BuildingKind.House, finish); break;
+            case PropKind.Shop: PropModels.BuildBuilding(obj, BuildingKind.Shop, finish); break;
+            case PropKind.Tower: PropModels.BuildBuilding(obj, BuildingKind.Tower, finish); break;
+            case PropKind.Warehouse: PropModels.BuildBuilding(obj, BuildingKind.Warehouse, finish); break;
             case PropKind.Tree: PropModels.BuildTree(obj); break;
             case PropKind.Pine: PropModels.BuildTree(obj, pine: true); break;
             case PropKind.Rock: PropModels.BuildRock(obj, (int)(MathF.Abs(obj.Position.X * 7f + obj.Position.Z * 3f)) % 4); break;

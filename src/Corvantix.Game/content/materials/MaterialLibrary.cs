@@ -91,6 +91,8 @@ public static class MaterialLibrary
         new("facade_glass", ColorF.White) { Texture = ProceduralTextures.Facade("facade_glass", ColorF.FromHex(0x7C8890), ColorF.FromHex(0x9ED2F0), 103), Metallic = 0.6f },
         new("facade_warehouse", ColorF.White) { Texture = ProceduralTextures.Cladding("facade_warehouse", ColorF.FromHex(0x8E9A7E), ColorF.FromHex(0x3E4A50), 104) },
     };
+    public static readonly Material DesertPlaster = new("facade_desert", ColorF.White) { Texture = ProceduralTextures.Facade("facade_desert", ColorF.FromHex(0xCBAA78), ColorF.FromHex(0x3C3026), 105) };
+    public static readonly Material DesertCladding = new("cladding_desert", ColorF.White) { Texture = ProceduralTextures.Cladding("cladding_desert", ColorF.FromHex(0xB09266), ColorF.FromHex(0x3C3026), 106) };
     public static readonly Material Bark = new("bark", ColorF.White) { Texture = ProceduralTextures.Bark("bark") };
     public static readonly Material Leaves = M("leaves", Palette.Leaf);
     public static readonly Material PineNeedles = M("pine_needles", Palette.PineLeaf);

@@ -9,6 +9,9 @@ namespace Corvantix.Game.Content.Models.Props;
 /// <summary>The kinds of building the levels are dressed with.</summary>
 public enum BuildingKind { House, Shop, Tower, Warehouse }
 
+/// <summary>What a building's walls are finished with: town fronts, or the desert's sun-baked plaster and sand-coloured sheds.</summary>
+public enum BuildingFinish { Town, Desert }
+
 /// <summary>
 /// Level scenery: buildings, trees, rocks, fences, street lamps, road pieces, crates, barrels, and
 /// ground and water surfaces. Everything sits on y = 0 at its root; every renderer is marked static
@@ -19,28 +22,29 @@ public static class PropModels
     public const float RoadTileLength = 10f;
     public const float RoadWidth = 8f;
 
-    public static void BuildBuilding(SceneObject root, BuildingKind kind)
+    public static void BuildBuilding(SceneObject root, BuildingKind kind, BuildingFinish finish = BuildingFinish.Town)
     {
+        bool desert = finish == BuildingFinish.Desert;
         switch (kind)
         {
             case BuildingKind.House:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f, bay: 1.5f, storey: 2.25f), MaterialLibrary.Facades[1]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f, bay: 1.5f, storey: 2.25f), desert ? MaterialLibrary.DesertPlaster : MaterialLibrary.Facades[1]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 4.5f, 0), GableRoof, MaterialLibrary.Roof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.FenceWood);
                 break;
             case BuildingKind.Shop:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f, bay: 2f, storey: 2f), MaterialLibrary.Facades[0]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f, bay: 2f, storey: 2f), desert ? MaterialLibrary.DesertPlaster : MaterialLibrary.Facades[0]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 4f, 0), FlatRoof("shop", 8f, 6f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Awning", Vector3.Zero, Awning, MaterialLibrary.Awning);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.Glass);
                 break;
             case BuildingKind.Tower:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f, bay: 2f, storey: 2.5f), MaterialLibrary.Facades[2]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f, bay: 2f, storey: 2.5f), desert ? MaterialLibrary.DesertPlaster : MaterialLibrary.Facades[2]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 20f, 0), FlatRoof("tower", 8f, 8f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Antenna", new Vector3(1.5f, 20f, 1.5f), Antenna, MaterialLibrary.LampPost);
                 break;
             default:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f, bay: 7f / 4f, storey: 7f / 4f), MaterialLibrary.Facades[3]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f, bay: 7f / 4f, storey: 7f / 4f), desert ? MaterialLibrary.DesertCladding : MaterialLibrary.Facades[3]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 7f, 0), FlatRoof("warehouse", 14f, 10f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, ShutterDoor, MaterialLibrary.Concrete);
                 break;
