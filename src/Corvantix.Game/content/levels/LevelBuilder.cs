@@ -87,7 +87,7 @@ public static class LevelBuilder
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
         obj.Layer = CollisionLayers.Scenery;
-        BuildModel(obj, p.Kind, plan.Recipe.Biome == Biome.Desert ? BuildingFinish.Desert : BuildingFinish.Town);
+        BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, _ => BuildingFinish.Town });
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
         // Decor out on the rim is never reached: it gets no collider or obstacle.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;

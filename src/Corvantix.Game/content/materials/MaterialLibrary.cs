@@ -93,6 +93,7 @@ public static class MaterialLibrary
     };
     public static readonly Material DesertPlaster = new("facade_desert", ColorF.White) { Texture = ProceduralTextures.Facade("facade_desert", ColorF.FromHex(0xCBAA78), ColorF.FromHex(0x3C3026), 105) };
     public static readonly Material DesertCladding = new("cladding_desert", ColorF.White) { Texture = ProceduralTextures.Cladding("cladding_desert", ColorF.FromHex(0xB09266), ColorF.FromHex(0x3C3026), 106) };
+    public static readonly Material ScorchedConcrete = new("facade_scorched", ColorF.White) { Texture = ProceduralTextures.ScorchedFacade("facade_scorched", ColorF.FromHex(0x8A8078), 107) };
     public static readonly Material Bark = new("bark", ColorF.White) { Texture = ProceduralTextures.Bark("bark") };
     public static readonly Material Leaves = M("leaves", Palette.Leaf);
     public static readonly Material PineNeedles = M("pine_needles", Palette.PineLeaf);

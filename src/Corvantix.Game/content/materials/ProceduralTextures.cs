@@ -148,6 +148,24 @@ public static class ProceduralTextures
         return c.ToTexture(name);
     }
 
+    /// <summary>A burnt-out front: empty black window holes, soot licking up from each, and smoke stains over the wall.</summary>
+    public static Texture ScorchedFacade(string name, ColorF wall, uint seed)
+    {
+        var soot = ColorF.FromHex(0x1A1816);
+        var c = new PixelCanvas(Size, Size).Fill(wall).Grain(0.08f, 3, seed);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                c.Blend(x, y, soot, MathF.Max(0f, c.Noise(x, y, 32f, 32f, seed + 1) - 0.55f));
+        for (int fy = 0; fy < 4; fy++)
+            for (int fx = 0; fx < 4; fx++)
+            {
+                for (int k = 1; k <= 8; k++) c.Rect(fx * 32 + 8, fy * 32 + 8 - k, 16, 1, soot, 0.55f * (1f - k / 9f));
+                c.Rect(fx * 32 + 7, fy * 32 + 8, 18, 16, soot.Scale(0.7f));
+                c.Rect(fx * 32 + 5, fy * 32 + 25, 22, 2, wall.Scale(0.8f));
+            }
+        return c.ToTexture(name);
+    }
+
     /// <summary>
     /// A shed's wall, one texture over its whole height: ribbed metal sheets, a row of high
     /// windows under the eaves and a dark plinth along the ground.
