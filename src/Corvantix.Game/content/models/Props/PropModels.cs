@@ -230,10 +230,10 @@ public static class PropModels
     private static Mesh LampHead => MeshCache.Get("prop.lamp_head", static b => b.Box(new Vector3(0, 4.86f, -1.25f), new Vector3(0.42f, 0.04f, 0.24f)));
     private static Mesh LampLens => MeshCache.Get("prop.lamp_lens", static b => b.Box(new Vector3(0, 4.82f, -1.25f), new Vector3(0.34f, 0.08f, 0.18f)));
 
-    // Widening from the lens to a pool 2.4 m across the ground, brightest at the top; open at both ends.
+    // Widening from the lens to a pool 3.6 m across the ground, brightest at the top; open at both ends.
     private static Mesh LightCone => MeshCache.Get("prop.lamp_cone", static () =>
     {
-        var part = new MeshBuilder().Cylinder(new Vector3(0, 0.03f, 0), 2.4f, 0.16f, 4.75f, 14, caps: false).Build();
+        var part = new MeshBuilder().Cylinder(new Vector3(0, 0.03f, 0), 1.8f, 0.16f, 4.75f, 10, caps: false).Build();
         for (int i = 0; i < part.Positions.Length; i++)
             part.Colors![i] = ColorF.White.WithAlpha(0.04f + 0.26f * Math.Clamp(part.Positions[i].Y / 4.78f, 0f, 1f));
         return new Mesh("prop.lamp_cone", part);
