@@ -20,6 +20,12 @@ public sealed class HudIndicator : Component
     public float Size { get; set; } = 26f;
     public bool ShowOffScreen { get; set; } = true;
     public float EdgeMargin { get; set; } = 36f;
+    /// <summary>
+    /// Half-widths of an ellipse round the screen centre on which the off-screen pointer sits
+    /// instead of the screen edge (UI reference units); zero keeps it at the edge. Lets a screen
+    /// whose edges are full of controls keep its pointers clear of them.
+    /// </summary>
+    public Vector2 PointerRing { get; set; }
     /// <summary>Distance at which the dynamic marker has its full size.</summary>
     public float ReferenceDistance { get; set; } = 15f;
     public float MinScale { get; set; } = 0.4f;

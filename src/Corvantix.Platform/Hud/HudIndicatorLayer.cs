@@ -70,7 +70,9 @@ public sealed class HudIndicatorLayer : IEngineSystem
             if (!h.ShowOffScreen) { Show(h, false); return; }
             var fromCentre = screen - size * 0.5f;
             h.EdgeDirection = fromCentre.LengthSquared() > 1e-6f ? Vector2.Normalize(fromCentre) : new Vector2(0f, 1f);
-            screen = ScreenProjection.ClampToEdge(screen, size, h.EdgeMargin);
+            screen = h.PointerRing.X > 0f && h.PointerRing.Y > 0f
+                ? ScreenProjection.OnEllipse(h.EdgeDirection, size, h.PointerRing)
+                : ScreenProjection.ClampToEdge(screen, size, h.EdgeMargin);
             alpha = 1f; // an off-screen pointer never fades: it is the only hint left
         }
         h.ScreenPosition = screen; h.Scale = scale; h.Alpha = alpha;

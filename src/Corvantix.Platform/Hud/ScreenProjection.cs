@@ -55,4 +55,12 @@ public static class ScreenProjection
         float k = MathF.Min(hx / MathF.Max(MathF.Abs(d.X), 1e-6f), hy / MathF.Max(MathF.Abs(d.Y), 1e-6f));
         return centre + d * k;
     }
+
+    /// <summary>The point in <paramref name="direction"/> (a unit vector) from the screen centre on the ellipse of half-widths <paramref name="radii"/>.</summary>
+    public static Vector2 OnEllipse(Vector2 direction, Vector2 screenSize, Vector2 radii)
+    {
+        float x = direction.X / radii.X, y = direction.Y / radii.Y;
+        float k = 1f / MathF.Sqrt(MathF.Max(x * x + y * y, 1e-12f));
+        return screenSize * 0.5f + direction * k;
+    }
 }

@@ -148,7 +148,9 @@ public sealed class Minimap : Component
         for (int i = 0; i < outlineWorld.Count; i++)
         {
             var w = outlineWorld[i];
-            bool inside = MapPoint(new Vector3(w.X, 0f, w.Y), out var at);
+            // A block shows only while all of it lies within the rim: a big one (a sea, a lake)
+            // would otherwise stick out of the round panel.
+            bool inside = MapPoint(new Vector3(w.X, 0f, w.Y), out var at) && at.Length() + outlineSize[i] * 0.7072f <= PanelSize * 0.5f;
             if (inside) outlineRects[i].Offset = at;
             if (outlineImages[i].Enabled != inside) outlineImages[i].Enabled = inside;
         }

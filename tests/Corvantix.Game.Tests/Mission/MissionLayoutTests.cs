@@ -1,8 +1,10 @@
+using System.Numerics;
 using Corvantix.Game.Content;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Hud;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Tests.Mission;
@@ -37,6 +39,65 @@ public class MissionLayoutTests
         for (int i = 0; i < panels.Length; i++)
             for (int j = i + 1; j < panels.Length; j++)
                 Assert.False(Overlap(panels[i].Item2, panels[j].Item2), $"{panels[i].n} overlaps {panels[j].n}");
+    }
+
+    [Fact]
+    public void Each_kill_count_has_room_for_two_digits_beside_its_icon()
+    {
+        General.CurrentLevel = 0;
+        var h = new GameHarness().Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        var panel = RectOf(ui.HudSystem!.FindDescendant("KillPanel")!);
+        var icons = new[] { "RobotIcon", "DroneIcon", "InsectIcon", "TankIcon" }.Select(n => RectOf(ui.HudSystem.FindDescendant(n)!)).ToArray();
+        var counts = new[] { ui.robotCounter!, ui.droneCounter!, ui.insectCounter!, ui.warRobotCounter! };
+        // The longest count is "14/14"; bold digits and the slash are drawn about 0.57 em wide each.
+        float widest = 5 * 0.57f * counts[0].FontSize;
+        for (int i = 0; i < counts.Length; i++)
+        {
+            var box = RectOf(counts[i].SceneObject);
+            Assert.True(Inside(box, panel), $"count {i} leaves the panel: {box}");
+            Assert.True(box.Width >= widest, $"count {i} is {box.Width} wide, \"14/14\" needs about {widest}");
+            foreach (var icon in icons) Assert.False(Overlap(box, icon), $"count {i} runs into an icon");
+        }
+    }
+
+    [Fact]
+    public void Off_screen_enemy_pointers_keep_clear_of_every_control_and_panel()
+    {
+        General.CurrentLevel = 0;
+        var h = new GameHarness().Load(SceneCatalog.GamePlay);
+        h.Frames(2);
+        var indicators = new List<HudIndicator>();
+        h.Engine.FindAll(indicators);
+        Assert.NotEmpty(indicators);
+        var pointer = indicators[0];
+        Assert.All(indicators, i => Assert.Equal(pointer.PointerRing, i.PointerRing));
+        float radius = pointer.Size * pointer.MaxScale * 0.8f / 2f; // the largest off-screen ring drawn
+
+        // Both control sets and every panel (the note banner only shows for a moment), and the minimap.
+        var images = new List<UIImage>();
+        UIScript.instance!.HudSystem!.GetComponentsInChildren(images, includeInactive: true);
+        var note = UIScript.instance.HudSystem.FindDescendant("notePanel")!;
+        var pieces = images.Where(i => !Under(i.SceneObject, note)).Select(i => (i.SceneObject.Name, RectOf(i.SceneObject))).ToList();
+        pieces.Add(("minimap", RectOf(h.Engine.ActiveScene!.Find("MinimapPanel")!)));
+
+        for (int deg = 0; deg < 360; deg++)
+        {
+            float a = deg * MathF.PI / 180f;
+            var at = ScreenProjection.OnEllipse(new Vector2(MathF.Cos(a), MathF.Sin(a)), new Vector2(Screen.Width, Screen.Height), pointer.PointerRing);
+            foreach (var (name, r) in pieces)
+            {
+                float dx = MathF.Max(MathF.Max(r.X - at.X, 0f), at.X - (r.X + r.Width));
+                float dy = MathF.Max(MathF.Max(r.Y - at.Y, 0f), at.Y - (r.Y + r.Height));
+                Assert.True(dx * dx + dy * dy >= radius * radius, $"a pointer at {at} ({deg}°) touches {name} {r}");
+            }
+        }
+    }
+
+    private static bool Under(SceneObject o, SceneObject ancestor)
+    {
+        for (var p = o; p != null; p = p.Parent) if (p == ancestor) return true;
+        return false;
     }
 
     [Fact]

@@ -60,6 +60,24 @@ public class HudIndicatorTests
     }
 
     [Theory]
+    [InlineData(30f, 0f, 5f, 1f, 0f)]    // behind, to the right: the ring's right end
+    [InlineData(-30f, 0f, -5f, -1f, 0f)] // ahead, off to the left: its left end
+    [InlineData(0f, 40f, -20f, 0f, -1f)] // high above the view: its top
+    [InlineData(0f, -1f, 20f, 0f, 1f)]   // straight behind, a little low: its bottom
+    public void With_a_pointer_ring_an_off_screen_pointer_sits_on_the_ring_in_the_objects_direction(float x, float y, float z, float dirX, float dirY)
+    {
+        var radii = new Vector2(260f, 180f);
+        var (t, h) = Build(new Vector3(x, y, z));
+        h.PointerRing = radii;
+        t.Frame();
+        Assert.True(h.IsAtEdge);
+        var onRing = (h.ScreenPosition - Screen * 0.5f) / radii;
+        Assert.Equal(1f, onRing.Length(), 3);
+        Assert.Equal(dirX, MathF.Round(onRing.X, 2));
+        Assert.Equal(dirY, MathF.Round(onRing.Y, 2));
+    }
+
+    [Theory]
     [InlineData(30f, 0.5f, 1f)]  // far: smaller, opaque
     [InlineData(15f, 1f, 1f)]
     [InlineData(6.5f, 1.4f, 0.5f)] // near: large (capped) and half faded

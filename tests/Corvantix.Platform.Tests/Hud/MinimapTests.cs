@@ -3,6 +3,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Minimaps;
 using Corvantix.Platform.Navigation;
 using Corvantix.Platform.Tests.Support;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Platform.Tests.Hud;
 
@@ -46,5 +47,33 @@ public class MinimapTests
         enemy.Enabled = false;
         t.Frame();
         Assert.False(enemy.DotImage.Enabled);
+    }
+
+    [Fact]
+    public void Level_blocks_show_only_while_they_fit_inside_the_round_panel()
+    {
+        Minimap map = null!; SceneObject player = null!, rock = null!;
+        var t = new TestEngine(s =>
+        {
+            var ground = s.CreateObject("Ground").AddComponent<NavSurface>();
+            ground.BoundsMin = new Vector2(-200, -200); ground.BoundsMax = new Vector2(200, 200);
+            rock = s.CreateObject("Rock");
+            rock.AddComponent(new NavObstacle { Size = new Vector3(2, 2, 2) });
+            var sea = s.CreateObject("Sea");
+            sea.Position = new Vector3(0, 0, -30); // its middle well within the map's reach, its bulk far past the rim
+            sea.AddComponent(new NavObstacle { Size = new Vector3(200, 3, 60) });
+            map = s.CreateObject("Map").AddComponent<Minimap>();
+            player = s.CreateObject("Robot");
+        });
+        map.FindPlayer(player);
+        t.Frame();
+        var blocks = new List<UIImage>();
+        map.Panel!.GetComponentsInChildren(blocks, includeInactive: true);
+        var shown = blocks.Where(b => b.SceneObject.Name == "MinimapOutline" && b.Enabled && b.SceneObject.GetComponent<UIRect>()!.Size.X > 2.5f).ToList();
+        Assert.Single(shown); // the rock; the sea would cover the panel and more
+
+        player.Position = new Vector3(0, 0, 59.5f); // the rock is still within reach, but on the rim: part of it would stick out
+        t.Frame();
+        Assert.DoesNotContain(blocks, b => b.SceneObject.Name == "MinimapOutline" && b.Enabled && b.SceneObject.GetComponent<UIRect>()!.Size.X > 2.5f);
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Models.Animals;
 using Corvantix.Game.Content.Models.Enemies;
 using Corvantix.Game.Content.Models.Traffic;
@@ -88,7 +89,7 @@ public static class ActorContent
         {
             Kind = kind switch { GroundEnemyKind.Robot => MinimapMarkerKind.EnemyRobot, GroundEnemyKind.Insect => MinimapMarkerKind.EnemyInsect, _ => MinimapMarkerKind.EnemyTank },
         });
-        root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = tank ? 3.4f : 3.1f });
+        root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = tank ? 3.4f : 3.1f, PointerRing = OffScreenPointers.Ring });
         return root;
     }
 
@@ -123,7 +124,7 @@ public static class ActorContent
         root.AddComponent(new HitFlash());
         root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker { Kind = MinimapMarkerKind.EnemyDrone });
-        root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = 1.5f });
+        root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = 1.5f, PointerRing = OffScreenPointers.Ring });
         return root;
     }
 

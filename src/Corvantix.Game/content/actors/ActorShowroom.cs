@@ -28,7 +28,8 @@ public static class ActorShowroom
         ground.AddComponent(new MeshRenderer
         {
             Mesh = new MeshBuilder().Box(new Vector3(0, -0.25f, 0), new Vector3(120, 0.5f, 120)).BuildMesh("showroom ground"),
-            Material = new Material("yard", ColorF.White) { Texture = MaterialLibrary.GrassGround.Texture, TextureScale = new Vector2(30, 30) },
+            // One grass tile per 10 m, dimmed to the levels' meadow green: at 4 m a tile its blotches read as a grid.
+            Material = new Material("yard", ColorF.FromHex(0xB4B4B4)) { Texture = MaterialLibrary.GrassGround.Texture, TextureScale = new Vector2(12, 12) },
             IsStatic = true, CastsShadow = false,
         });
         var surface = ground.AddComponent(new NavSurface { BoundsMin = new Vector2(-55, -55), BoundsMax = new Vector2(55, 55) });

@@ -16,7 +16,8 @@ public static class EnvironmentProps
     public static readonly Material NestCrust = new("nest_crust", ColorF.FromHex(0x6E5234));
     public static readonly Material NestGlow = new("nest_glow", ColorF.FromHex(0xB6E04A)) { Emission = ColorF.FromHex(0x6E9A20) };
     public static readonly Material Lava = new("lava", ColorF.FromHex(0xE8561A)) { Emission = ColorF.FromHex(0x3A0C00), Unlit = true };
-    public static readonly Material LavaCrust = new("lava crust", ColorF.FromHex(0x2E2220)) { Emission = ColorF.FromHex(0x1A0600) };
+    /// <summary>The crust's colours are in its vertices (dark at the pool, the ground's at the rim).</summary>
+    public static readonly Material LavaCrust = new("lava crust", ColorF.White);
     public static readonly Material LavaCore = new("lava core", ColorF.FromHex(0xFF9A2E)) { Emission = ColorF.FromHex(0x401800), Unlit = true };
     public static readonly Material PlateGlow = new("power_plate", ColorF.FromHex(0x66E0FF)) { Emission = ColorF.FromHex(0x2A90C0) };
     public static readonly Material RuinStone = new("ruin_stone", ColorF.FromHex(0x8C8278));
@@ -43,22 +44,76 @@ public static class EnvironmentProps
 
     public static void Ruin(SceneObject root) => Static(ModelKit.Visual(root, "Ruin", Vector3.Zero, RuinMesh, RuinStone));
 
-    /// <summary>A flat rectangle of water or lava, <paramref name="size"/> across, on the object's plane.</summary>
-    public static void Pool(SceneObject root, Vector2 size, bool lava)
+    /// <summary>
+    /// Water or lava over a pool's rectangle, <paramref name="size"/> across, on the object's plane.
+    /// The ground dips under the rectangle and climbs back within a few metres of it; the surfaces
+    /// reach under that bank, so the ground cuts the shore line instead of a sheet's edge hanging
+    /// over the sunken ground. Lava's cooled crust fades out into <paramref name="ground"/>, the
+    /// colour of the ground round it, so the dip's square outline does not show.
+    /// </summary>
+    public static void Pool(SceneObject root, Vector2 size, bool lava, ColorF ground)
     {
         string key = $"pool.{(lava ? "lava" : "water")}.{size.X:0.0}x{size.Y:0.0}";
-        // Lava is a thin slab rather than a flat sheet: opaque scenery is merged and culled by its box, which a sheet would flatten to nothing.
-        // Three tones read as molten rather than a painted rectangle: a dark cooled crust just wider
-        // and lower than the pool, the pool, and a hot core a touch higher in its middle.
+        // Lava is slabs rather than flat sheets: opaque scenery is merged and culled by its box, which a sheet would flatten to nothing.
+        // Three tones read as molten rather than a painted rectangle: a dark cooled crust out to the
+        // glowing rim, an oval pool inside the rectangle, and a hot core off its middle a touch higher.
         var mesh = lava
-            ? MeshCache.Get(key, () => new Mesh(key,
-                new MeshBuilder().Box(new Vector3(0f, -0.13f, 0f), new Vector3(size.X + 1.1f, 0.2f, size.Y + 1.1f)).Build(),
-                new MeshBuilder().Box(new Vector3(0f, -0.1f, 0f), new Vector3(size.X, 0.2f, size.Y)).Build(),
-                new MeshBuilder().Box(new Vector3(0f, -0.08f, 0f), new Vector3(size.X * 0.55f, 0.2f, size.Y * 0.55f)).Build()))
-            : MeshCache.Get(key, () => Plane(key, size, 6f));
+            ? MeshCache.Get(key + ground.ToString(), () => new Mesh(key,
+                CrustRing(size * 0.5f, LavaRim, -0.03f, ground),
+                Oval(new Vector3(0f, -0.2f, 0f), size * 0.5f, 0.2f),
+                Oval(new Vector3(size.X * 0.08f, -0.18f, -size.Y * 0.06f), size * 0.27f, 0.2f)))
+            : MeshCache.Get(key, () => Plane(key, size + new Vector2(2f * ShoreOverlap), 6f));
         var r = lava ? ModelKit.Draw(root, mesh, LavaCrust, Lava, LavaCore) : ModelKit.Draw(root, mesh, MaterialLibrary.Water);
         r.IsStatic = true;
         r.CastsShadow = false;
+    }
+
+    /// <summary>How far a water surface reaches past its pool's rectangle, under the banks.</summary>
+    public const float ShoreOverlap = 3f;
+    /// <summary>How far the cooled crust reaches past a lava pool's rectangle (the rim that burns animals).</summary>
+    public const float LavaRim = 1.5f;
+    private static readonly ColorF CrustDark = ColorF.FromHex(0x2E2220);
+
+    // A faceted oval slab of half-widths `half` standing `height` tall on `baseCentre`.
+    private static MeshPart Oval(Vector3 baseCentre, Vector2 half, float height) =>
+        new MeshBuilder().At(baseCentre, null, new Vector3(half.X, 1f, half.Y)).Cylinder(Vector3.Zero, 1f, 1f, height, 14, smooth: false).Build();
+
+    /// <summary>
+    /// The flat crust at height <paramref name="y"/> from just inside the oval of half-widths
+    /// <paramref name="half"/> out to the rectangle <paramref name="rim"/> past it: dark at the
+    /// pool, still dark a third of the way out, then fading to <paramref name="ground"/>; its outer
+    /// edge turns down 0.2 m so the part keeps some height.
+    /// </summary>
+    private static MeshPart CrustRing(Vector2 half, float rim, float y, ColorF ground)
+    {
+        const int segments = 28;
+        var outer = half + new Vector2(rim);
+        var pos = new List<Vector3>(); var col = new List<ColorF>(); var idx = new List<ushort>();
+        var mid = ColorF.Lerp(CrustDark, ground, 0.25f);
+        for (int i = 0; i < segments; i++)
+        {
+            float a = MathF.Tau * i / segments;
+            var onOval = new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y) * 0.97f;
+            var dir = Vector2.Normalize(onOval);
+            var onRect = dir * MathF.Min(outer.X / MathF.Max(MathF.Abs(dir.X), 1e-4f), outer.Y / MathF.Max(MathF.Abs(dir.Y), 1e-4f));
+            var third = Vector2.Lerp(onOval, onRect, 0.35f);
+            pos.Add(new(onOval.X, y, onOval.Y)); col.Add(CrustDark);
+            pos.Add(new(third.X, y, third.Y)); col.Add(mid);
+            pos.Add(new(onRect.X, y, onRect.Y)); col.Add(ground);
+            pos.Add(new(onRect.X, y - 0.2f, onRect.Y)); col.Add(ground);
+        }
+        for (int i = 0; i < segments; i++)
+        {
+            int a = i * 4, b = (i + 1) % segments * 4;
+            // Angles run from +X towards +Z, so (a, b, b+1) faces up.
+            for (int ring = 0; ring < 3; ring++)
+            {
+                idx.Add((ushort)(a + ring)); idx.Add((ushort)(b + ring)); idx.Add((ushort)(b + ring + 1));
+                idx.Add((ushort)(a + ring)); idx.Add((ushort)(b + ring + 1)); idx.Add((ushort)(a + ring + 1));
+            }
+        }
+        var normals = Enumerable.Repeat(Vector3.UnitY, pos.Count).ToArray();
+        return new MeshPart(pos.ToArray(), normals, new Vector2[pos.Count], idx.ToArray(), col.ToArray());
     }
 
     public static void PowerPlate(SceneObject root, Vector2 size)

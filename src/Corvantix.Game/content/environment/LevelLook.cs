@@ -31,7 +31,8 @@ public sealed record LevelLook(uint SkyTop, uint SkyHorizon, uint Fog, float Fog
     public static readonly LevelLook NightFog = new(0x070B18, 0x1C2A44, 0x1A2436, 18f, 95f, new(0.3f, -1f, 0.4f), 0x8EA2D8, 0.5f, 0x44557C, 0x1A1C24);
     public static readonly LevelLook SnowLight = new(0x6E9ACC, 0xDCE6EE, 0xD0DCE6, 45f, 180f, new(-0.2f, -0.8f, -0.6f), 0xE4ECF6, 0.85f, 0x98AEC4, 0x707C88);
     public static readonly LevelLook SeaBreeze = new(0x3C7CCC, 0xD2E6F2, 0xC6DAE8, 90f, 280f, new(-0.6f, -0.9f, -0.2f), 0xF2EAD6, 0.95f, 0x8CA8C4, 0x4A5650);
-    public static readonly LevelLook ForestShade = new(0x4E7EA8, 0xB4CCB8, 0xA6BEA8, 40f, 160f, new(-0.3f, -1f, -0.2f), 0xF8F0D0, 0.9f, 0x94AE9C, 0x3A4430);
+    // Under the canopy: a greener, dimmer light and a closer haze than the open meadow's.
+    public static readonly LevelLook ForestShade = new(0x3E6A88, 0x8EAE96, 0x82A088, 32f, 145f, new(-0.3f, -1f, -0.2f), 0xF0E8C4, 0.78f, 0x80A08A, 0x2E3A26);
     public static readonly LevelLook Ash = new(0x2A1A1A, 0x8A4A30, 0x6A3A2C, 40f, 170f, new(0.4f, -0.8f, -0.4f), 0xFFB080, 0.85f, 0x8A5A50, 0x3A1E18);
     public static readonly LevelLook DuskGlow = new(0x2E3A6A, 0xF0A070, 0xC88A74, 55f, 200f, new(0.8f, -0.45f, -0.3f), 0xFFB070, 0.9f, 0x8A80A8, 0x4A3A34);
     public static readonly LevelLook Steel = new(0x4C5A70, 0xAEB6C0, 0xA4ACB6, 60f, 220f, new(-0.5f, -1f, 0.3f), 0xE8EEF4, 0.9f, 0x9AA6B4, 0x4A4C50);

@@ -16,6 +16,9 @@ public static class MissionHudBuilder
 {
     /// <summary>Text a counter keeps when its kind is not part of the mission.</summary>
     public const string UnusedCounterText = "—";
+    /// <summary>Width of one kill counter (icon and count) in reference units.</summary>
+    public const float CounterCell = 124;
+    public const float CounterFontSize = 24;
 
     public static void Build(Scene scene, SceneObject canvas, MissionScreens s)
     {
@@ -60,8 +63,9 @@ public static class MissionHudBuilder
 
     private static void BuildCounters(Scene scene, SceneObject hud, MissionScreens s)
     {
-        var panel = Panel(scene, hud, "KillPanel", TopLeft, TopLeft, new(20, 94), new(452, 56));
-        const float cell = 113;
+        // Four cells wide enough for a two-digit count ("14/14"); the panel still ends short of the clock.
+        var panel = Panel(scene, hud, "KillPanel", TopLeft, TopLeft, new(20, 94), new(4 * CounterCell, 56));
+        const float cell = CounterCell;
         s.RobotCounter = Counter(scene, panel, 0 * cell, "robotCounter", HudIcons.Robot, HudPalette.Accent);
         s.DroneCounter = Counter(scene, panel, 1 * cell, "droneCounter", HudIcons.Drone, HudPalette.Accent);
         s.InsectCounter = Counter(scene, panel, 2 * cell, "insectCounter", HudIcons.Insect, HudPalette.Accent);
@@ -71,8 +75,8 @@ public static class MissionHudBuilder
     private static UIText Counter(Scene scene, SceneObject panel, float x, string name,
         Func<Scene, SceneObject, Vector2, ColorF, SceneObject> icon, ColorF color)
     {
-        icon(scene, panel, new(x + 30, 0), color);
-        return Text(scene, panel, name, UnusedCounterText, 26, LeftMiddle, new(0, 0.5f), new(x + 54, 0), new(58, 46), TextAlign.Left, HudPalette.Text, bold: true);
+        icon(scene, panel, new(x + 25, 0), color);
+        return Text(scene, panel, name, UnusedCounterText, CounterFontSize, LeftMiddle, new(0, 0.5f), new(x + 50, 0), new(CounterCell - 54, 46), TextAlign.Left, HudPalette.Text, bold: true);
     }
 
     private static void BuildPause(Scene scene, SceneObject hud, MissionScreens s)

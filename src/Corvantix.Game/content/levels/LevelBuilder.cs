@@ -55,7 +55,10 @@ public static class LevelBuilder
         var roads = scene.CreateObject("Roads", group);
         foreach (var r in plan.Roads) Road(scene, roads, r);
         var pools = scene.CreateObject("Pools", group);
-        foreach (var p in plan.Pools) Pool(scene, pools, p);
+        var palette = BiomePalettes.Of(plan.Recipe.Biome);
+        // The open ground's usual shade, as the terrain paints it (a little towards High, dimmed).
+        var ground = ColorF.Lerp(palette.Low, palette.High, 0.17f).Scale(TerrainMesh.Brightness);
+        foreach (var p in plan.Pools) Pool(scene, pools, p, ground);
         var hazards = scene.CreateObject("GroundPower", group);
         foreach (var h in plan.Hazards) Hazard(scene, hazards, h, plan);
         LevelActors.Place(scene, group, plan);
@@ -88,7 +91,8 @@ public static class LevelBuilder
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
         obj.Layer = CollisionLayers.Scenery;
-        BuildModel(obj, p.Kind);
+        BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, _ => BuildingFinish.Town });
+        if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
         // Decor out on the rim is never reached: it gets no collider or obstacle.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;
         if (!reachable) return;
@@ -98,14 +102,14 @@ public static class LevelBuilder
         obj.AddComponent(new BoxCollider { Size = size, Center = center });
     }
 
-    public static void BuildModel(SceneObject obj, PropKind kind)
+    public static void BuildModel(SceneObject obj, PropKind kind, BuildingFinish finish = BuildingFinish.Town)
     {
         switch (kind)
         {
-            case PropKind.House: PropModels.BuildBuilding(obj, BuildingKind.House); break;
-            case PropKind.Shop: PropModels.BuildBuilding(obj, BuildingKind.Shop); break;
-            case PropKind.Tower: PropModels.BuildBuilding(obj, BuildingKind.Tower); break;
-            case PropKind.Warehouse: PropModels.BuildBuilding(obj, BuildingKind.Warehouse); break;
+            case PropKind.House: PropModels.BuildBuilding(obj, BuildingKind.House, finish); break;
+            case PropKind.Shop: PropModels.BuildBuilding(obj, BuildingKind.Shop, finish); break;
+            case PropKind.Tower: PropModels.BuildBuilding(obj, BuildingKind.Tower, finish); break;
+            case PropKind.Warehouse: PropModels.BuildBuilding(obj, BuildingKind.Warehouse, finish); break;
             case PropKind.Tree: PropModels.BuildTree(obj); break;
             case PropKind.Pine: PropModels.BuildTree(obj, pine: true); break;
             case PropKind.Rock: PropModels.BuildRock(obj, (int)(MathF.Abs(obj.Position.X * 7f + obj.Position.Z * 3f)) % 4); break;
@@ -131,11 +135,11 @@ public static class LevelBuilder
         else PropModels.BuildRoadStraight(obj);
     }
 
-    private static void Pool(Scene scene, SceneObject parent, in PoolPlacement p)
+    private static void Pool(Scene scene, SceneObject parent, in PoolPlacement p, ColorF ground)
     {
         var obj = scene.CreateObject(p.Lava ? "Lava" : "Water", parent);
         obj.Position = new Vector3(p.Center.X, p.SurfaceY, p.Center.Y);
-        EnvironmentProps.Pool(obj, p.Size, p.Lava);
+        EnvironmentProps.Pool(obj, p.Size, p.Lava, ground);
         // Walkers go round; the wasp flies over (the box stops just above the surface).
         obj.AddComponent(new NavObstacle { Size = new Vector3(p.Size.X, 3.3f, p.Size.Y), Center = new Vector3(0f, -1.35f, 0f) });
     }

@@ -35,6 +35,8 @@ public sealed record LevelRecipe
     public int Coins { get; init; } = 10;
     public int Bonuses { get; init; } = 2;
     public int Burgers { get; init; }
+    /// <summary>Night: the street lamps shine, a cone of light under each head.</summary>
+    public bool LampsLit { get; init; }
     /// <summary>Enemies wait between these distances from the start point.</summary>
     public float EnemyNear { get; init; } = 18f;
     public float EnemyFar { get; init; } = 50f;

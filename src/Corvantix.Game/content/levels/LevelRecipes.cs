@@ -30,7 +30,7 @@ public static class LevelRecipes
             Trees = 90, Rocks = 14, Animals = 2, Coins = 16, Bonuses = 3, Burgers = 2, EnemyNear = 16f, EnemyFar = 50f },
         new() { Name = "Night Town", Idea = "a small town at night in thick fog, lit by street lamps", Biome = Biome.Night, Look = LevelLook.NightFog,
             Music = new(112, -5, false, Lead.Triangle, Drums.Sparse), Terrain = TerrainKind.Flat, HalfSize = 72f, Hills = 0.8f, Settlement = Settlement.NightTown,
-            Trees = 18, Rocks = 6, Coins = 18, Bonuses = 3, Burgers = 2, EnemyNear = 16f, EnemyFar = 48f },
+            Trees = 18, Rocks = 6, Coins = 18, Bonuses = 3, Burgers = 2, LampsLit = true, EnemyNear = 16f, EnemyFar = 48f },
         new() { Name = "Snowy Pass", Idea = "a pass between snowy ridges, pines and a mountain camp", Biome = Biome.Snow, Look = LevelLook.SnowLight,
             Music = new(120, 3, false, Lead.Sine, Drums.Steady), Terrain = TerrainKind.Valley, HalfSize = 82f, Hills = 2.5f, Settlement = Settlement.Camp,
             Trees = 110, Pines = true, Rocks = 18, Animals = 3, Coins = 18, Bonuses = 3, Burgers = 2, EnemyNear = 18f, EnemyFar = 60f },

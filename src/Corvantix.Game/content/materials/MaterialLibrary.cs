@@ -89,8 +89,11 @@ public static class MaterialLibrary
         new("facade_brick", ColorF.White) { Texture = ProceduralTextures.Facade("facade_brick", Palette.Brick, ColorF.FromHex(0x8FB8D8), 101) },
         new("facade_plaster", ColorF.White) { Texture = ProceduralTextures.Facade("facade_plaster", Palette.Plaster, ColorF.FromHex(0x5C86A8), 102) },
         new("facade_glass", ColorF.White) { Texture = ProceduralTextures.Facade("facade_glass", ColorF.FromHex(0x7C8890), ColorF.FromHex(0x9ED2F0), 103), Metallic = 0.6f },
-        new("facade_warehouse", ColorF.White) { Texture = ProceduralTextures.Facade("facade_warehouse", ColorF.FromHex(0x8E9A7E), ColorF.FromHex(0x3E4A50), 104) },
+        new("facade_warehouse", ColorF.White) { Texture = ProceduralTextures.Cladding("facade_warehouse", ColorF.FromHex(0x8E9A7E), ColorF.FromHex(0x3E4A50), 104) },
     };
+    public static readonly Material DesertPlaster = new("facade_desert", ColorF.White) { Texture = ProceduralTextures.Facade("facade_desert", ColorF.FromHex(0xCBAA78), ColorF.FromHex(0x3C3026), 105) };
+    public static readonly Material DesertCladding = new("cladding_desert", ColorF.White) { Texture = ProceduralTextures.Cladding("cladding_desert", ColorF.FromHex(0xB09266), ColorF.FromHex(0x3C3026), 106) };
+    public static readonly Material ScorchedConcrete = new("facade_scorched", ColorF.White) { Texture = ProceduralTextures.ScorchedFacade("facade_scorched", ColorF.FromHex(0x8A8078), 107) };
     public static readonly Material Bark = new("bark", ColorF.White) { Texture = ProceduralTextures.Bark("bark") };
     public static readonly Material Leaves = M("leaves", Palette.Leaf);
     public static readonly Material PineNeedles = M("pine_needles", Palette.PineLeaf);
@@ -99,6 +102,7 @@ public static class MaterialLibrary
     public static readonly Material CrateWood = new("crate_wood", ColorF.White) { Texture = ProceduralTextures.Planks("crate_planks", ColorF.FromHex(0xC08A50), 112) };
     public static readonly Material LampPost = M("lamp_post", ColorF.FromHex(0x2E3A3A), 0.7f);
     public static readonly Material LampGlow = Glow("lamp_glow", Palette.LampLight, 1.2f);
+    public static readonly Material LampLightCone = Glow("lamp_light_cone", Palette.LampLight, 1f, transparent: true);
     public static readonly Material BarrelRed = M("barrel_red", ColorF.FromHex(0xB8342A), 0.5f);
     public static readonly Material BarrelBlue = M("barrel_blue", ColorF.FromHex(0x2F5FA8), 0.5f);
     public static readonly Material HazardStripe = M("hazard_stripe", ColorF.FromHex(0xF2C230));

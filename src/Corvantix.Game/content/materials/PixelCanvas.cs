@@ -57,7 +57,7 @@ public sealed class PixelCanvas
         for (int y = 0; y < Height; y++)
             for (int x = 0; x < Width; x++)
             {
-                float n = ValueNoise(x / (float)cell, y / (float)cell, seed) * 2f - 1f;
+                float n = Noise(x, y, cell, cell, seed) * 2f - 1f;
                 var c = Get(x, y);
                 Set(x, y, c.Scale(1f + n * strength) with { A = c.A });
             }
@@ -67,15 +67,29 @@ public sealed class PixelCanvas
     public Texture ToTexture(string name, bool repeat = true, bool smooth = true)
         => new(name, Width, Height, (byte[])pixels.Clone()) { Repeat = repeat, Smooth = smooth };
 
-    /// <summary>Smooth value noise in 0..1, tiling every 256 cells.</summary>
-    public static float ValueNoise(float x, float y, uint seed)
+    /// <summary>
+    /// Smooth value noise in 0..1 at pixel (x, y) with cells of about <paramref name="cellX"/> by
+    /// <paramref name="cellY"/> pixels, fitted to a whole number of cells across the canvas and
+    /// wrapping there, so a repeating texture shows no seam.
+    /// </summary>
+    public float Noise(int x, int y, float cellX, float cellY, uint seed)
+    {
+        int nx = Math.Max(1, (int)MathF.Round(Width / cellX)), ny = Math.Max(1, (int)MathF.Round(Height / cellY));
+        return ValueNoise(x * nx / (float)Width, y * ny / (float)Height, seed, nx, ny);
+    }
+
+    // Smooth value noise in 0..1; its lattice wraps every periodX by periodY cells (at most 256, as the hash does).
+    private static float ValueNoise(float x, float y, uint seed, int periodX, int periodY)
     {
         int xi = (int)MathF.Floor(x), yi = (int)MathF.Floor(y);
         float fx = x - xi, fy = y - yi;
         fx = fx * fx * (3 - 2 * fx); fy = fy * fy * (3 - 2 * fy);
-        float a = Hash01(xi, yi, seed), b = Hash01(xi + 1, yi, seed), c = Hash01(xi, yi + 1, seed), d = Hash01(xi + 1, yi + 1, seed);
+        int x0 = Wrap(xi, periodX), x1 = Wrap(xi + 1, periodX), y0 = Wrap(yi, periodY), y1 = Wrap(yi + 1, periodY);
+        float a = Hash01(x0, y0, seed), b = Hash01(x1, y0, seed), c = Hash01(x0, y1, seed), d = Hash01(x1, y1, seed);
         return a + (b - a) * fx + (c - a) * fy + (a - b - c + d) * fx * fy;
     }
+
+    private static int Wrap(int i, int period) => ((i % period) + period) % period;
 
     public static float Hash01(int x, int y, uint seed)
     {

@@ -20,7 +20,7 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float a = PatternAmount(pattern, x, y, seed);
+                float a = PatternAmount(c, pattern, x, y, seed);
                 if (a > 0) c.Blend(x, y, accent, a);
             }
         PanelSeams(c, 32, baseColor.Scale(0.45f));
@@ -32,12 +32,12 @@ public static class ProceduralTextures
         return c;
     });
 
-    private static float PatternAmount(ArmourPattern pattern, int x, int y, uint seed) => pattern switch
+    private static float PatternAmount(PixelCanvas c, ArmourPattern pattern, int x, int y, uint seed) => pattern switch
     {
         ArmourPattern.Stripes => ((x + y) / 12) % 4 == 0 ? 0.85f : 0f,
         ArmourPattern.Chevrons => ((Math.Abs((x % 32) - 16) + y) / 8) % 4 == 0 ? 0.8f : 0f,
         ArmourPattern.Hexes => HexEdge(x, y) ? 0.75f : 0f,
-        ArmourPattern.Camo => PixelCanvas.ValueNoise(x / 20f, y / 20f, seed + 7) > 0.58f ? 0.7f : 0f,
+        ArmourPattern.Camo => c.Noise(x, y, 20f, 20f, seed + 7) > 0.58f ? 0.7f : 0f,
         ArmourPattern.Checker => ((x / 16) + (y / 16)) % 2 == 0 && (y / 16) % 4 == 1 ? 0.8f : 0f,
         _ => 0f,
     };
@@ -96,7 +96,7 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float n = PixelCanvas.ValueNoise(x / 24f, y / 24f, 3);
+                float n = c.Noise(x, y, 24f, 24f, 3);
                 c.Set(x, y, ColorF.Lerp(Palette.Grass.Scale(0.8f), Palette.Grass.Scale(1.2f), n));
                 if (PixelCanvas.Hash01(x, y, 5) > 0.97f) c.Blend(x, y, Palette.Leaf.Scale(0.7f), 0.8f);
             }
@@ -108,7 +108,7 @@ public static class ProceduralTextures
         var c = new PixelCanvas(Size, Size).Fill(Palette.Sand);
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
-                c.Set(x, y, ColorF.Lerp(Palette.Sand.Scale(0.75f), Palette.Sand, PixelCanvas.ValueNoise(x / 10f, y / 10f, 21)));
+                c.Set(x, y, ColorF.Lerp(Palette.Sand.Scale(0.75f), Palette.Sand, c.Noise(x, y, 10f, 10f, 21)));
         return c.Grain(0.1f, 2, 22);
     });
 
@@ -119,7 +119,7 @@ public static class ProceduralTextures
         for (int y = 0; y < Size; y++)
             for (int x = 0; x < Size; x++)
             {
-                float n = PixelCanvas.ValueNoise(x / 16f, y / 8f, 31);
+                float n = c.Noise(x, y, 16f, 8f, 31);
                 float crest = MathF.Pow(MathF.Abs(MathF.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
                 var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
                 c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.5f).WithAlpha(0.85f));
@@ -151,13 +151,50 @@ public static class ProceduralTextures
         return c;
     });
 
+    /// <summary>A burnt-out front: empty black window holes, soot licking up from each, and smoke stains over the wall.</summary>
+    public static Texture ScorchedFacade(string name, ColorF wall, uint seed) => Painted(name, Size, () =>
+    {
+        var soot = ColorF.FromHex(0x1A1816);
+        var c = new PixelCanvas(Size, Size).Fill(wall).Grain(0.08f, 3, seed);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+                c.Blend(x, y, soot, MathF.Max(0f, c.Noise(x, y, 32f, 32f, seed + 1) - 0.55f));
+        for (int fy = 0; fy < 4; fy++)
+            for (int fx = 0; fx < 4; fx++)
+            {
+                for (int k = 1; k <= 8; k++) c.Rect(fx * 32 + 8, fy * 32 + 8 - k, 16, 1, soot, 0.55f * (1f - k / 9f));
+                c.Rect(fx * 32 + 7, fy * 32 + 8, 18, 16, soot.Scale(0.7f));
+                c.Rect(fx * 32 + 5, fy * 32 + 25, 22, 2, wall.Scale(0.8f));
+            }
+        return c;
+    });
+
+    /// <summary>
+    /// A shed's wall, one texture over its whole height: ribbed metal sheets, a row of high
+    /// windows under the eaves and a dark plinth along the ground.
+    /// </summary>
+    public static Texture Cladding(string name, ColorF wall, ColorF window, uint seed) => Painted(name, Size, () =>
+    {
+        var c = new PixelCanvas(Size, Size).Fill(wall).Grain(0.04f, 4, seed);
+        for (int x = 0; x < Size; x += 8)
+        {
+            c.Rect(x, 0, 1, Size, wall.Scale(0.72f));
+            c.Rect(x + 1, 0, 1, Size, wall.Scale(1.12f));
+        }
+        for (int fx = 0; fx < 4; fx++) c.Rect(fx * 32 + 6, 12, 20, 12, window);
+        c.Rect(0, 9, Size, 2, wall.Scale(1.2f));
+        c.Rect(0, 26, Size, 2, wall.Scale(0.8f));
+        c.Rect(0, Size - 10, Size, 10, wall.Scale(0.55f));
+        return c;
+    });
+
     public static Texture Planks(string name, ColorF wood, uint seed) => Painted(name, 64, () =>
     {
         var c = new PixelCanvas(64, 64).Fill(wood);
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
             {
-                float grain = PixelCanvas.ValueNoise(x / 3f, y / 24f, seed);
+                float grain = c.Noise(x, y, 3f, 24f, seed);
                 c.Set(x, y, wood.Scale(0.85f + grain * 0.3f));
             }
         for (int i = 0; i < 64; i += 16) c.Rect(0, i, 64, 1, wood.Scale(0.5f));
@@ -169,7 +206,7 @@ public static class ProceduralTextures
         var c = new PixelCanvas(64, 64);
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
-                c.Set(x, y, Palette.Bark.Scale(0.7f + PixelCanvas.ValueNoise(x / 2f, y / 12f, 51) * 0.5f));
+                c.Set(x, y, Palette.Bark.Scale(0.7f + c.Noise(x, y, 2f, 12f, 51) * 0.5f));
         return c;
     });
 
@@ -179,7 +216,7 @@ public static class ProceduralTextures
         for (int y = 0; y < 64; y++)
             for (int x = 0; x < 64; x++)
             {
-                float n = PixelCanvas.ValueNoise(x / 8f, y / 8f, 61) * 0.6f + PixelCanvas.ValueNoise(x / 2f, y / 2f, 62) * 0.4f;
+                float n = c.Noise(x, y, 8f, 8f, 61) * 0.6f + c.Noise(x, y, 2f, 2f, 62) * 0.4f;
                 c.Set(x, y, Palette.Stone.Scale(0.7f + n * 0.5f));
             }
         return c;

@@ -61,12 +61,23 @@ public static class GarageBuilder
             var card = MenuUi.Element(scene, panel, $"Stats{i}", new Vector2(40, -10), new Vector2(260, 200), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
             MenuUi.Image(card, MenuPalette.Panel, radius: 16f, blocks: false);
             MenuUi.Text(scene, card, "Name", c.Name, 34, new Vector2(0, -65), new Vector2(230, 44), TextAlign.Left, c.Accent, true);
-            MenuUi.Text(scene, card, "Armour", c.Armour, 22, new Vector2(0, -10), new Vector2(230, 30), TextAlign.Left);
-            MenuUi.Text(scene, card, "Speed", c.Speed, 22, new Vector2(0, 25), new Vector2(230, 30), TextAlign.Left);
-            MenuUi.Text(scene, card, "Firepower", c.Firepower, 22, new Vector2(0, 60), new Vector2(230, 30), TextAlign.Left);
+            Rating(scene, card, "Armour", c.Armour, -10f, c.Accent);
+            Rating(scene, card, "Speed", c.Speed, 25f, c.Accent);
+            Rating(scene, card, "Firepower", c.Firepower, 60f, c.Accent);
             card.SetActive(i == 0);
             specs[i] = card;
         }
         return specs;
+    }
+
+    /// <summary>A stat line: its name, then a row of pips, lit in the character's accent up to its rating.</summary>
+    private static void Rating(Scene scene, SceneObject card, string label, int rating, float y, ColorF accent)
+    {
+        MenuUi.Text(scene, card, label, label, 22, new Vector2(-55, y), new Vector2(120, 30), TextAlign.Left);
+        for (int i = 0; i < GarageCharacters.MaxRating; i++)
+        {
+            var pip = MenuUi.Element(scene, card, $"{label}Pip{i}", new Vector2(23 + i * 20, y), new Vector2(16, 12));
+            MenuUi.Image(pip, i < rating ? accent : MenuPalette.Muted.WithAlpha(0.3f), radius: 3f, blocks: false);
+        }
     }
 }

@@ -9,6 +9,9 @@ namespace Corvantix.Game.Content.Models.Props;
 /// <summary>The kinds of building the levels are dressed with.</summary>
 public enum BuildingKind { House, Shop, Tower, Warehouse }
 
+/// <summary>What a building's walls are finished with: town fronts, the desert's sun-baked plaster and sand-coloured sheds, or a ruin's scorched concrete with its windows gone dark.</summary>
+public enum BuildingFinish { Town, Desert, Ruined }
+
 /// <summary>
 /// Level scenery: buildings, trees, rocks, fences, street lamps, road pieces, crates, barrels, and
 /// ground and water surfaces. Everything sits on y = 0 at its root; every renderer is marked static
@@ -19,28 +22,30 @@ public static class PropModels
     public const float RoadTileLength = 10f;
     public const float RoadWidth = 8f;
 
-    public static void BuildBuilding(SceneObject root, BuildingKind kind)
+    public static void BuildBuilding(SceneObject root, BuildingKind kind, BuildingFinish finish = BuildingFinish.Town)
     {
+        var plaster = finish switch { BuildingFinish.Desert => MaterialLibrary.DesertPlaster, BuildingFinish.Ruined => MaterialLibrary.ScorchedConcrete, _ => null };
+        var cladding = finish switch { BuildingFinish.Desert => MaterialLibrary.DesertCladding, BuildingFinish.Ruined => MaterialLibrary.ScorchedConcrete, _ => MaterialLibrary.Facades[3] };
         switch (kind)
         {
             case BuildingKind.House:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f), MaterialLibrary.Facades[1]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f, bay: 1.5f, storey: 2.25f), plaster ?? MaterialLibrary.Facades[1]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 4.5f, 0), GableRoof, MaterialLibrary.Roof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.FenceWood);
                 break;
             case BuildingKind.Shop:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f), MaterialLibrary.Facades[0]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f, bay: 2f, storey: 2f), plaster ?? MaterialLibrary.Facades[0]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 4f, 0), FlatRoof("shop", 8f, 6f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Awning", Vector3.Zero, Awning, MaterialLibrary.Awning);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.Glass);
                 break;
             case BuildingKind.Tower:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f), MaterialLibrary.Facades[2]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f, bay: 2f, storey: 2.5f), plaster ?? MaterialLibrary.Facades[2]);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 20f, 0), FlatRoof("tower", 8f, 8f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Antenna", new Vector3(1.5f, 20f, 1.5f), Antenna, MaterialLibrary.LampPost);
                 break;
             default:
-                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f), MaterialLibrary.Facades[3]);
+                ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f, bay: 7f / 4f, storey: 7f / 4f), cladding);
                 ModelKit.Visual(root, "Roof", new Vector3(0, 7f, 0), FlatRoof("warehouse", 14f, 10f), MaterialLibrary.FlatRoof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, ShutterDoor, MaterialLibrary.Concrete);
                 break;
@@ -75,6 +80,18 @@ public static class PropModels
     {
         ModelKit.Visual(root, "Post", Vector3.Zero, LampPost, MaterialLibrary.LampPost);
         ModelKit.Visual(root, "Light", Vector3.Zero, LampHead, MaterialLibrary.LampGlow);
+        ModelKit.MarkStatic(root);
+    }
+
+    /// <summary>
+    /// Switches a street lamp on for the night: a brighter lens and a faint cone of warm light from
+    /// the head down to the ground (drawn see-through, so it hides nothing standing in it).
+    /// </summary>
+    public static void LightStreetLamp(SceneObject root)
+    {
+        ModelKit.Visual(root, "Lens", Vector3.Zero, LampLens, MaterialLibrary.LampGlow);
+        var cone = ModelKit.Draw(ModelKit.Pivot(root, "LightCone", new Vector3(0f, 0f, -1.25f)), LightCone, MaterialLibrary.LampLightCone);
+        cone.CastsShadow = false;
         ModelKit.MarkStatic(root);
     }
 
@@ -123,13 +140,17 @@ public static class PropModels
 
     // ---------------------------------------------------------------- meshes
 
-    private static Mesh Block(string key, float w, float h, float d) => MeshCache.Get($"building.{key}.walls", () =>
+    /// <summary>
+    /// Four walls, their facade texture (four bays by four storeys) laid so that one bay is
+    /// <paramref name="bay"/> wide and one storey <paramref name="storey"/> tall: a house shows two
+    /// floors of windows its own size rather than a tower block's rows of small ones.
+    /// </summary>
+    private static Mesh Block(string key, float w, float h, float d, float bay, float storey) => MeshCache.Get($"building.{key}.walls", () =>
     {
-        // Four facades with the texture repeating per 4 units so windows keep their size.
         var pos = new List<Vector3>(); var nor = new List<Vector3>(); var uv = new List<Vector2>(); var idx = new List<ushort>();
         void Face(Vector3 a, Vector3 b, Vector3 n, float width)
         {
-            int s = pos.Count; float ur = width / 4f, vr = h / 4f;
+            int s = pos.Count; float ur = width / (4f * bay), vr = h / (4f * storey);
             pos.Add(a); pos.Add(b); pos.Add(b + new Vector3(0, h, 0)); pos.Add(a + new Vector3(0, h, 0));
             for (int i = 0; i < 4; i++) nor.Add(n);
             uv.Add(new Vector2(0, vr)); uv.Add(new Vector2(ur, vr)); uv.Add(new Vector2(ur, 0)); uv.Add(new Vector2(0, 0));
@@ -207,6 +228,16 @@ public static class PropModels
     });
 
     private static Mesh LampHead => MeshCache.Get("prop.lamp_head", static b => b.Box(new Vector3(0, 4.86f, -1.25f), new Vector3(0.42f, 0.04f, 0.24f)));
+    private static Mesh LampLens => MeshCache.Get("prop.lamp_lens", static b => b.Box(new Vector3(0, 4.82f, -1.25f), new Vector3(0.34f, 0.08f, 0.18f)));
+
+    // Widening from the lens to a pool 3.6 m across the ground, brightest at the top; open at both ends.
+    private static Mesh LightCone => MeshCache.Get("prop.lamp_cone", static () =>
+    {
+        var part = new MeshBuilder().Cylinder(new Vector3(0, 0.03f, 0), 1.8f, 0.16f, 4.75f, 10, caps: false).Build();
+        for (int i = 0; i < part.Positions.Length; i++)
+            part.Colors![i] = ColorF.White.WithAlpha(0.04f + 0.26f * Math.Clamp(part.Positions[i].Y / 4.78f, 0f, 1f));
+        return new Mesh("prop.lamp_cone", part);
+    });
 
     private static Mesh RoadStraight => MeshCache.Get("road.straight", static () =>
     {
