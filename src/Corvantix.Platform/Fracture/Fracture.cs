@@ -63,7 +63,7 @@ public sealed class Fracture : IEngineSystem
         int budget = Math.Max(0, MaxFragmentsPerShatter);
         int visible = 0;
         for (int i = 0; i < renderers.Count; i++) if (renderers[i].IsActiveAndEnabled && renderers[i].Mesh != null) visible++;
-        if (visible == 0) { HideLeftover(obj); return; }
+        if (visible == 0) { HideLeftover(obj); renderers.Clear(); return; }
         EnsurePool(scene);
         int per = Math.Clamp(budget / visible, 1, Math.Max(1, FragmentsPerRenderer));
         var centre = obj.Position;
@@ -76,6 +76,8 @@ public sealed class Fracture : IEngineSystem
             Throw(r, n, centre);
         }
         HideLeftover(obj);
+        // Left filled, the list would keep the shattered object's scene alive after it unloads.
+        renderers.Clear();
     }
 
     private void HideLeftover(SceneObject obj)

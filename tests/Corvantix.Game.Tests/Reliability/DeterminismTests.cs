@@ -1,20 +1,21 @@
 namespace Corvantix.Game.Tests.Reliability;
 
 /// <summary>
-/// Same seed, same arguments, same progress file: the same summary line. Today's runs use the idle
-/// player; the same check is meant for the win player once it plays whole missions.
+/// Same seed, same arguments, same progress file: the same summary line, with the win player
+/// playing the mission to its outcome (scripts/soak repeats this 20 times on longer levels).
 /// </summary>
 public class DeterminismTests
 {
     [Theory]
     [InlineData(0, 11UL)]
-    [InlineData(6, 12345UL)]
-    [InlineData(14, 18446744073709551615UL)]
-    public void Repeated_runs_of_a_level_print_the_same_summary(int level, ulong seed)
+    [InlineData(1, 12345UL)]
+    [InlineData(4, 18446744073709551615UL)]
+    public void Repeated_runs_of_a_level_to_its_outcome_print_the_same_summary(int level, ulong seed)
     {
         string first = Summary(level, seed);
-        for (int run = 1; run < 4; run++) Assert.Equal(first, Summary(level, seed));
+        for (int run = 1; run < 3; run++) Assert.Equal(first, Summary(level, seed));
         Assert.Contains("\"errors\":0", first);
+        Assert.DoesNotContain("\"outcome\":\"none\"", first); // played to the end, not cut off by the frame cap
     }
 
     private static string Summary(int level, ulong seed)
@@ -24,8 +25,8 @@ public class DeterminismTests
         try
         {
             var output = new StringWriter();
-            int code = GameRunner.Run(["--headless", "--level", level.ToString(), "--autoplay", "idle", "--seed", seed.ToString(),
-                "--frames", "1800", "--summary", "--prefs", prefs], output, TextWriter.Null);
+            int code = GameRunner.Run(["--headless", "--level", level.ToString(), "--autoplay", "win", "--seed", seed.ToString(),
+                "--until-outcome", "--frames", "6000", "--summary", "--prefs", prefs], output, TextWriter.Null);
             Assert.Equal(0, code);
             return output.ToString().Trim();
         }

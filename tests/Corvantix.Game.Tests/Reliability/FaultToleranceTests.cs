@@ -6,7 +6,7 @@ using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Tests.Reliability;
 
-/// <summary>A broken component costs one log line per distinct fault; the mission around it plays on.</summary>
+/// <summary>A broken component costs one log line per distinct fault; the mission around it plays on to its end.</summary>
 public class FaultToleranceTests
 {
     private sealed class ThrowsEveryFrame : Component
@@ -34,24 +34,22 @@ public class FaultToleranceTests
     }
 
     [Fact]
-    public void Components_that_throw_every_frame_are_logged_once_per_fault_and_the_mission_plays_on()
+    public void Components_that_throw_every_frame_are_logged_once_per_fault_and_the_win_player_still_wins()
     {
         General.CurrentLevel = 0;
-        var game = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var game = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Win }).Load(SceneCatalog.GamePlay);
         var broken = game.Engine.ActiveScene!.CreateObject("Broken");
         var everyFrame = broken.AddComponent<ThrowsEveryFrame>();
         var timer = broken.AddComponent<ThrowsOnTimer>();
 
-        game.Frames(900); // the idle player confirms the objective; the clock runs
-        float clockBefore = UIScript.instance!.time;
-        game.Frames(600);
+        long played = game.Host.Run(60 * 60, MissionOutcome.HasEnded);
 
-        Assert.True(everyFrame.Frames >= 1400, $"the frame hook stopped being called after {everyFrame.Frames} frames");
-        Assert.True(timer.Calls >= 20, $"the delayed call stopped after {timer.Calls} calls");
+        Assert.Equal(MissionResult.Success, MissionOutcome.Result(game.Engine));
+        Assert.True(everyFrame.Frames >= played - 1, $"the frame hook stopped after {everyFrame.Frames} of {played} frames");
+        Assert.True(timer.Calls >= played / 60, $"the delayed call stopped after {timer.Calls} calls in {played} frames");
         Assert.Equal(2, game.Log.ErrorCount);
         Assert.Equal(2, game.Log.FaultCounts.Count);
         Assert.Contains(game.Log.FaultCounts.Values, n => n == everyFrame.Frames);
         Assert.Contains(game.Log.FaultCounts.Values, n => n == timer.Calls);
-        Assert.InRange(clockBefore - UIScript.instance!.time, 9.5f, 10.5f); // ten seconds of play went on
     }
 }

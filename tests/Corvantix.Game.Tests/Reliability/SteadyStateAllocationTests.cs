@@ -1,3 +1,4 @@
+using System.Runtime;
 using Corvantix.Game.Content;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
@@ -40,6 +41,9 @@ public class SteadyStateAllocationTests
 
     private static long AllocatedOver(GameHarness game, int frames)
     {
+        // A background collection ending inside the window would count bytes no code allocated.
+        Assert.True(GCSettings.LatencyMode == GCLatencyMode.Batch,
+            "the test host collects in the background; the project file's ConcurrentGarbageCollection setting keeps the count exact");
         long before = GC.GetAllocatedBytesForCurrentThread();
         game.Frames(frames);
         return GC.GetAllocatedBytesForCurrentThread() - before;

@@ -1,7 +1,9 @@
 using System.Numerics;
+using System.Runtime.CompilerServices;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
 using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Scenes;
 using Corvantix.Platform.Tests.Support;
 
 namespace Corvantix.Platform.Tests.Fracturing;
@@ -66,5 +68,29 @@ public class FractureTests
         t.Frames(2);
         Assert.Equal(0, t.Log.ErrorCount);
         Assert.True(Fracture.For(t.Engine).ActiveFragments > 0);
+    }
+
+    [Fact]
+    public void A_shattered_object_does_not_keep_its_scene_alive_once_the_next_scene_is_up()
+    {
+        // The builder captures nothing: a captured object would hold the scene from the scene registry.
+        var t = new TestEngine(s => s.CreateObject("Enemy").AddComponent<MeshRenderer>().Mesh = new MeshBuilder().Box(Vector3.Zero, Vector3.One).BuildMesh("Body"));
+        t.Engine.Scenes.Register("Next", _ => { });
+        var left = ShatterAndLeave(t);
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
+        Assert.False(left.TryGetTarget(out _), "the scene of the shattered object outlived its unloading");
+    }
+
+    [MethodImpl(MethodImplOptions.NoInlining)]
+    private static WeakReference<Scene> ShatterAndLeave(TestEngine t)
+    {
+        t.Frame();
+        Fracture.Shatter(t.Scene.Find("Enemy")!);
+        var scene = new WeakReference<Scene>(t.Scene);
+        t.Engine.Scenes.LoadImmediately("Next");
+        t.Frame();
+        return scene;
     }
 }
