@@ -72,6 +72,13 @@ public abstract class Component
     /// <summary>A pooled copy is about to be reused: put fields back to their spawned state.</summary>
     protected internal virtual void OnRespawn() { }
 
+    /// <summary>
+    /// This component's copy was built ahead, at load, and has not lived yet: make now what its
+    /// first spawn would otherwise make in play (buffers, physics bodies). Runs outside the scene
+    /// and before any creation step, so it must not act on anything but itself.
+    /// </summary>
+    protected internal virtual void OnPrepared() { }
+
     // ---------------------------------------------------------------- physics callbacks
 
     /// <summary>Another collider entered one of this object's trigger volumes, or this object entered a trigger.</summary>

@@ -401,7 +401,9 @@ public sealed class Engine
 
     private void FinishDestroy(SceneObject obj)
     {
-        bool toPool = obj.SourceTemplate is { Pooled: true } && obj.Parent == null && obj.Scene?.IsLive == true;
+        // A copy destroyed on its own goes back even if it was put under another object meanwhile
+        // (it leaves that parent); one that goes with a destroyed parent is gone for good.
+        bool toPool = obj.SourceTemplate is { Pooled: true } && obj.Parent is not { IsDestroyed: true } && obj.Scene?.IsLive == true;
         RemoveComponents(obj, toPool);
         if (obj.Parent != null) obj.DetachFromParent();
         else obj.RootOf?.RemoveRoot(obj);

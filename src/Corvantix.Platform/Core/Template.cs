@@ -86,9 +86,21 @@ public sealed class Template
         {
             var copy = Build(scene, StoredPosition, StoredRotation);
             if (i == have) LearnKinds(copy); // what the engine works out once per component kind, now rather than at the first spawn
+            PrepareComponents(copy);
             prepared.Push(copy);
         }
         scene.Engine.TrackPooled(this);
+    }
+
+    private static void PrepareComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            try { components[i].OnPrepared(); }
+            catch (Exception ex) { obj.Engine?.Log.Fault(components[i] + " (OnPrepared)", ex); }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) PrepareComponents(obj.GetChild(i));
     }
 
     private static void LearnKinds(SceneObject obj)

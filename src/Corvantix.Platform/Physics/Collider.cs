@@ -66,6 +66,7 @@ public abstract class Collider : Component
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
     protected internal override void OnDisabled() => World?.RemoveCollider(this);
     protected internal override void OnRemoved() => World?.RemoveCollider(this, forGood: true);
+    protected internal override void OnPrepared() => PhysicsWorld.Of(SceneObject.Engine!).Prepare(this);
 
     private PhysicsWorld? World => SceneObject?.Engine?.GetSystem<PhysicsWorld>();
 

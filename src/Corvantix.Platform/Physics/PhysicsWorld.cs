@@ -65,6 +65,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => stepIndex;
     public int BodyCount => bodies.Count;
+    /// <summary>Bodies Jitter2 holds, the parked ones of pooled and prepared copies included.</summary>
+    internal int MadeBodyCount => world.RigidBodies.Count;
     public int ActiveTriggerPairs => triggerPairs.Count;
     public int ActiveContactPairs => contactPairs.Count;
 
@@ -335,6 +337,77 @@ public sealed partial class PhysicsWorld : IEngineSystem
         RemoveCollider(c);
         c.ShapesValid = false;
         if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
+    // ---------------------------------------------------------------- copies built ahead
+
+    /// <summary>
+    /// A copy built ahead gets its body now, parked as a pooled copy's waits, so its first spawn
+    /// in play takes it instead of making one.
+    /// </summary>
+    internal void Prepare(RigidBody rb)
+    {
+        if (rb.Body != null || rb.Parked != null) return;
+        var body = CreateBody(rb.SceneObject, rb);
+        body.Park();
+        AddOrdered(parked, body);
+        rb.Parked = body;
+    }
+
+    /// <summary>
+    /// A collider of a copy built ahead gets its shapes now, for the body it will join: its rigid
+    /// body's parked one, or a parked static body of its own.
+    /// </summary>
+    internal void Prepare(Collider c)
+    {
+        if (c.IsRegistered || c.ShapesValid) return;
+        var rb = HostRigidBodyOf(c.SceneObject);
+        PhysicsBody body;
+        Vector3 offsetPosition = Vector3.Zero;
+        Quaternion offsetRotation = Quaternion.Identity;
+        if (rb != null)
+        {
+            Prepare(rb);
+            body = rb.Parked!;
+            if (!ReferenceEquals(body.Owner, c.SceneObject))
+            {
+                var inv = Quaternion.Inverse(body.Owner.Rotation);
+                offsetRotation = Quaternion.Normalize(inv * c.SceneObject.Rotation);
+                offsetPosition = Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
+            }
+        }
+        else
+        {
+            body = c.ParkedStatic ?? CreateBody(c.SceneObject, null);
+            if (c.ParkedStatic == null)
+            {
+                body.Park();
+                AddOrdered(parked, body);
+                c.ParkedStatic = body;
+                body.ParkedCollider = c;
+            }
+        }
+        var scale = c.SceneObject.LossyScale;
+        c.Shapes.Clear();
+        try { c.BuildShapes(c.Shapes, scale); }
+        catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); return; }
+        c.BuiltScale = scale;
+        c.ShapesValid = true;
+        c.ShapesOwner = body.J;
+        c.OffsetPosition = offsetPosition;
+        c.OffsetRotation = offsetRotation;
+    }
+
+    // The rigid body a collider will join when it goes live: the nearest on its object or above.
+    private static RigidBody? HostRigidBodyOf(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var comps = o.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is RigidBody rb && !rb.IsDestroyedFlag) return rb;
+        }
+        return null;
     }
 
     private PhysicsBody CreateBody(SceneObject owner, RigidBody? rb)
