@@ -19,6 +19,19 @@ public sealed class TransformationSkin : Component
 
     protected override void OnRespawn() => Dress();
 
+    // A copy built ahead gets lists of its own at load; dressing then only fills them in.
+    protected override void OnPrepared()
+    {
+        dressed = new MeshRenderer?[bodyNames.Length];
+        for (int i = 0; i < bodyNames.Length; i++)
+        {
+            var to = SceneObject.FindDescendant(bodyNames[i])?.GetComponent<MeshRenderer>();
+            if (to == null) continue;
+            to.Materials = to.CopyMaterials();
+            dressed[i] = to;
+        }
+    }
+
     private void Dress()
     {
         if (reference == null) return;

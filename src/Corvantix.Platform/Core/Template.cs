@@ -89,6 +89,8 @@ public sealed class Template
             PrepareComponents(copy);
             prepared.Push(copy);
         }
+        // Once they have lived, the copies wait in the pool: room for them is made now too.
+        if (Pooled) pool.EnsureCapacity(pool.Count + count);
         scene.Engine.TrackPooled(this);
     }
 

@@ -30,7 +30,8 @@ internal sealed class PhysicsBody
     public readonly SceneObject Owner;
     /// <summary>Null for a static collider's own body.</summary>
     public readonly RigidBody? RigidBody;
-    public readonly List<Collider> Colliders = new();
+    // Most bodies carry one collider; made with the body (at load), not at its first collider.
+    public readonly List<Collider> Colliders = new(1);
 
     /// <summary>The object pose the body last agreed with; a different pose means code moved the object.</summary>
     public Vector3 SyncedPosition;

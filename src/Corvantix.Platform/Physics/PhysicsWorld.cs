@@ -269,11 +269,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
 
         var scale = c.SceneObject.LossyScale;
-        bool reuse = c.ShapesValid && c.ShapesOwner == body.J && c.BuiltScale == scale && c.OffsetPosition == offsetPosition && c.OffsetRotation == offsetRotation;
-        c.OffsetPosition = offsetPosition;
-        c.OffsetRotation = offsetRotation;
+        bool reuse = c.ShapesValid && c.ShapesOwner == body.J && c.BuiltScale == scale && SameOffset(c, offsetPosition, offsetRotation);
         if (!reuse)
         {
+            c.OffsetPosition = offsetPosition;
+            c.OffsetRotation = offsetRotation;
             c.Shapes.Clear();
             try { c.BuildShapes(c.Shapes, scale); }
             catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); }
@@ -293,6 +293,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         body.UpdateMass();
         if (c.IsTrigger) triggers.Add(c);
     }
+
+    // A child collider's offset is worked out from world poses, so the same place under its body
+    // comes out a rounding apart wherever the body stands: that still fits the shapes it has.
+    private static bool SameOffset(Collider c, Vector3 position, Quaternion rotation)
+        => Vector3.DistanceSquared(c.OffsetPosition, position) < 1e-8f && MathF.Abs(Quaternion.Dot(c.OffsetRotation, rotation)) > 1f - 1e-6f;
 
     /// <summary>Takes the collider out; its shapes are kept for a later return unless <paramref name="forGood"/>.</summary>
     internal void RemoveCollider(Collider c, bool forGood = false)
@@ -329,6 +334,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.Shapes.Clear();
         c.ShapesValid = false;
         if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
+    }
+
+    /// <summary>A setting the pair verdicts depend on changed: out and in again, with the shapes it has if they still fit.</summary>
+    internal void Reregister(Collider c)
+    {
+        RemoveCollider(c);
+        if (c.IsActiveAndEnabled) AddCollider(c);
     }
 
     /// <summary>Shape settings changed on a live collider.</summary>
@@ -396,6 +408,33 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.ShapesOwner = body.J;
         c.OffsetPosition = offsetPosition;
         c.OffsetRotation = offsetRotation;
+    }
+
+    /// <summary>
+    /// What waits inactive in a scene that just went live (the forms not in play, hidden pieces) gets
+    /// its bodies now, parked, so its first activation in play takes them instead of making them.
+    /// </summary>
+    void IEngineSystem.SceneLoaded(Scenes.Scene scene)
+    {
+        var roots = scene.Roots;
+        for (int i = 0; i < roots.Count; i++) PrepareInactive(roots[i]);
+    }
+
+    private void PrepareInactive(SceneObject obj)
+    {
+        if (obj.ActiveSelf)
+        {
+            for (int i = 0; i < obj.ChildCount; i++) PrepareInactive(obj.GetChild(i));
+            return;
+        }
+        scratchDestroyedBodies.Clear();
+        obj.GetComponentsInChildren(scratchDestroyedBodies, includeInactive: true);
+        foreach (var rb in scratchDestroyedBodies) Prepare(rb);
+        scratchDestroyedBodies.Clear();
+        scratchDestroyed.Clear();
+        obj.GetComponentsInChildren(scratchDestroyed, includeInactive: true);
+        foreach (var c in scratchDestroyed) Prepare(c);
+        scratchDestroyed.Clear();
     }
 
     // The rigid body a collider will join when it goes live: the nearest on its object or above.
