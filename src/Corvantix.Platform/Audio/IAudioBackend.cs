@@ -34,13 +34,14 @@ public sealed class NullAudioBackend : IAudioBackend
     }
 
     private readonly Voice[] voices = new Voice[AudioMixer.MaxVoices];
+    private int active; // voices in use, so a quiet frame skips the table
     private int next;
     private long startCounter;
     private bool paused;
 
     public bool IsAvailable => false;
     public int PlayCount { get; private set; }
-    public int ActiveVoices { get { int n = 0; foreach (var v in voices) if (v.Id != 0) n++; return n; } }
+    public int ActiveVoices => active;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
@@ -54,6 +55,7 @@ public sealed class NullAudioBackend : IAudioBackend
         }
         if (slot < 0) return 0; // every voice is a loop, as the mixer refuses
         if (++next == int.MaxValue) next = 1;
+        if (voices[slot].Id == 0) active++;
         voices[slot] = new Voice { Id = next, Remaining = clip.Length, Loop = loop, Started = ++startCounter };
         return next;
     }
@@ -65,7 +67,7 @@ public sealed class NullAudioBackend : IAudioBackend
         return -1;
     }
 
-    public void Stop(int voice) { int i = Find(voice); if (i >= 0) voices[i] = default; }
+    public void Stop(int voice) { int i = Find(voice); if (i >= 0) End(i); }
     public void SetVolume(int voice, float volume) { }
     public bool IsPlaying(int voice) => Find(voice) >= 0;
     public void SetMasterVolume(float volume) { }
@@ -73,15 +75,25 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update(float realDelta)
     {
-        if (paused) return;
+        if (paused || active == 0) return;
         for (int i = 0; i < voices.Length; i++)
         {
             ref var v = ref voices[i];
             if (v.Id == 0 || v.Loop) continue;
             v.Remaining -= realDelta;
-            if (v.Remaining <= 0) v = default;
+            if (v.Remaining <= 0) End(i);
         }
     }
 
-    public void Shutdown() { for (int i = 0; i < voices.Length; i++) voices[i] = default; }
+    private void End(int i)
+    {
+        voices[i] = default;
+        active--;
+    }
+
+    public void Shutdown()
+    {
+        for (int i = 0; i < voices.Length; i++) voices[i] = default;
+        active = 0;
+    }
 }

@@ -73,9 +73,10 @@ public abstract class Component
     protected internal virtual void OnRespawn() { }
 
     /// <summary>
-    /// This component's copy was built ahead, at load, and has not lived yet: make now what its
-    /// first spawn would otherwise make in play (buffers, physics bodies). Runs outside the scene
-    /// and before any creation step, so it must not act on anything but itself.
+    /// This component has not lived yet and waits, from load, for its first life: its copy was built
+    /// ahead, or its object is inactive as the scene goes live. Make now what that first life would
+    /// otherwise make in play (buffers, physics bodies, rigs). Runs before its creation step, so it
+    /// must not act on anything but itself.
     /// </summary>
     protected internal virtual void OnPrepared() { }
 

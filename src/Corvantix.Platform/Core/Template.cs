@@ -94,11 +94,13 @@ public sealed class Template
         scene.Engine.TrackPooled(this);
     }
 
-    private static void PrepareComponents(SceneObject obj)
+    /// <summary>Lets every component of an object that has not lived yet make ahead what its first life would make.</summary>
+    internal static void PrepareComponents(SceneObject obj)
     {
         var components = obj.ComponentList;
         for (int i = 0; i < components.Count; i++)
         {
+            if (components[i].Created) continue;
             try { components[i].OnPrepared(); }
             catch (Exception ex) { obj.Engine?.Log.Fault(components[i] + " (OnPrepared)", ex); }
         }

@@ -21,18 +21,20 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<PhysicsBody> parked = new();
     private readonly List<Collider> triggers = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
-    private readonly List<Collider> scratchColliders = new();
-    private readonly List<Collider> scratchColliders2 = new();
-    private readonly HashSet<ulong> scratchShapeIds = new();
+    // Scratch lists that fill and empty within a call, sized for a busy object up front.
+    private const int Scratch = 64;
+    private readonly List<Collider> scratchColliders = new(Scratch);
+    private readonly List<Collider> scratchColliders2 = new(Scratch);
+    private readonly HashSet<ulong> scratchShapeIds = new(Scratch);
     private readonly PhysicsEventQueue events;
     private readonly TriggerTracker triggerPairs;
     private readonly ContactTracker contactPairs;
     private int nextColliderId = 1;
     private long stepIndex;
     // Bodies with a collider or rigid body destroyed since the last step (deactivation takes colliders out at once).
-    private readonly List<PhysicsBody> struck = new();
-    private readonly List<Collider> scratchDestroyed = new();
-    private readonly List<RigidBody> scratchDestroyedBodies = new();
+    private readonly List<PhysicsBody> struck = new(Scratch);
+    private readonly List<Collider> scratchDestroyed = new(Scratch);
+    private readonly List<RigidBody> scratchDestroyedBodies = new(Scratch);
     private static readonly Comparison<PhysicsBody> latestFirst = static (a, b) => b.ListStamp.CompareTo(a.ListStamp);
     private long listStamps;
 
@@ -354,8 +356,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     // ---------------------------------------------------------------- copies built ahead
 
     /// <summary>
-    /// A copy built ahead gets its body now, parked as a pooled copy's waits, so its first spawn
-    /// in play takes it instead of making one.
+    /// A copy built ahead (or an object waiting inactive at load) gets its body now, parked as a
+    /// pooled copy's waits, so its first spawn in play takes it instead of making one.
     /// </summary>
     internal void Prepare(RigidBody rb)
     {
@@ -410,31 +412,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         c.OffsetRotation = offsetRotation;
     }
 
-    /// <summary>
-    /// What waits inactive in a scene that just went live (the forms not in play, hidden pieces) gets
-    /// its bodies now, parked, so its first activation in play takes them instead of making them.
-    /// </summary>
     void IEngineSystem.SceneLoaded(Scenes.Scene scene)
     {
-        var roots = scene.Roots;
-        for (int i = 0; i < roots.Count; i++) PrepareInactive(roots[i]);
-    }
-
-    private void PrepareInactive(SceneObject obj)
-    {
-        if (obj.ActiveSelf)
-        {
-            for (int i = 0; i < obj.ChildCount; i++) PrepareInactive(obj.GetChild(i));
-            return;
-        }
-        scratchDestroyedBodies.Clear();
-        obj.GetComponentsInChildren(scratchDestroyedBodies, includeInactive: true);
-        foreach (var rb in scratchDestroyedBodies) Prepare(rb);
-        scratchDestroyedBodies.Clear();
-        scratchDestroyed.Clear();
-        obj.GetComponentsInChildren(scratchDestroyed, includeInactive: true);
-        foreach (var c in scratchDestroyed) Prepare(c);
-        scratchDestroyed.Clear();
+        // Room for every body made so far to be live at once, or parked at once: bodies moving
+        // between the lists never grow them in play.
+        int made = bodies.Count + parked.Count;
+        bodies.EnsureCapacity(made);
+        parked.EnsureCapacity(made);
     }
 
     // The rigid body a collider will join when it goes live: the nearest on its object or above.
