@@ -89,8 +89,10 @@ public sealed class Template
             PrepareComponents(copy);
             prepared.Push(copy);
         }
-        // Once they have lived, the copies wait in the pool: room for them is made now too.
+        // Once they have lived, the copies wait in the pool, or stand among the scene's roots: room
+        // for them is made now too.
         if (Pooled) pool.EnsureCapacity(pool.Count + count);
+        if (count > have) scene.ExpectCopies(count - have);
         scene.Engine.TrackPooled(this);
     }
 

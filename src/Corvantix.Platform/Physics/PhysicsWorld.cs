@@ -73,8 +73,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
     public int ActiveContactPairs => contactPairs.Count;
 
     /// <summary>Time spent in whole physics steps so far, and the part of it inside Jitter2's own step (for benches and the log).</summary>
-    public PhysicsStepTimes Times => times;
+    public PhysicsStepTimes Times => times with { JitterBytes = jitterBytes.Bytes };
     private PhysicsStepTimes times;
+    private readonly JitterAllocations jitterBytes = new();
 
     /// <summary>Resting bodies may sleep (cheap; they still count for triggers). Off keeps every body awake.</summary>
     public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
@@ -95,9 +96,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
         long j0 = Stopwatch.GetTimestamp();
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long bytes0 = JitterAllocations.Mark();
         world.Step(dt, false);
-        times.JitterBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        jitterBytes.CountSince(bytes0);
         long j1 = Stopwatch.GetTimestamp();
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
@@ -435,10 +436,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     private PhysicsBody CreateBody(SceneObject owner, RigidBody? rb)
     {
+        long bytes0 = JitterAllocations.Mark();
         var j = world.CreateRigidBody();
+        jitterBytes.CountSince(bytes0);
         j.BeginCollide += beginCollide;
         j.EndCollide += endCollide;
-        return new PhysicsBody(j, owner, rb, engine.Time.FixedDeltaTime);
+        return new PhysicsBody(j, owner, rb, engine.Time.FixedDeltaTime, jitterBytes);
     }
 
     private void Park(PhysicsBody body)
@@ -491,7 +494,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         body.J.BeginCollide -= beginCollide;
         body.J.EndCollide -= endCollide;
-        if (!world.IsDisposed && body.J.IsValid) world.Remove(body.J);
+        if (!world.IsDisposed && body.J.IsValid)
+        {
+            long bytes0 = JitterAllocations.Mark();
+            world.Remove(body.J);
+            jitterBytes.CountSince(bytes0);
+        }
         if (!RemoveOrdered(bodies, body)) RemoveOrdered(parked, body);
     }
 
