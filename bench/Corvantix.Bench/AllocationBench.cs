@@ -14,8 +14,9 @@ namespace Corvantix.Bench;
 /// <summary>
 /// Managed bytes a steady frame allocates on the game thread, in three places: the menu (each
 /// panel), a mission nobody plays (the enemies patrol, notice and fire), and the busiest fight
-/// (mission 15 played by the built-in player to its end). Jitter2's own allocations inside its
-/// step (contact bookkeeping when pairs reach a new peak) are shown apart.
+/// (mission 15 played by the built-in player to its end). Jitter2's own allocations (inside its
+/// step, and in its calls that move, add and remove bodies: lists growing at a new peak) are
+/// shown apart.
 /// </summary>
 public sealed class AllocationBench : IBench
 {

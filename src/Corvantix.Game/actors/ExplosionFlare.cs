@@ -14,16 +14,22 @@ public sealed class ExplosionFlare : Component
 
     protected override void OnBegin()
     {
-        if (full.Length != parts.Length)
-        {
-            full = new Vector3[parts.Length];
-            for (int i = 0; i < parts.Length; i++) full[i] = parts[i].LocalScale;
-        }
+        TakeFullSizes();
         age = 0f;
         Apply();
     }
 
     protected override void OnRespawn() => age = 0f;
+
+    // A copy built ahead takes its parts' sizes at load, as built.
+    protected override void OnPrepared() => TakeFullSizes();
+
+    private void TakeFullSizes()
+    {
+        if (full.Length == parts.Length) return;
+        full = new Vector3[parts.Length];
+        for (int i = 0; i < parts.Length; i++) full[i] = parts[i].LocalScale;
+    }
 
     protected override void OnFrame()
     {

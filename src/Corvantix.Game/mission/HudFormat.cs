@@ -12,7 +12,7 @@ public static class HudFormat
     // Filled whole up front (about 200 KB, well under a millisecond): filled lazily, every new second
     // of a running clock built a string, a steady 80 B each second of play.
     private static readonly string[] clockCache = BuildClockCache();
-    private static readonly string?[] percentCache = new string?[101];
+    private static readonly string[] percentCache = BuildPercentCache();
 
     /// <summary>Minutes and seconds of <paramref name="remaining"/> truncated toward zero: 125.7 shows "02:05".</summary>
     public static string Clock(float remaining)
@@ -24,6 +24,15 @@ public static class HudFormat
     }
 
     private static string Format(int w) => string.Format(CultureInfo.InvariantCulture, "{0:00}:{1:00}", w / 60, w % 60);
+
+    // Every health share shown (0% to 100%), made up front like the clock's: the first hit at each
+    // share built one in play.
+    private static string[] BuildPercentCache()
+    {
+        var cache = new string[101];
+        for (int p = 0; p < cache.Length; p++) cache[p] = p.ToString(CultureInfo.InvariantCulture) + "%";
+        return cache;
+    }
 
     private static string[] BuildClockCache()
     {
@@ -47,7 +56,7 @@ public static class HudFormat
         double share = total != 0f ? (double)health * 100.0 / total : 0.0;
         if (!double.IsFinite(share)) share = 0;
         int p = (int)Math.Ceiling(Math.Round(share, 3));
-        if (p >= 0 && p <= 100) return percentCache[p] ??= p.ToString(CultureInfo.InvariantCulture) + "%";
+        if (p >= 0 && p <= 100) return percentCache[p];
         return p.ToString(CultureInfo.InvariantCulture) + "%";
     }
 }

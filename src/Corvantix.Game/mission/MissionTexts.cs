@@ -39,7 +39,25 @@ public static class MissionTexts
 
     public static int EnemyTotal(EnemyCounter c) => c.totalRobots + c.totalInsects + c.totalDrones + c.totalWarRobots;
 
+    private const int CachedTotals = 100;
+    // A total's row ("0/N" to "N/N") is made when the set-up first shows it: kills build no string in play.
+    private static readonly string[]?[] counterRows = new string[CachedTotals][];
+
     /// <summary>"destroyed/total" of a counter.</summary>
-    public static string Counter(int destroyed, int total) =>
+    public static string Counter(int destroyed, int total)
+    {
+        if (total < 0 || total >= CachedTotals || destroyed < 0 || destroyed > total) return FormatCounter(destroyed, total);
+        var row = counterRows[total] ??= CounterRow(total);
+        return row[destroyed];
+    }
+
+    private static string[] CounterRow(int total)
+    {
+        var row = new string[total + 1];
+        for (int d = 0; d <= total; d++) row[d] = FormatCounter(d, total);
+        return row;
+    }
+
+    private static string FormatCounter(int destroyed, int total) =>
         destroyed.ToString(CultureInfo.InvariantCulture) + "/" + total.ToString(CultureInfo.InvariantCulture);
 }

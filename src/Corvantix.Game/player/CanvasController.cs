@@ -219,10 +219,14 @@ public sealed class CanvasController : Component
         instantiatedObj = null;
     }
 
+    // The layer changes at full size (hiding first, showing last), so the colliders keep the shapes
+    // they have; at zero size on the hidden layer they would be built anew each time.
     private void SetRobotScale(Vector3 scale)
     {
+        bool tangible = scale != Vector3.Zero;
+        if (!tangible) PlayerLayers.SetTangible(players[0], false);
         players[0].LocalScale = scale;
-        PlayerLayers.SetTangible(players[0], scale != Vector3.Zero);
+        if (tangible) PlayerLayers.SetTangible(players[0], true);
     }
 
     private void PlaySound()

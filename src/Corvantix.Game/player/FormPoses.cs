@@ -11,7 +11,10 @@ public sealed class WaspPoseDriver : Component
     private WaspRig? rig;
     private float time;
 
-    protected override void OnCreate() => rig = new WaspRig(SceneObject);
+    protected override void OnCreate() => rig ??= new WaspRig(SceneObject);
+
+    // The wasp waits inactive from load: its rig is bound then, on the model as built.
+    protected override void OnPrepared() => rig = new WaspRig(SceneObject);
 
     protected override void OnAfterFrame()
     {
@@ -40,7 +43,9 @@ public sealed class CarPoseDriver : Component
     private CarRig? rig;
     private float lastSpeed;
 
-    protected override void OnCreate() => rig = new CarRig(SceneObject);
+    protected override void OnCreate() => rig ??= new CarRig(SceneObject);
+
+    protected override void OnPrepared() => rig = new CarRig(SceneObject);
 
     protected override void OnAfterFrame()
     {

@@ -2,6 +2,7 @@ using Corvantix.Game.Content.Materials;
 using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Effects;
+using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Player;
 
@@ -12,14 +13,26 @@ namespace Corvantix.Game.Player;
 /// </summary>
 public sealed class Trails : Component
 {
+    // The copy made at load for an object waiting inactive (the wasp's and the car's trails), and
+    // the material it was copied from.
+    private Material? own, copiedFrom;
+
+    protected override void OnPrepared()
+    {
+        var trail = GetComponent<TrailRenderer>();
+        if (trail?.Material == null) return;
+        copiedFrom = trail.Material;
+        own = copiedFrom.Clone();
+    }
+
     protected override void OnCreate()
     {
         var trail = GetComponent<TrailRenderer>();
         if (trail == null) return;
         var colour = CharacterSkins.TrailColor(Engine.Prefs.GetInt(ProgressKeys.SelectedCharacter));
         if (colour == null) return;
-        var own = trail.Material.Clone();
-        own.Color = colour.Value;
-        trail.Material = own;
+        var copy = own != null && ReferenceEquals(copiedFrom, trail.Material) ? own : trail.Material.Clone();
+        copy.Color = colour.Value;
+        trail.Material = copy;
     }
 }

@@ -12,18 +12,38 @@ public sealed class TransformationSkin : Component
     public SceneObject? reference;
     public string[] bodyNames = [];
 
+    // The lists this copy was given: a reused copy is dressed again in place.
+    private MeshRenderer?[] dressed = [];
+
     protected override void OnCreate() => Dress();
 
     protected override void OnRespawn() => Dress();
 
+    // A copy built ahead gets lists of its own at load; dressing then only fills them in.
+    protected override void OnPrepared()
+    {
+        dressed = new MeshRenderer?[bodyNames.Length];
+        for (int i = 0; i < bodyNames.Length; i++)
+        {
+            var to = SceneObject.FindDescendant(bodyNames[i])?.GetComponent<MeshRenderer>();
+            if (to == null) continue;
+            to.Materials = to.CopyMaterials();
+            dressed[i] = to;
+        }
+    }
+
     private void Dress()
     {
         if (reference == null) return;
-        foreach (var name in bodyNames)
+        if (dressed.Length != bodyNames.Length) dressed = new MeshRenderer?[bodyNames.Length];
+        for (int i = 0; i < bodyNames.Length; i++)
         {
-            var from = reference.FindDescendant(name)?.GetComponent<MeshRenderer>();
-            var to = SceneObject.FindDescendant(name)?.GetComponent<MeshRenderer>();
-            if (from != null && to != null) to.Materials = from.CopyMaterials();
+            var from = reference.FindDescendant(bodyNames[i])?.GetComponent<MeshRenderer>();
+            var to = SceneObject.FindDescendant(bodyNames[i])?.GetComponent<MeshRenderer>();
+            if (from == null || to == null) continue;
+            if (ReferenceEquals(dressed[i], to) && to.Materials.Length == from.Materials.Length) from.Materials.CopyTo(to.Materials, 0);
+            else to.Materials = from.CopyMaterials();
+            dressed[i] = to;
         }
     }
 }

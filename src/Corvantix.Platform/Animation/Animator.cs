@@ -30,11 +30,18 @@ public sealed class Animator : Component
         set
         {
             controller = value;
-            values = new float[value?.Parameters.Count ?? 0];
-            if (value != null) for (int i = 0; i < values.Length; i++) values[i] = value.Parameters[i].Default;
-            current = value?.DefaultState; next = null; transition = null;
-            currentTime = nextTime = blendElapsed = 0f; entered = false;
+            int count = value?.Parameters.Count ?? 0;
+            if (values.Length != count) values = new float[count];
+            Restart();
         }
+    }
+
+    // Parameters at their defaults, the default state from its start.
+    private void Restart()
+    {
+        if (controller != null) for (int i = 0; i < values.Length; i++) values[i] = controller.Parameters[i].Default;
+        current = controller?.DefaultState; next = null; transition = null;
+        currentTime = nextTime = blendElapsed = 0f; entered = false;
     }
 
     /// <summary>Playback rate on top of game time.</summary>
@@ -83,10 +90,9 @@ public sealed class Animator : Component
         current = s; next = null; transition = null; currentTime = 0f; entered = false;
     }
 
-    protected internal override void OnRespawn()
-    {
-        if (controller != null) Controller = controller;
-    }
+    protected internal override void OnRespawn() => Restart();
+
+    protected internal override void OnPrepared() => _ = Pose;
 
     // ---------------------------------------------------------------- playback
 

@@ -10,7 +10,8 @@ public sealed class AudioSource : Component
 {
     private int voice;
     private float volume = 1f;
-    private readonly List<int> oneShots = new();
+    // Made with the source (at load), not at its first one-shot.
+    private readonly List<int> oneShots = new(4);
 
     private AudioClip? ownClip;
 

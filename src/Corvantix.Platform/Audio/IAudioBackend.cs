@@ -19,8 +19,9 @@ public interface IAudioBackend
 }
 
 /// <summary>
-/// Plays nothing, but keeps track of voices by their clip length so game logic sees the same states.
-/// Voices live in a reused list, so a headless frame allocates nothing.
+/// Plays nothing, but keeps track of voices by their clip length so game logic sees the same states,
+/// with the mixer's voice limit: a new voice beyond it takes the oldest one-shot's place. Voices
+/// live in a fixed table, so a headless frame allocates nothing.
 /// </summary>
 public sealed class NullAudioBackend : IAudioBackend
 {
@@ -29,32 +30,44 @@ public sealed class NullAudioBackend : IAudioBackend
         public int Id;
         public float Remaining;
         public bool Loop;
+        public long Started;
     }
 
-    private readonly List<Voice> voices = new();
+    private readonly Voice[] voices = new Voice[AudioMixer.MaxVoices];
+    private int active; // voices in use, so a quiet frame skips the table
     private int next;
+    private long startCounter;
     private bool paused;
 
     public bool IsAvailable => false;
     public int PlayCount { get; private set; }
-    public int ActiveVoices => voices.Count;
+    public int ActiveVoices => active;
 
     public int Play(AudioClip clip, float volume, bool loop)
     {
         PlayCount++;
+        int slot = -1;
+        long oldest = long.MaxValue;
+        for (int i = 0; i < voices.Length; i++)
+        {
+            if (voices[i].Id == 0) { slot = i; break; }
+            if (!voices[i].Loop && voices[i].Started < oldest) { oldest = voices[i].Started; slot = i; }
+        }
+        if (slot < 0) return 0; // every voice is a loop, as the mixer refuses
         if (++next == int.MaxValue) next = 1;
-        voices.Add(new Voice { Id = next, Remaining = clip.Length, Loop = loop });
+        if (voices[slot].Id == 0) active++;
+        voices[slot] = new Voice { Id = next, Remaining = clip.Length, Loop = loop, Started = ++startCounter };
         return next;
     }
 
     private int Find(int id)
     {
         if (id == 0) return -1;
-        for (int i = 0; i < voices.Count; i++) if (voices[i].Id == id) return i;
+        for (int i = 0; i < voices.Length; i++) if (voices[i].Id == id) return i;
         return -1;
     }
 
-    public void Stop(int voice) { int i = Find(voice); if (i >= 0) voices.RemoveAt(i); }
+    public void Stop(int voice) { int i = Find(voice); if (i >= 0) End(i); }
     public void SetVolume(int voice, float volume) { }
     public bool IsPlaying(int voice) => Find(voice) >= 0;
     public void SetMasterVolume(float volume) { }
@@ -62,17 +75,25 @@ public sealed class NullAudioBackend : IAudioBackend
 
     public void Update(float realDelta)
     {
-        if (paused) return;
-        // Backwards, so removing a finished voice never skips the next one.
-        for (int i = voices.Count - 1; i >= 0; i--)
+        if (paused || active == 0) return;
+        for (int i = 0; i < voices.Length; i++)
         {
-            var v = voices[i];
-            if (v.Loop) continue;
+            ref var v = ref voices[i];
+            if (v.Id == 0 || v.Loop) continue;
             v.Remaining -= realDelta;
-            if (v.Remaining <= 0) voices.RemoveAt(i);
-            else voices[i] = v;
+            if (v.Remaining <= 0) End(i);
         }
     }
 
-    public void Shutdown() => voices.Clear();
+    private void End(int i)
+    {
+        voices[i] = default;
+        active--;
+    }
+
+    public void Shutdown()
+    {
+        for (int i = 0; i < voices.Length; i++) voices[i] = default;
+        active = 0;
+    }
 }

@@ -72,6 +72,14 @@ public abstract class Component
     /// <summary>A pooled copy is about to be reused: put fields back to their spawned state.</summary>
     protected internal virtual void OnRespawn() { }
 
+    /// <summary>
+    /// This component has not lived yet and waits, from load, for its first life: its copy was built
+    /// ahead, or its object is inactive as the scene goes live. Make now what that first life would
+    /// otherwise make in play (buffers, physics bodies, rigs). Runs before its creation step, so it
+    /// must not act on anything but itself.
+    /// </summary>
+    protected internal virtual void OnPrepared() { }
+
     // ---------------------------------------------------------------- physics callbacks
 
     /// <summary>Another collider entered one of this object's trigger volumes, or this object entered a trigger.</summary>

@@ -21,12 +21,14 @@ public sealed class Engine
     private readonly List<Component> frameList = new();
     private readonly List<Component> afterFrameList = new();
     private readonly List<Component> physicsList = new();
-    private readonly List<Component> beginQueue = new();
-    private readonly List<Component> beginRunning = new();
-    private readonly List<SceneObject> destroyQueue = new();
+    // Queues that fill and empty every frame, sized for a busy one up front (growing them is allocating in play).
+    private const int BusyFrame = 64;
+    private readonly List<Component> beginQueue = new(BusyFrame);
+    private readonly List<Component> beginRunning = new(BusyFrame);
+    private readonly List<SceneObject> destroyQueue = new(BusyFrame);
     private readonly List<IEngineSystem> systems = new();
     private readonly Dictionary<Type, IEngineSystem> systemsByType = new();
-    private readonly List<Component> componentDestroyQueue = new();
+    private readonly List<Component> componentDestroyQueue = new(BusyFrame);
     private readonly List<Template> poolingTemplates = new();
     private readonly List<SceneObject> droppedCopies = new();
     private bool frameListsDirty;
@@ -338,6 +340,16 @@ public sealed class Engine
         // Objects asked to outlive their scene while it was being built join the kept objects now.
         foreach (var root in roots)
             if (root.KeepsAcrossLoads && root.Scene == scene && !root.IsDestroyed) MoveToPersistent(root);
+        foreach (var root in roots) PrepareInactive(root);
+    }
+
+    // What waits inactive at load (the forms not in play, hidden pieces) is prepared like a copy built
+    // ahead: its first activation in play then makes nothing its components could make now.
+    private static void PrepareInactive(SceneObject obj)
+    {
+        if (obj.IsDestroyed) return;
+        if (!obj.ActiveSelf) { Template.PrepareComponents(obj); return; }
+        for (int i = 0; i < obj.ChildCount; i++) PrepareInactive(obj.GetChild(i));
     }
 
     // First pass of a scene going live: every creation step before any enable step.
@@ -401,7 +413,9 @@ public sealed class Engine
 
     private void FinishDestroy(SceneObject obj)
     {
-        bool toPool = obj.SourceTemplate is { Pooled: true } && obj.Parent == null && obj.Scene?.IsLive == true;
+        // A copy destroyed on its own goes back even if it was put under another object meanwhile
+        // (it leaves that parent); one that goes with a destroyed parent is gone for good.
+        bool toPool = obj.SourceTemplate is { Pooled: true } && obj.Parent is not { IsDestroyed: true } && obj.Scene?.IsLive == true;
         RemoveComponents(obj, toPool);
         if (obj.Parent != null) obj.DetachFromParent();
         else obj.RootOf?.RemoveRoot(obj);

@@ -86,9 +86,27 @@ public sealed class Template
         {
             var copy = Build(scene, StoredPosition, StoredRotation);
             if (i == have) LearnKinds(copy); // what the engine works out once per component kind, now rather than at the first spawn
+            PrepareComponents(copy);
             prepared.Push(copy);
         }
+        // Once they have lived, the copies wait in the pool, or stand among the scene's roots: room
+        // for them is made now too.
+        if (Pooled) pool.EnsureCapacity(pool.Count + count);
+        if (count > have) scene.ExpectCopies(count - have);
         scene.Engine.TrackPooled(this);
+    }
+
+    /// <summary>Lets every component of an object that has not lived yet make ahead what its first life would make.</summary>
+    internal static void PrepareComponents(SceneObject obj)
+    {
+        var components = obj.ComponentList;
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i].Created) continue;
+            try { components[i].OnPrepared(); }
+            catch (Exception ex) { obj.Engine?.Log.Fault(components[i] + " (OnPrepared)", ex); }
+        }
+        for (int i = 0; i < obj.ChildCount; i++) PrepareComponents(obj.GetChild(i));
     }
 
     private static void LearnKinds(SceneObject obj)

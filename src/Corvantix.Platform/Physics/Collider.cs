@@ -41,12 +41,13 @@ public abstract class Collider : Component
 
     /// <summary>
     /// Collision layer; the object's <c>Layer</c> unless set here. Read when the collider goes live
-    /// (the physics engine caches pair verdicts); setting it here re-registers a live collider.
+    /// (the physics engine caches pair verdicts); setting it here re-registers a live collider with
+    /// the shapes it has (a layer is no shape setting).
     /// </summary>
     public int Layer
     {
         get => layer ?? SceneObject.Layer;
-        set { if (layer != value) { layer = value; Rebuild(); } }
+        set { if (layer != value) { layer = value; if (Body != null) World?.Reregister(this); } }
     }
 
     /// <summary>The rigid body this collider moves with, if any.</summary>
@@ -66,6 +67,7 @@ public abstract class Collider : Component
     protected internal override void OnEnabled() => PhysicsWorld.Of(Engine).AddCollider(this);
     protected internal override void OnDisabled() => World?.RemoveCollider(this);
     protected internal override void OnRemoved() => World?.RemoveCollider(this, forGood: true);
+    protected internal override void OnPrepared() => PhysicsWorld.Of(SceneObject.Engine!).Prepare(this);
 
     private PhysicsWorld? World => SceneObject?.Engine?.GetSystem<PhysicsWorld>();
 

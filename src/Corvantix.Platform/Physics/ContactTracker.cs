@@ -13,11 +13,13 @@ internal sealed class ContactTracker
 {
     private struct Pair { public Collider A, B; public int Arbiters; public long SweptStep; }
 
-    private readonly Dictionary<ulong, Pair> pairs = new();
-    private readonly HashSet<ArbiterKey> liveArbiters = new();
-    private readonly List<ulong> swept = new();
-    private readonly List<ulong> stale = new();
-    private readonly List<ArbiterKey> staleArbiters = new();
+    // Sized for a busy level up front: a new peak of pairs grows them in play.
+    private readonly Dictionary<ulong, Pair> pairs = new(64);
+    private readonly HashSet<ArbiterKey> liveArbiters = new(64);
+    // Scratch and per-step lists, sized for a busy step up front.
+    private readonly List<ulong> swept = new(64);
+    private readonly List<ulong> stale = new(64);
+    private readonly List<ArbiterKey> staleArbiters = new(64);
     private readonly PhysicsEventQueue queue;
 
     public ContactTracker(PhysicsEventQueue queue) => this.queue = queue;

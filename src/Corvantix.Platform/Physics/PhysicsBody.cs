@@ -11,9 +11,11 @@ namespace Corvantix.Platform.Physics;
 internal sealed class PhysicsBody
 {
     private readonly float fixedDt;
+    private readonly JitterAllocations jitterBytes;
 
-    public PhysicsBody(JBody body, SceneObject owner, RigidBody? rigidBody, float fixedDt)
+    public PhysicsBody(JBody body, SceneObject owner, RigidBody? rigidBody, float fixedDt, JitterAllocations jitterBytes)
     {
+        this.jitterBytes = jitterBytes;
         J = body;
         Owner = owner;
         RigidBody = rigidBody;
@@ -30,7 +32,8 @@ internal sealed class PhysicsBody
     public readonly SceneObject Owner;
     /// <summary>Null for a static collider's own body.</summary>
     public readonly RigidBody? RigidBody;
-    public readonly List<Collider> Colliders = new();
+    // Most bodies carry one collider; made with the body (at load), not at its first collider.
+    public readonly List<Collider> Colliders = new(1);
 
     /// <summary>The object pose the body last agreed with; a different pose means code moved the object.</summary>
     public Vector3 SyncedPosition;
@@ -92,7 +95,7 @@ internal sealed class PhysicsBody
         J.Damping = (linear, angular);
         UpdateMass();
         J.AllowedMotion = rb.FreezeRotation ? Jitter2.Dynamics.MotionAxes.Linear : Jitter2.Dynamics.MotionAxes.All;
-        if (!rb.IsKinematic) J.SetActivationState(true);
+        if (!rb.IsKinematic) Wake();
     }
 
     private float DampingPerStep(float perSecond) => Math.Clamp(1f - MathF.Exp(-perSecond * fixedDt), 0f, 1f);
@@ -120,8 +123,26 @@ internal sealed class PhysicsBody
         J.SetMassInertia(in inertia, rb.Mass, false);
     }
 
-    public void AddShape(RigidBodyShape shape) => J.AddShape(shape, MassInertiaUpdateMode.Preserve);
-    public void RemoveShape(RigidBodyShape shape) => J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+    public void AddShape(RigidBodyShape shape)
+    {
+        long bytes0 = JitterAllocations.Mark();
+        J.AddShape(shape, MassInertiaUpdateMode.Preserve);
+        jitterBytes.CountSince(bytes0);
+    }
+
+    public void RemoveShape(RigidBodyShape shape)
+    {
+        long bytes0 = JitterAllocations.Mark();
+        J.RemoveShape(shape, MassInertiaUpdateMode.Preserve);
+        jitterBytes.CountSince(bytes0);
+    }
+
+    private void Wake()
+    {
+        long bytes0 = JitterAllocations.Mark();
+        J.SetActivationState(true);
+        jitterBytes.CountSince(bytes0);
+    }
 
     public Vector3 GetVelocity() => IsKinematic ? KinematicVelocity : J.Velocity.ToN();
     public Vector3 GetAngularVelocity() => IsKinematic ? KinematicAngularVelocity : J.AngularVelocity.ToN();
@@ -130,14 +151,14 @@ internal sealed class PhysicsBody
     {
         if (IsKinematic) return; // kinematic bodies move only with their transform
         J.Velocity = v.ToJ();
-        if (!J.IsActive) J.SetActivationState(true);
+        if (!J.IsActive) Wake();
     }
 
     public void SetAngularVelocity(Vector3 w)
     {
         if (IsKinematic) return;
         J.AngularVelocity = w.ToJ();
-        if (!J.IsActive) J.SetActivationState(true);
+        if (!J.IsActive) Wake();
     }
 
     public void AddImpulse(Vector3 impulse)
@@ -165,7 +186,7 @@ internal sealed class PhysicsBody
             if (v != Vector3.Zero || w != Vector3.Zero)
             {
                 MovedStep = step;
-                if (!J.IsActive) J.SetActivationState(true);
+                if (!J.IsActive) Wake();
             }
             SyncedPosition = pos; SyncedRotation = rot;
             return;
@@ -174,7 +195,7 @@ internal sealed class PhysicsBody
         MovedStep = step;
         MoveTo(pos, rot);
         SyncedPosition = pos; SyncedRotation = rot;
-        if (IsDynamic && !J.IsActive) J.SetActivationState(true);
+        if (IsDynamic && !J.IsActive) Wake();
     }
 
     /// <summary>After a step: dynamic bodies move their object; kinematic ones land exactly on their target.</summary>
@@ -201,8 +222,10 @@ internal sealed class PhysicsBody
     /// </summary>
     private void MoveTo(Vector3 position, Quaternion rotation)
     {
+        long bytes0 = JitterAllocations.Mark();
         J.Data.Position = position.ToJ();
         J.Orientation = rotation.ToJ();
+        jitterBytes.CountSince(bytes0);
     }
 
     private static Vector3 AngularVelocityBetween(Quaternion from, Quaternion to, float dt)

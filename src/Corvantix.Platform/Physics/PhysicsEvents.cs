@@ -28,7 +28,8 @@ internal struct PhysicsEvent
 /// </summary>
 internal sealed class PhysicsEventQueue
 {
-    private readonly List<PhysicsEvent> events = new();
+    // Sized for a busy step's reports up front.
+    private readonly List<PhysicsEvent> events = new(128);
     private readonly Engine engine;
     private readonly GameLog log;
 

@@ -19,6 +19,6 @@ public struct PhysicsStepTimes
     public long TriggerTicks;
     /// <summary>Handing the reports to components (their callbacks included).</summary>
     public long ReportTicks;
-    /// <summary>Managed bytes allocated inside Jitter2's step (its contact and island bookkeeping).</summary>
+    /// <summary>Managed bytes allocated inside Jitter2: its step (contact and island bookkeeping) and its calls that move, add, remove or wake bodies and shapes.</summary>
     public long JitterBytes;
 }

@@ -11,8 +11,8 @@ public sealed partial class PhysicsWorld
     /// <summary>A swept body stops this far short of the surface so the solver sees a touching contact.</summary>
     private const float SweepSkin = 0.01f;
 
-    private readonly List<IDynamicTreeProxy> candidates = new();
-    private readonly List<(Collider Collider, float Distance)> sweptTriggers = new();
+    private readonly List<IDynamicTreeProxy> candidates = new(64);
+    private readonly List<(Collider Collider, float Distance)> sweptTriggers = new(16);
     private DynamicTree.RayCastFilterPre rayPre = null!;
     private DynamicTree.SweepCastFilterPre sweepPre = null!;
     private DynamicTree.SweepCastFilterPost sweepPost = null!;

@@ -21,18 +21,20 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly List<PhysicsBody> parked = new();
     private readonly List<Collider> triggers = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
-    private readonly List<Collider> scratchColliders = new();
-    private readonly List<Collider> scratchColliders2 = new();
-    private readonly HashSet<ulong> scratchShapeIds = new();
+    // Scratch lists that fill and empty within a call, sized for a busy object up front.
+    private const int Scratch = 64;
+    private readonly List<Collider> scratchColliders = new(Scratch);
+    private readonly List<Collider> scratchColliders2 = new(Scratch);
+    private readonly HashSet<ulong> scratchShapeIds = new(Scratch);
     private readonly PhysicsEventQueue events;
     private readonly TriggerTracker triggerPairs;
     private readonly ContactTracker contactPairs;
     private int nextColliderId = 1;
     private long stepIndex;
     // Bodies with a collider or rigid body destroyed since the last step (deactivation takes colliders out at once).
-    private readonly List<PhysicsBody> struck = new();
-    private readonly List<Collider> scratchDestroyed = new();
-    private readonly List<RigidBody> scratchDestroyedBodies = new();
+    private readonly List<PhysicsBody> struck = new(Scratch);
+    private readonly List<Collider> scratchDestroyed = new(Scratch);
+    private readonly List<RigidBody> scratchDestroyedBodies = new(Scratch);
     private static readonly Comparison<PhysicsBody> latestFirst = static (a, b) => b.ListStamp.CompareTo(a.ListStamp);
     private long listStamps;
 
@@ -65,12 +67,15 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => stepIndex;
     public int BodyCount => bodies.Count;
+    /// <summary>Bodies Jitter2 holds, the parked ones of pooled and prepared copies included.</summary>
+    internal int MadeBodyCount => world.RigidBodies.Count;
     public int ActiveTriggerPairs => triggerPairs.Count;
     public int ActiveContactPairs => contactPairs.Count;
 
     /// <summary>Time spent in whole physics steps so far, and the part of it inside Jitter2's own step (for benches and the log).</summary>
-    public PhysicsStepTimes Times => times;
+    public PhysicsStepTimes Times => times with { JitterBytes = jitterBytes.Bytes };
     private PhysicsStepTimes times;
+    private readonly JitterAllocations jitterBytes = new();
 
     /// <summary>Resting bodies may sleep (cheap; they still count for triggers). Off keeps every body awake.</summary>
     public bool AllowSleeping { get => world.AllowDeactivation; set => world.AllowDeactivation = value; }
@@ -91,9 +96,9 @@ public sealed partial class PhysicsWorld : IEngineSystem
             if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
 
         long j0 = Stopwatch.GetTimestamp();
-        long bytes0 = GC.GetAllocatedBytesForCurrentThread();
+        long bytes0 = JitterAllocations.Mark();
         world.Step(dt, false);
-        times.JitterBytes += GC.GetAllocatedBytesForCurrentThread() - bytes0;
+        jitterBytes.CountSince(bytes0);
         long j1 = Stopwatch.GetTimestamp();
 
         for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
@@ -267,11 +272,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         }
 
         var scale = c.SceneObject.LossyScale;
-        bool reuse = c.ShapesValid && c.ShapesOwner == body.J && c.BuiltScale == scale && c.OffsetPosition == offsetPosition && c.OffsetRotation == offsetRotation;
-        c.OffsetPosition = offsetPosition;
-        c.OffsetRotation = offsetRotation;
+        bool reuse = c.ShapesValid && c.ShapesOwner == body.J && c.BuiltScale == scale && SameOffset(c, offsetPosition, offsetRotation);
         if (!reuse)
         {
+            c.OffsetPosition = offsetPosition;
+            c.OffsetRotation = offsetRotation;
             c.Shapes.Clear();
             try { c.BuildShapes(c.Shapes, scale); }
             catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); }
@@ -291,6 +296,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
         body.UpdateMass();
         if (c.IsTrigger) triggers.Add(c);
     }
+
+    // A child collider's offset is worked out from world poses, so the same place under its body
+    // comes out a rounding apart wherever the body stands: that still fits the shapes it has.
+    private static bool SameOffset(Collider c, Vector3 position, Quaternion rotation)
+        => Vector3.DistanceSquared(c.OffsetPosition, position) < 1e-8f && MathF.Abs(Quaternion.Dot(c.OffsetRotation, rotation)) > 1f - 1e-6f;
 
     /// <summary>Takes the collider out; its shapes are kept for a later return unless <paramref name="forGood"/>.</summary>
     internal void RemoveCollider(Collider c, bool forGood = false)
@@ -329,6 +339,13 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
     }
 
+    /// <summary>A setting the pair verdicts depend on changed: out and in again, with the shapes it has if they still fit.</summary>
+    internal void Reregister(Collider c)
+    {
+        RemoveCollider(c);
+        if (c.IsActiveAndEnabled) AddCollider(c);
+    }
+
     /// <summary>Shape settings changed on a live collider.</summary>
     internal void RebuildCollider(Collider c)
     {
@@ -337,12 +354,94 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (c.IsActiveAndEnabled) AddCollider(c);
     }
 
+    // ---------------------------------------------------------------- copies built ahead
+
+    /// <summary>
+    /// A copy built ahead (or an object waiting inactive at load) gets its body now, parked as a
+    /// pooled copy's waits, so its first spawn in play takes it instead of making one.
+    /// </summary>
+    internal void Prepare(RigidBody rb)
+    {
+        if (rb.Body != null || rb.Parked != null) return;
+        var body = CreateBody(rb.SceneObject, rb);
+        body.Park();
+        AddOrdered(parked, body);
+        rb.Parked = body;
+    }
+
+    /// <summary>
+    /// A collider of a copy built ahead gets its shapes now, for the body it will join: its rigid
+    /// body's parked one, or a parked static body of its own.
+    /// </summary>
+    internal void Prepare(Collider c)
+    {
+        if (c.IsRegistered || c.ShapesValid) return;
+        var rb = HostRigidBodyOf(c.SceneObject);
+        PhysicsBody body;
+        Vector3 offsetPosition = Vector3.Zero;
+        Quaternion offsetRotation = Quaternion.Identity;
+        if (rb != null)
+        {
+            Prepare(rb);
+            body = rb.Parked!;
+            if (!ReferenceEquals(body.Owner, c.SceneObject))
+            {
+                var inv = Quaternion.Inverse(body.Owner.Rotation);
+                offsetRotation = Quaternion.Normalize(inv * c.SceneObject.Rotation);
+                offsetPosition = Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
+            }
+        }
+        else
+        {
+            body = c.ParkedStatic ?? CreateBody(c.SceneObject, null);
+            if (c.ParkedStatic == null)
+            {
+                body.Park();
+                AddOrdered(parked, body);
+                c.ParkedStatic = body;
+                body.ParkedCollider = c;
+            }
+        }
+        var scale = c.SceneObject.LossyScale;
+        c.Shapes.Clear();
+        try { c.BuildShapes(c.Shapes, scale); }
+        catch (Exception ex) { engine.Log.Fault($"{c} (collider shape)", ex); c.Shapes.Clear(); return; }
+        c.BuiltScale = scale;
+        c.ShapesValid = true;
+        c.ShapesOwner = body.J;
+        c.OffsetPosition = offsetPosition;
+        c.OffsetRotation = offsetRotation;
+    }
+
+    void IEngineSystem.SceneLoaded(Scenes.Scene scene)
+    {
+        // Room for every body made so far to be live at once, or parked at once: bodies moving
+        // between the lists never grow them in play.
+        int made = bodies.Count + parked.Count;
+        bodies.EnsureCapacity(made);
+        parked.EnsureCapacity(made);
+    }
+
+    // The rigid body a collider will join when it goes live: the nearest on its object or above.
+    private static RigidBody? HostRigidBodyOf(SceneObject obj)
+    {
+        for (var o = obj; o != null; o = o.Parent)
+        {
+            var comps = o.ComponentList;
+            for (int i = 0; i < comps.Count; i++)
+                if (comps[i] is RigidBody rb && !rb.IsDestroyedFlag) return rb;
+        }
+        return null;
+    }
+
     private PhysicsBody CreateBody(SceneObject owner, RigidBody? rb)
     {
+        long bytes0 = JitterAllocations.Mark();
         var j = world.CreateRigidBody();
+        jitterBytes.CountSince(bytes0);
         j.BeginCollide += beginCollide;
         j.EndCollide += endCollide;
-        return new PhysicsBody(j, owner, rb, engine.Time.FixedDeltaTime);
+        return new PhysicsBody(j, owner, rb, engine.Time.FixedDeltaTime, jitterBytes);
     }
 
     private void Park(PhysicsBody body)
@@ -395,7 +494,12 @@ public sealed partial class PhysicsWorld : IEngineSystem
     {
         body.J.BeginCollide -= beginCollide;
         body.J.EndCollide -= endCollide;
-        if (!world.IsDisposed && body.J.IsValid) world.Remove(body.J);
+        if (!world.IsDisposed && body.J.IsValid)
+        {
+            long bytes0 = JitterAllocations.Mark();
+            world.Remove(body.J);
+            jitterBytes.CountSince(bytes0);
+        }
         if (!RemoveOrdered(bodies, body)) RemoveOrdered(parked, body);
     }
 

@@ -70,6 +70,8 @@ public sealed class RigidBody : Component
     protected internal override void OnDisabled() => SceneObject?.Engine?.GetSystem<PhysicsWorld>()?.RemoveRigidBody(this);
     protected internal override void OnRemoved() => SceneObject?.Engine?.GetSystem<PhysicsWorld>()?.RemoveRigidBody(this, forGood: true);
 
+    protected internal override void OnPrepared() => PhysicsWorld.Of(SceneObject.Engine!).Prepare(this);
+
     protected internal override void OnRespawn()
     {
         velocity = Vector3.Zero;

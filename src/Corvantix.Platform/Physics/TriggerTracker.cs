@@ -10,8 +10,9 @@ internal sealed class TriggerTracker
 {
     private struct Pair { public Collider A, B; public long Step; }
 
-    private readonly Dictionary<ulong, Pair> pairs = new();
-    private readonly List<ulong> stale = new();
+    // Sized for a busy level up front: a new peak of pairs grows it in play.
+    private readonly Dictionary<ulong, Pair> pairs = new(64);
+    private readonly List<ulong> stale = new(64);
     private readonly PhysicsEventQueue queue;
 
     public TriggerTracker(PhysicsEventQueue queue) => this.queue = queue;

@@ -9,6 +9,8 @@ namespace Corvantix.Platform.Scenes;
 public sealed class Scene
 {
     private readonly List<SceneObject> roots = new();
+    // Copies built ahead for this scene: each may join the roots when spawned.
+    private int waitingCopies;
 
     internal Scene(Engine engine, string name, int buildIndex)
     {
@@ -49,6 +51,13 @@ public sealed class Scene
         obj.RootOf?.RemoveRoot(obj);
         obj.RootOf = this;
         roots.Add(obj);
+    }
+
+    /// <summary>Copies were built ahead for this scene: room is made for them to be roots all at once.</summary>
+    internal void ExpectCopies(int count)
+    {
+        waitingCopies += count;
+        roots.EnsureCapacity(roots.Count + waitingCopies);
     }
 
     internal void RemoveRoot(SceneObject obj)

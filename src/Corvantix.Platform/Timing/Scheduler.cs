@@ -20,8 +20,10 @@ public sealed class Scheduler
     }
 
     private readonly Engine engine;
-    private readonly List<Entry> pending = new();
-    private readonly List<Entry> running = new();
+    // Sized for a busy level up front (every enemy's next volley, removals, pickups): a new peak
+    // of pending calls grows the list in play.
+    private readonly List<Entry> pending = new(128);
+    private readonly List<Entry> running = new(32);
     private static readonly Comparison<Entry> byDue = (a, b) => a.Due != b.Due ? a.Due.CompareTo(b.Due) : a.Sequence.CompareTo(b.Sequence);
     private long sequence;
 

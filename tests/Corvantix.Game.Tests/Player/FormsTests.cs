@@ -107,6 +107,38 @@ public class FormsTests
         Assert.True(p.Mission.Ui.IsScheduled(nameof(Corvantix.Game.Mission.UIScript.Dia_Failed)));
     }
 
+    // The model is pooled: a change leaves it in its end pose (car grown out, robot folded away), so
+    // the next change, wherever it goes, must find it back as built before its first frame poses it.
+    [Fact]
+    public void Every_change_plays_on_the_one_transformation_model_put_back_as_built()
+    {
+        var p = new PlayerFixture();
+        var built = new SceneObject("built");
+        Content.Models.Player.TransformationModel.Build(built);
+        p.Forms.EnableControls(2);
+        var model = p.Forms.instantiatedObj!;
+        p.Seconds(CanvasController.TransformationSeconds + 0.05);
+        Assert.True(model.IsDestroyed);
+
+        p.Forms.EnableControls(0);
+        Assert.Same(model, p.Forms.instantiatedObj);
+        Assert.Same(p.Forms.SceneObject, model.Parent);
+        AssertPosedAlike(built, model);
+    }
+
+    // The model's parts (the copy carries its sparks and camera besides).
+    private static void AssertPosedAlike(SceneObject expected, SceneObject actual)
+    {
+        for (int i = 0; i < expected.ChildCount; i++)
+        {
+            var e = expected.GetChild(i);
+            var a = actual.GetChild(i);
+            Assert.Equal(e.Name, a.Name);
+            Assert.True(e.LocalPosition == a.LocalPosition && e.LocalRotation == a.LocalRotation && e.LocalScale == a.LocalScale, $"'{a.Name}' is not in its built pose");
+            AssertPosedAlike(e, a);
+        }
+    }
+
     [Fact]
     public void Form_buttons_are_reachable_only_in_the_legal_states()
     {

@@ -105,16 +105,21 @@ public class AudioMixerTests
         Assert.Equal(0.2f, Peak(mixer, 50), 4);
     }
 
-    [Fact]
-    public void Full_pool_steals_the_oldest_one_shot_but_never_a_loop()
+    // Headless runs keep the same voices as the mixer, so game logic sees the same states in both.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void Full_pool_steals_the_oldest_one_shot_but_never_a_loop(bool headless)
     {
-        var mixer = new AudioMixer();
-        int music = mixer.Play(Constant(0.01f, 100, "music"), 1f, true);
-        int first = mixer.Play(Constant(0.01f, 100000), 1f, false);
-        for (int i = 0; i < AudioMixer.MaxVoices; i++) mixer.Play(Constant(0.01f, 100000), 1f, false);
-        Assert.True(mixer.IsPlaying(music));
-        Assert.False(mixer.IsPlaying(first));
-        Assert.Equal(AudioMixer.MaxVoices, mixer.ActiveVoices);
+        IAudioBackend backend = headless ? new NullAudioBackend() : new AudioMixer();
+        int music = backend.Play(Constant(0.01f, 100, "music"), 1f, true);
+        int first = backend.Play(Constant(0.01f, 100000), 1f, false);
+        int second = backend.Play(Constant(0.01f, 100000), 1f, false);
+        for (int i = 0; i < AudioMixer.MaxVoices - 2; i++) backend.Play(Constant(0.01f, 100000), 1f, false);
+        Assert.True(backend.IsPlaying(music));
+        Assert.False(backend.IsPlaying(first));
+        Assert.True(backend.IsPlaying(second));
+        Assert.Equal(AudioMixer.MaxVoices, headless ? ((NullAudioBackend)backend).ActiveVoices : ((AudioMixer)backend).ActiveVoices);
     }
 
     [Fact]

@@ -291,6 +291,32 @@ public class LifeCycleTests
         Assert.Equal(2, t.Engine.FrameComponentCount);
     }
 
+    // A copy may be put under another object while it lives (the transformation model goes under
+    // the form controller): destroyed by itself it still goes back; with its parent it is gone.
+    [Theory]
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pooled_copy_put_under_another_object_returns_unless_it_goes_with_its_parent(bool withParent)
+    {
+        var journal = new List<string>();
+        var template = new Template("model", obj => Recorder.On(obj, journal), pooled: true);
+        var t = new TestEngine();
+        var holder = t.Scene.CreateObject("holder");
+        var copy = template.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity);
+        copy.SetParent(holder);
+        t.Frame();
+
+        (withParent ? holder : copy).Destroy();
+        t.Frame();
+        Assert.Equal(withParent ? 0 : 1, template.PooledCount);
+        Assert.Equal(withParent ? 1 : 0, journal.Count(e => e == "model.Removed"));
+        if (withParent) return;
+        Assert.Null(copy.Parent);
+        Assert.Empty(holder.Children);
+        Assert.Same(copy, template.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity));
+        Assert.Contains(copy, t.Scene.Roots);
+    }
+
     // Copies built ahead at load must start exactly as freshly built ones (so spawning one changes
     // nothing but where the memory came from), come after the pool's used copies, and go with the scene.
     [Fact]

@@ -205,4 +205,101 @@ public class ContactTests
         Assert.InRange(again.Position.X, 4.99f, 5.01f);
         Assert.Equal(0, t.Log.ErrorCount);
     }
+
+    // A copy built ahead at load gets its physics then: its first spawn in play takes the parked
+    // body and the shapes made at load, and it hits and triggers like a copy built on the spot.
+    [Fact]
+    public void Copies_prepared_at_load_spawn_with_the_bodies_made_then_and_act_like_fresh_ones()
+    {
+        var bullet = new Template("bullet", o =>
+        {
+            o.AddComponent<RigidBody>().UseGravity = false;
+            o.AddComponent<SphereCollider>().Radius = 0.1f;
+        }, pooled: true);
+        var bonus = new Template("bonus", o =>
+        {
+            o.Layer = CollisionLayers.Pickup;
+            var c = o.AddComponent<SphereCollider>();
+            c.IsTrigger = true;
+            c.Radius = 0.5f;
+        });
+        SceneObject target = null!, player = null!;
+        var t = Engine(s =>
+        {
+            target = Box(s, "target", new Vector3(0, 0, -8), new Vector3(2, 2, 0.2f));
+            player = Box(s, "player", new Vector3(10, 0, 0), Vector3.One, layer: CollisionLayers.Player);
+            player.AddComponent<RigidBody>().IsKinematic = true;
+            bullet.Prepare(s, 1);
+            bonus.Prepare(s, 1);
+        });
+        var physics = PhysicsWorld.Of(t.Engine);
+        int made = physics.MadeBodyCount;
+
+        var shot = bullet.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity);
+        shot.GetComponent<RigidBody>()!.Velocity = new Vector3(0, 0, -70f);
+        shot.GetComponent<RigidBody>()!.ContinuousCollision = true;
+        bonus.Spawn(t.Scene, new Vector3(10, 0, 0), Quaternion.Identity);
+        t.Seconds(0.5);
+
+        Assert.Equal(made, physics.MadeBodyCount);
+        Assert.Equal(new[] { "hit:bullet" }, target.Rec().Events.Where(e => e.StartsWith("hit:")));
+        Assert.Equal(new[] { "enter:bonus" }, player.Rec().Events);
+        Assert.Equal(0, t.Log.ErrorCount);
+
+        // Leftovers of the scene go with it.
+        t.Engine.Scenes.Register("Next", _ => { });
+        bullet.Prepare(t.Scene, 2);
+        t.Engine.Scenes.LoadImmediately("Next");
+        Assert.Equal(made - 4, physics.MadeBodyCount);
+    }
+
+    // The forms not in play wait inactive from load: their bodies are made then, and the first
+    // activation in play takes one and collides like any body.
+    [Fact]
+    public void A_body_waiting_inactive_at_load_is_made_then_and_collides_once_active()
+    {
+        SceneObject ball = null!;
+        var t = Engine(s =>
+        {
+            Box(s, "floor", new Vector3(0, -0.5f, 0), new Vector3(10, 1, 10));
+            ball = Ball(s, "ball", new Vector3(0, 2, 0));
+            ball.SetActive(false);
+        });
+        var physics = PhysicsWorld.Of(t.Engine);
+        int made = physics.MadeBodyCount;
+
+        ball.SetActive(true);
+        t.Seconds(1.5);
+
+        Assert.Equal(made, physics.MadeBodyCount);
+        Assert.Contains("hit:floor", ball.Rec().Events);
+        Assert.InRange(ball.Position.Y, 0.2f, 0.3f);
+    }
+
+    // A layer is no shape setting: a live collider put on another layer meets that layer's rules
+    // at once (the hidden robot's layer sees nothing) and keeps the shapes it has.
+    [Fact]
+    public void A_layer_change_takes_effect_at_once_and_keeps_the_shapes()
+    {
+        const int Unseen = 31;
+        SceneObject walker = null!;
+        var t = Engine(s =>
+        {
+            Box(s, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true, layer: CollisionLayers.Pickup);
+            walker = Box(s, "walker", Vector3.Zero, Vector3.One, layer: CollisionLayers.Player);
+            walker.AddComponent<RigidBody>().IsKinematic = true;
+        });
+        PhysicsWorld.Of(t.Engine).Layers.SetOnly(Unseen, 0);
+        var collider = walker.GetComponent<BoxCollider>()!;
+        t.Frames(2);
+        var shape = collider.Shapes[0];
+
+        collider.Layer = Unseen;
+        t.Frames(2);
+        collider.Layer = CollisionLayers.Player;
+        t.Frames(2);
+
+        Assert.Equal(new[] { "enter:zone", "exit:zone", "enter:zone" }, walker.Rec().Events);
+        Assert.Same(shape, collider.Shapes[0]);
+    }
 }

@@ -28,11 +28,13 @@ public static class TransformationContent
         return reference;
     }
 
+    /// <summary>Pooled: each change takes the copy the last one left (put back as built) rather than building the model anew.</summary>
     public static Template Prefab(SceneObject dressingReference) => new("Transformation", obj =>
     {
         TransformationModel.Build(obj);
         var rig = new TransformationRig(obj);
         obj.AddComponent(new Animator { Controller = Controller(rig) });
+        obj.AddComponent(new TransformationRestore { rig = rig });
         obj.AddComponent(new TransformationSkin { reference = dressingReference, bodyNames = bodyNames });
         var sparks = obj.AddChild("Sparks");
         sparks.LocalPosition = new System.Numerics.Vector3(0, 1f, 0);
@@ -43,7 +45,7 @@ public static class TransformationContent
         var view = obj.AddChild("MorphCamera");
         view.AddComponent(new Camera { FieldOfViewDegrees = 62f, Priority = 1 });
         view.AddComponent(new MorphCamera());
-    });
+    }, pooled: true);
 
     /// <summary>One state per change; each samples the morph over 1.4 s and holds its end pose.</summary>
     public static AnimatorController Controller(TransformationRig rig)

@@ -10,7 +10,7 @@ namespace Corvantix.Game.Content.Scenes;
 
 /// <summary>
 /// Copies of what a mission spawns while it plays (shots, flashes, impacts, explosions, sounds,
-/// kill markers, bonus drops, shattered fragments), built at load so the fight itself builds nothing. How many of each is
+/// the transformation model, kill markers, bonus drops, shattered fragments), built at load so the fight itself builds nothing. How many of each is
 /// worked out from the level: its shooters, tanks and everything that can drop a bonus. Pooled kinds
 /// need only as many as fly at once; the others one per spawn the level can make.
 /// </summary>
@@ -43,6 +43,8 @@ public static class MissionStock
         int enemies = plan.GroundEnemies.Count + plan.Drones.Count;
         PrepareEnemyFire(scene, shooters, tanks);
 
+        // One change plays at a time; the copy goes back to its pool when the change completes.
+        forms.transformation_prefab?.Prepare(scene, 1);
         weapons.bullet?.Prepare(scene, PlayerShots);
         weapons.rocket?.Prepare(scene, PlayerRockets);
         weapons.muzzle_BulletPrefab?.Prepare(scene, PlayerFlashes);

@@ -38,6 +38,17 @@ public sealed class TransformationRig
     /// <summary>Height of the car's origin above the robot's footing (the car rides 0.3 above the ground).</summary>
     public float CarLift { get; set; } = CarModel.RideHeight;
 
+    /// <summary>Back to the pose the model was built in: the robot alone, every part at rest (a reused copy starts like a new one).</summary>
+    public void ShowBuilt()
+    {
+        RobotGroup.ResetPose();
+        WaspGroup.ResetPose(); WaspGroup.Scale(0f);
+        CarGroup.ResetPose(); CarGroup.Scale(0f);
+        Robot.ResetPose();
+        Wasp.ResetPose();
+        Car.ResetPose();
+    }
+
     private static SceneObject Group(SceneObject root, string name)
     {
         for (int i = 0; i < root.ChildCount; i++)
