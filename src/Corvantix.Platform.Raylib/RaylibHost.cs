@@ -133,6 +133,7 @@ internal sealed class WindowSession
 
     private void OpenAudio()
     {
+        QuietAlsa.Apply();
         RL.InitAudioDevice();
         audioOpen = true;
         bool ready = RL.IsAudioDeviceReady();

@@ -15,9 +15,10 @@ public sealed class HouseDisplayAdNetwork : IDisplayAdNetwork
 
     public void Initialize(string applicationId)
     {
+        // Every ads manager that starts asks again; the log says it once.
+        if (!IsInitialized) runtime.Engine.Log.Info("House display ads ready.");
         IsInitialized = true;
         ApplicationId = applicationId;
-        runtime.Engine.Log.Info("House display ads ready.");
     }
 
     public IBannerView CreateBanner(string unitId, AdSize size, AdPosition position)
