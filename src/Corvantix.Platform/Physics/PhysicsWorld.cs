@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> parked = new();
+    // The fast movers of a step, in body order.
+    private readonly List<PhysicsBody> sweepers = new();
     private readonly List<Collider> triggers = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     // Scratch lists that fill and empty within a call, sized for a busy object up front.
@@ -90,10 +92,18 @@ public sealed partial class PhysicsWorld : IEngineSystem
         long t0 = Stopwatch.GetTimestamp();
         stepIndex++;
         if (struck.Count > 0) DropDestroyed();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
-        long t1 = Stopwatch.GetTimestamp();
+        // One pass over every body: resting ones that nothing moved are passed by, fast movers noted
+        // to be swept once all bodies are where code put them.
+        sweepers.Clear();
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
+        {
+            var b = bodies[i];
+            if (b.NeedsSyncFromTransform) b.SyncFromTransform(dt, stepIndex);
+            if (b.ContinuousCollision) sweepers.Add(b);
+        }
+        long t1 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < sweepers.Count; i++) SweepAhead(sweepers[i], dt);
+        sweepers.Clear();
 
         long j0 = Stopwatch.GetTimestamp();
         long bytes0 = JitterAllocations.Mark();
@@ -101,9 +111,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         jitterBytes.CountSince(bytes0);
         long j1 = Stopwatch.GetTimestamp();
 
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
+        int movers = SyncToTransforms();
         long t2 = Stopwatch.GetTimestamp();
-        int movers = MovingBodies();
         if (movers > 0)
         {
             // With nobody listening to stays, a resting trigger that nothing moving came near keeps
@@ -138,12 +147,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
         times.Steps++;
     }
 
-    private int MovingBodies()
+    // Bodies write their poses back after the step; returns how many moved or are awake in it.
+    // Jitter2 names its awake bodies, so the pass over all reads a stamp instead of asking each.
+    private int SyncToTransforms()
     {
-        int n = 0;
+        var awake = world.RigidBodies.Active;
+        for (int i = 0; i < awake.Length; i++)
+            if (awake[i].Tag is PhysicsBody p) p.AwakeStep = stepIndex;
+        int movers = 0;
         for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].IsResting(stepIndex)) n++;
-        return n;
+        {
+            var b = bodies[i];
+            bool awakeDynamic = b.IsDynamic && b.AwakeStep == stepIndex;
+            if (b.IsKinematic || awakeDynamic) b.SyncToTransform();
+            if (awakeDynamic || b.MovedStep >= stepIndex) movers++; // not resting
+        }
+        return movers;
     }
 
     // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame:
@@ -420,6 +439,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int made = bodies.Count + parked.Count;
         bodies.EnsureCapacity(made);
         parked.EnsureCapacity(made);
+        sweepers.EnsureCapacity(made);
     }
 
     // The rigid body a collider will join when it goes live: the nearest on its object or above.
