@@ -49,6 +49,9 @@ internal sealed class PhysicsBody
     /// <summary>The last step after which Jitter2 held the body awake.</summary>
     public long AwakeStep = -1;
 
+    /// <summary>In the world's body list (not parked).</summary>
+    public bool InWorld;
+
     /// <summary>When the body joined the world's body list or the parked list (each is sorted by it).</summary>
     public long ListStamp;
 

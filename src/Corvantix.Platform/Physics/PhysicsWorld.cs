@@ -93,13 +93,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         stepIndex++;
         if (struck.Count > 0) DropDestroyed();
         // One pass over every body: resting ones that nothing moved are passed by, fast movers noted
-        // to be swept once all bodies are where code put them.
+        // to be swept once all bodies are where code put them, the moved and the kinematic counted.
         sweepers.Clear();
+        int moved = 0, kinematic = 0;
         for (int i = 0; i < bodies.Count; i++)
         {
             var b = bodies[i];
-            if (b.NeedsSyncFromTransform) b.SyncFromTransform(dt, stepIndex);
             if (b.ContinuousCollision) sweepers.Add(b);
+            if (!b.NeedsSyncFromTransform) continue; // only a sync moves a body in a step
+            b.SyncFromTransform(dt, stepIndex);
+            if (b.IsKinematic) kinematic++;
+            if (b.MovedStep >= stepIndex) moved++;
         }
         long t1 = Stopwatch.GetTimestamp();
         for (int i = 0; i < sweepers.Count; i++) SweepAhead(sweepers[i], dt);
@@ -111,7 +115,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         jitterBytes.CountSince(bytes0);
         long j1 = Stopwatch.GetTimestamp();
 
-        int movers = SyncToTransforms();
+        int movers = moved + SyncToTransforms(kinematic);
         long t2 = Stopwatch.GetTimestamp();
         if (movers > 0)
         {
@@ -147,22 +151,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
         times.Steps++;
     }
 
-    // Bodies write their poses back after the step; returns how many moved or are awake in it.
-    // Jitter2 names its awake bodies, so the pass over all reads a stamp instead of asking each.
-    private int SyncToTransforms()
+    // Bodies write their poses back after the step: the kinematic ones and those Jitter2 names
+    // awake, in body order. Returns how many are awake without having moved (so not resting).
+    private int SyncToTransforms(int kinematic)
     {
-        var awake = world.RigidBodies.Active;
-        for (int i = 0; i < awake.Length; i++)
-            if (awake[i].Tag is PhysicsBody p) p.AwakeStep = stepIndex;
-        int movers = 0;
-        for (int i = 0; i < bodies.Count; i++)
+        var active = world.RigidBodies.Active;
+        int awake = 0, awakeUnmoved = 0;
+        for (int i = 0; i < active.Length; i++)
         {
-            var b = bodies[i];
-            bool awakeDynamic = b.IsDynamic && b.AwakeStep == stepIndex;
-            if (b.IsKinematic || awakeDynamic) b.SyncToTransform();
-            if (awakeDynamic || b.MovedStep >= stepIndex) movers++; // not resting
+            if (active[i].Tag is not PhysicsBody { InWorld: true, IsDynamic: true } p) continue;
+            p.AwakeStep = stepIndex;
+            awake++;
+            if (p.MovedStep < stepIndex) awakeUnmoved++;
         }
-        return movers;
+        // A world at rest has nothing to write back.
+        if (awake > 0 || kinematic > 0)
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (b.IsKinematic || (b.IsDynamic && b.AwakeStep == stepIndex)) b.SyncToTransform();
+            }
+        return awakeUnmoved;
     }
 
     // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame:
@@ -476,10 +485,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void AddOrdered(List<PhysicsBody> list, PhysicsBody body)
     {
         body.ListStamp = ++listStamps;
+        body.InWorld = ReferenceEquals(list, bodies);
         list.Add(body);
     }
 
-    private static bool RemoveOrdered(List<PhysicsBody> list, PhysicsBody body)
+    private bool RemoveOrdered(List<PhysicsBody> list, PhysicsBody body)
     {
         int lo = 0, hi = list.Count - 1;
         while (lo <= hi)
@@ -490,6 +500,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             {
                 if (!ReferenceEquals(list[mid], body)) return false;
                 list.RemoveAt(mid);
+                if (ReferenceEquals(list, bodies)) body.InWorld = false;
                 return true;
             }
             if (stamp < body.ListStamp) lo = mid + 1; else hi = mid - 1;

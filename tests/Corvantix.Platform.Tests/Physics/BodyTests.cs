@@ -134,6 +134,25 @@ public class BodyTests
     }
 
     [Fact]
+    public void A_sleeping_body_knocked_by_a_rolling_one_moves_its_object()
+    {
+        SceneObject sleeper = null!, roller = null!;
+        var t = Engine(s =>
+        {
+            Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            sleeper = Ball(s, "sleeper", new Vector3(0, 0.25f, 0));
+            roller = Ball(s, "roller", new Vector3(-6, 0.25f, 0));
+        });
+        t.Seconds(4);
+        Assert.True(sleeper.Rb().IsSleeping);
+
+        roller.Launch(new Vector3(6, 0, 0));
+        t.Seconds(2);
+
+        Assert.True(sleeper.Position.X > 0.5f, $"sleeper at {sleeper.Position}");
+    }
+
+    [Fact]
     public void Code_can_teleport_a_dynamic_body()
     {
         SceneObject ball = null!;
