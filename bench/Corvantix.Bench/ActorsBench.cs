@@ -65,11 +65,18 @@ public sealed class ActorsBench : IBench
         var physics = PhysicsWorld.Of(engine);
         var sounds = engine.Audio.Backend as Corvantix.Platform.Audio.NullAudioBackend;
         int plays0 = 0;
-        var figures = Measure.Loop(WarmUp, Frames, () => { if (frame == WarmUp) plays0 = sounds?.PlayCount ?? 0; Step(); });
+        long jitter0 = 0;
+        var figures = Measure.Loop(WarmUp, Frames, () =>
+        {
+            if (frame == WarmUp) { plays0 = sounds?.PlayCount ?? 0; jitter0 = physics.Times.JitterBytes; }
+            Step();
+        });
+        double jitter = (double)(physics.Times.JitterBytes - jitter0) / Frames;
         double ms = figures.NsPerIteration / 1e6;
         CanvasController.instance = previous;
         yield return new BenchResult(name + ".frame", $"{ms:F3} ms/frame ({Ground}+{Drones}+{Animals}+{Cars} actors)", "< 4 ms (of a 16.7 ms frame)", ms < 4.0);
-        yield return new BenchResult(name + ".alloc", $"{figures.BytesPerIteration:F1} B/frame", "0 B steady state", figures.BytesPerIteration < 1.0);
+        // Jitter2's own share: its contact and island pools still meet a new peak now and then.
+        yield return new BenchResult(name + ".alloc", $"{figures.BytesPerIteration:F1} B/frame ({figures.BytesPerIteration - jitter:F1} ours, {jitter:F1} inside Jitter2)", "0 B steady state", figures.BytesPerIteration < 1.0);
         double volleys = ((sounds?.PlayCount ?? 0) - plays0) / (double)Frames;
         yield return new BenchResult(name + ".volleys", $"{volleys:F2} volleys/frame ({(volleys > 0 ? figures.BytesPerIteration / volleys : 0):F0} B per volley)", "info", null);
         yield return new BenchResult(name + ".bodies", $"{physics.BodyCount} bodies, {physics.ActiveContactPairs} contacts, {physics.ActiveTriggerPairs} trigger pairs at the end", "info", null);

@@ -28,11 +28,15 @@ public sealed class PhysicsBench : IBench
         foreach (bool sleep in new[] { true, false })
         {
             string label = sleep ? "settled" : "awake";
-            var (bare, ours) = Interleaved(BareWorld(sleep), GameWorld(sleep, out var world));
+            var step = GameWorld(sleep, out var world);
+            // Jitter2's own bytes are counted inside our world: the bare world, settling a little
+            // differently, allocates a little differently.
+            var (bare, ours, oursJitter) = Interleaved(BareWorld(sleep), step, () => world.Times.JitterBytes);
             double ratio = ours.NsPerIteration / Math.Max(1, bare.NsPerIteration);
+            double beyond = Math.Max(0, ours.BytesPerIteration - oursJitter); // per-chunk rounding can dip under
             yield return new BenchResult($"physics.{label}.bare", $"{bare.NsPerIteration / 1e6:F3} ms/step, {bare.BytesPerIteration:F1} B/step", "reference", null);
-            yield return new BenchResult($"physics.{label}.world", $"{ours.NsPerIteration / 1e6:F3} ms/step, {ours.BytesPerIteration:F1} B/step, {ratio:F2}x bare",
-                "<= 1.2x bare, no bytes beyond Jitter2's own", ratio <= 1.2 && ours.BytesPerIteration <= bare.BytesPerIteration + 0.5);
+            yield return new BenchResult($"physics.{label}.world", $"{ours.NsPerIteration / 1e6:F3} ms/step, {ours.BytesPerIteration:F1} B/step ({beyond:F1} beyond Jitter2's own), {ratio:F2}x bare",
+                "<= 1.2x bare, no bytes beyond Jitter2's own", ratio <= 1.2 && beyond < 0.05);
             yield return new BenchResult($"physics.{label}.pairs", $"{world.ActiveTriggerPairs} trigger, {world.ActiveContactPairs} contact pairs", "", null);
         }
         foreach (var row in ProjectileChurn()) yield return row;
@@ -83,12 +87,13 @@ public sealed class PhysicsBench : IBench
     /// Both worlds advance in alternating chunks, and each keeps its fastest chunk, so a busy
     /// machine slows both alike instead of whichever ran second. Bytes are averaged over all steps.
     /// </summary>
-    private static (Measure.Figures Bare, Measure.Figures Ours) Interleaved(Action bare, Action ours)
+    private static (Measure.Figures Bare, Measure.Figures Ours, double OursJitterBytes) Interleaved(Action bare, Action ours, Func<long> oursJitterBytes)
     {
         const int chunks = 10;
         Measure.Loop(Warmup, 0, bare);
         Measure.Loop(Warmup, 0, ours);
         double bareNs = double.MaxValue, oursNs = double.MaxValue, bareBytes = 0, oursBytes = 0;
+        long jitter0 = oursJitterBytes();
         for (int i = 0; i < chunks; i++)
         {
             var b = Measure.Loop(0, Steps / chunks, bare);
@@ -96,7 +101,8 @@ public sealed class PhysicsBench : IBench
             bareNs = Math.Min(bareNs, b.NsPerIteration); oursNs = Math.Min(oursNs, o.NsPerIteration);
             bareBytes += b.BytesPerIteration / chunks; oursBytes += o.BytesPerIteration / chunks;
         }
-        return (new Measure.Figures(bareNs, bareBytes), new Measure.Figures(oursNs, oursBytes));
+        double jitter = (double)(oursJitterBytes() - jitter0) / (Steps / chunks * chunks);
+        return (new Measure.Figures(bareNs, bareBytes), new Measure.Figures(oursNs, oursBytes), jitter);
     }
 
     private static Vector3 BodyStart(int i) => new((i % 15) * 1.1f - 8f, 0.6f + (i / 225) * 1.1f, ((i / 15) % 15) * 1.1f - 8f);

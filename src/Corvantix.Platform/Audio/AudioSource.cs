@@ -13,6 +13,17 @@ public sealed class AudioSource : Component
     // Made with the source (at load), not at its first one-shot.
     private readonly List<int> oneShots = new(4);
 
+    /// <summary>
+    /// One-shots that may overlap here at most, for a source whose shots last longer than the
+    /// shortest gap between them (a rapid-fire gun): room for their handles is made with the source.
+    /// The handles kept never outnumber the mixer's voices by more than the one being started.
+    /// </summary>
+    public int OneShotRoom
+    {
+        get => oneShots.Capacity;
+        init => oneShots.EnsureCapacity(Math.Min(value, AudioMixer.MaxVoices + 1));
+    }
+
     private AudioClip? ownClip;
 
     /// <summary>The source's own clip; with a sound device it starts being made as soon as the source lives.</summary>

@@ -23,6 +23,12 @@ public sealed class SceneObject
     private Vector3 worldScale;
     private bool worldPoseValid;
 
+    /// <summary>
+    /// Counts the changes of the world pose (own or an ancestor's) since it was last worked out: one
+    /// who has read the pose and finds the same count knows the pose is still what it read.
+    /// </summary>
+    internal uint PoseVersion { get; private set; }
+
     public SceneObject(string name = "Object") => Name = name;
 
     public string Name { get; set; }
@@ -255,6 +261,7 @@ public sealed class SceneObject
     {
         if (!worldPoseValid) return;
         worldPoseValid = false;
+        PoseVersion++;
         for (int i = 0; i < children.Count; i++) children[i].WorldPoseChanged();
     }
 

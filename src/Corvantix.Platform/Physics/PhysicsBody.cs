@@ -23,6 +23,7 @@ internal sealed class PhysicsBody
         J.Tag = this;
         SyncedPosition = owner.Position;
         SyncedRotation = owner.Rotation;
+        SyncedPoseVersion = owner.PoseVersion;
         J.Position = SyncedPosition.ToJ();
         J.Orientation = SyncedRotation.ToJ();
         ApplySettings();
@@ -38,10 +39,18 @@ internal sealed class PhysicsBody
     /// <summary>The object pose the body last agreed with; a different pose means code moved the object.</summary>
     public Vector3 SyncedPosition;
     public Quaternion SyncedRotation;
+    /// <summary>The object's pose count when the synced pose was read from it: the same count, the same pose.</summary>
+    public uint SyncedPoseVersion;
     /// <summary>Last step in which the body moved or changed shape (static and sleeping bodies keep their overlaps).</summary>
     public long MovedStep = long.MaxValue;
     public Vector3 KinematicVelocity;
     public Vector3 KinematicAngularVelocity;
+
+    /// <summary>The last step after which Jitter2 held the body awake.</summary>
+    public long AwakeStep = -1;
+
+    /// <summary>In the world's body list (not parked).</summary>
+    public bool InWorld;
 
     /// <summary>When the body joined the world's body list or the parked list (each is sorted by it).</summary>
     public long ListStamp;
@@ -50,13 +59,25 @@ internal sealed class PhysicsBody
     public Collider? ParkedCollider;
 
     public bool IsStatic => RigidBody == null;
-    public bool IsKinematic => RigidBody is { IsKinematic: true };
-    public bool IsDynamic => RigidBody is { IsKinematic: false };
+    // Kept with the settings (a rigid body's kind changes only through them): the step's passes over
+    // every body read it without going to the component.
+    public bool IsKinematic { get; private set; }
+    public bool IsDynamic { get; private set; }
     public bool IsSleeping => !J.IsActive;
     /// <summary>Neither moved nor changed in <paramref name="step"/>, so its overlaps are as they were.</summary>
-    public bool IsResting(long step) => MovedStep < step && (RigidBody == null || RigidBody.IsKinematic || !J.IsActive);
+    public bool IsResting(long step) => MovedStep < step && (!IsDynamic || !J.IsActive);
 
-    public bool ContinuousCollision => RigidBody is { ContinuousCollision: true, IsKinematic: false };
+    /// <summary>
+    /// Whether the step must bring the body to its object: a kinematic one always does (it moves by
+    /// velocity), a new one and one whose object code moved since the last sync too. Any other
+    /// finds the pose it already has.
+    /// </summary>
+    public bool NeedsSyncFromTransform => IsKinematic || MovedStep == long.MaxValue || Owner.PoseVersion != SyncedPoseVersion;
+
+    /// <summary>Swept each step (a dynamic body whose rigid body asks for it); kept like the kind.</summary>
+    public bool ContinuousCollision { get; private set; }
+
+    public void ApplySweepSetting() => ContinuousCollision = RigidBody is { ContinuousCollision: true, IsKinematic: false };
 
     /// <summary>Out of the simulation but kept for reuse: shapeless, still and asleep.</summary>
     public void Park()
@@ -74,6 +95,7 @@ internal sealed class PhysicsBody
         ParkedCollider = null;
         SyncedPosition = Owner.Position;
         SyncedRotation = Owner.Rotation;
+        SyncedPoseVersion = Owner.PoseVersion;
         J.Position = SyncedPosition.ToJ();
         J.Orientation = SyncedRotation.ToJ();
         KinematicVelocity = Vector3.Zero;
@@ -88,6 +110,9 @@ internal sealed class PhysicsBody
     public void ApplySettings()
     {
         var rb = RigidBody;
+        IsKinematic = rb is { IsKinematic: true };
+        IsDynamic = rb is { IsKinematic: false };
+        ApplySweepSetting();
         if (rb == null) { J.MotionType = MotionType.Static; return; }
         J.MotionType = rb.IsKinematic ? MotionType.Kinematic : MotionType.Dynamic;
         J.AffectedByGravity = rb.UseGravity && !rb.IsKinematic;
@@ -173,6 +198,7 @@ internal sealed class PhysicsBody
     {
         var pos = Owner.Position;
         var rot = Owner.Rotation;
+        SyncedPoseVersion = Owner.PoseVersion;
         if (MovedStep == long.MaxValue) MovedStep = step;
         if (IsKinematic)
         {
@@ -212,6 +238,7 @@ internal sealed class PhysicsBody
         Owner.SetPositionAndRotation(J.Position.ToN(), Quaternion.Normalize(J.Orientation.ToN()));
         SyncedPosition = Owner.Position;
         SyncedRotation = Owner.Rotation;
+        SyncedPoseVersion = Owner.PoseVersion;
     }
 
     /// <summary>

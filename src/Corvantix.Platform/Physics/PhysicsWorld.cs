@@ -19,6 +19,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private readonly World world;
     private readonly List<PhysicsBody> bodies = new();
     private readonly List<PhysicsBody> parked = new();
+    // The fast movers of a step, in body order.
+    private readonly List<PhysicsBody> sweepers = new();
     private readonly List<Collider> triggers = new();
     private readonly Dictionary<ulong, Collider> collidersByShape = new();
     // Scratch lists that fill and empty within a call, sized for a busy object up front.
@@ -90,10 +92,22 @@ public sealed partial class PhysicsWorld : IEngineSystem
         long t0 = Stopwatch.GetTimestamp();
         stepIndex++;
         if (struck.Count > 0) DropDestroyed();
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncFromTransform(dt, stepIndex);
-        long t1 = Stopwatch.GetTimestamp();
+        // One pass over every body: resting ones that nothing moved are passed by, fast movers noted
+        // to be swept once all bodies are where code put them, the moved and the kinematic counted.
+        sweepers.Clear();
+        int moved = 0, kinematic = 0;
         for (int i = 0; i < bodies.Count; i++)
-            if (bodies[i].ContinuousCollision) SweepAhead(bodies[i], dt);
+        {
+            var b = bodies[i];
+            if (b.ContinuousCollision) sweepers.Add(b);
+            if (!b.NeedsSyncFromTransform) continue; // only a sync moves a body in a step
+            b.SyncFromTransform(dt, stepIndex);
+            if (b.IsKinematic) kinematic++;
+            if (b.MovedStep >= stepIndex) moved++;
+        }
+        long t1 = Stopwatch.GetTimestamp();
+        for (int i = 0; i < sweepers.Count; i++) SweepAhead(sweepers[i], dt);
+        sweepers.Clear();
 
         long j0 = Stopwatch.GetTimestamp();
         long bytes0 = JitterAllocations.Mark();
@@ -101,9 +115,8 @@ public sealed partial class PhysicsWorld : IEngineSystem
         jitterBytes.CountSince(bytes0);
         long j1 = Stopwatch.GetTimestamp();
 
-        for (int i = 0; i < bodies.Count; i++) bodies[i].SyncToTransform();
+        int movers = moved + SyncToTransforms(kinematic);
         long t2 = Stopwatch.GetTimestamp();
-        int movers = MovingBodies();
         if (movers > 0)
         {
             // With nobody listening to stays, a resting trigger that nothing moving came near keeps
@@ -138,12 +151,27 @@ public sealed partial class PhysicsWorld : IEngineSystem
         times.Steps++;
     }
 
-    private int MovingBodies()
+    // Bodies write their poses back after the step: the kinematic ones and those Jitter2 names
+    // awake, in body order. Returns how many are awake without having moved (so not resting).
+    private int SyncToTransforms(int kinematic)
     {
-        int n = 0;
-        for (int i = 0; i < bodies.Count; i++)
-            if (!bodies[i].IsResting(stepIndex)) n++;
-        return n;
+        var active = world.RigidBodies.Active;
+        int awake = 0, awakeUnmoved = 0;
+        for (int i = 0; i < active.Length; i++)
+        {
+            if (active[i].Tag is not PhysicsBody { InWorld: true, IsDynamic: true } p) continue;
+            p.AwakeStep = stepIndex;
+            awake++;
+            if (p.MovedStep < stepIndex) awakeUnmoved++;
+        }
+        // A world at rest has nothing to write back.
+        if (awake > 0 || kinematic > 0)
+            for (int i = 0; i < bodies.Count; i++)
+            {
+                var b = bodies[i];
+                if (b.IsKinematic || (b.IsDynamic && b.AwakeStep == stepIndex)) b.SyncToTransform();
+            }
+        return awakeUnmoved;
     }
 
     // Objects destroyed mid-frame leave the world before the next step, not at the end of the frame:
@@ -420,6 +448,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         int made = bodies.Count + parked.Count;
         bodies.EnsureCapacity(made);
         parked.EnsureCapacity(made);
+        sweepers.EnsureCapacity(made);
     }
 
     // The rigid body a collider will join when it goes live: the nearest on its object or above.
@@ -456,10 +485,11 @@ public sealed partial class PhysicsWorld : IEngineSystem
     private void AddOrdered(List<PhysicsBody> list, PhysicsBody body)
     {
         body.ListStamp = ++listStamps;
+        body.InWorld = ReferenceEquals(list, bodies);
         list.Add(body);
     }
 
-    private static bool RemoveOrdered(List<PhysicsBody> list, PhysicsBody body)
+    private bool RemoveOrdered(List<PhysicsBody> list, PhysicsBody body)
     {
         int lo = 0, hi = list.Count - 1;
         while (lo <= hi)
@@ -470,6 +500,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
             {
                 if (!ReferenceEquals(list[mid], body)) return false;
                 list.RemoveAt(mid);
+                if (ReferenceEquals(list, bodies)) body.InWorld = false;
                 return true;
             }
             if (stamp < body.ListStamp) lo = mid + 1; else hi = mid - 1;

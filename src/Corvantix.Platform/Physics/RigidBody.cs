@@ -38,7 +38,8 @@ public sealed class RigidBody : Component
     /// Fast movers (projectiles): the body's path over each step is swept, so it reports and stops
     /// at what it would otherwise pass through, and reports triggers it crosses within one step.
     /// </summary>
-    public bool ContinuousCollision { get; set; }
+    public bool ContinuousCollision { get => continuousCollision; set { continuousCollision = value; Body?.ApplySweepSetting(); } }
+    private bool continuousCollision;
 
     /// <summary>
     /// World-space velocity in units per second. Kinematic bodies report the speed their transform

@@ -12,10 +12,16 @@ internal sealed class TriggerTracker
 
     // Sized for a busy level up front: a new peak of pairs grows it in play.
     private readonly Dictionary<ulong, Pair> pairs = new(64);
+    // The dictionary makes its key view at the first ask: asked here, not in the first quiet step.
+    private readonly Dictionary<ulong, Pair>.KeyCollection keys;
     private readonly List<ulong> stale = new(64);
     private readonly PhysicsEventQueue queue;
 
-    public TriggerTracker(PhysicsEventQueue queue) => this.queue = queue;
+    public TriggerTracker(PhysicsEventQueue queue)
+    {
+        this.queue = queue;
+        keys = pairs.Keys;
+    }
 
     public int Count => pairs.Count;
 
@@ -49,7 +55,7 @@ internal sealed class TriggerTracker
     /// <summary>Every active pair stays through <paramref name="step"/>.</summary>
     public void StayAll(long step)
     {
-        foreach (var key in pairs.Keys) stale.Add(key);
+        foreach (var key in keys) stale.Add(key);
         foreach (var key in stale)
         {
             ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
@@ -65,7 +71,7 @@ internal sealed class TriggerTracker
     /// </summary>
     public void KeepQuiet(long step, PhysicsWorld world)
     {
-        foreach (var key in pairs.Keys)
+        foreach (var key in keys)
         {
             ref var p = ref CollectionsMarshal.GetValueRefOrNullRef(pairs, key);
             if (p.Step == step) continue;

@@ -1,8 +1,10 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Content.Scenes;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Animation;
+using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Hud;
 using Corvantix.Platform.Minimaps;
@@ -103,6 +105,30 @@ public sealed class GroundEnemyTests
         Assert.False(s.Shooting.IsScheduled(nameof(EnemyShooting.SetToShooting)));
         s.PlayerAt(8f);
         Assert.Equal(6, s.World.Count("EnemyBullet"));
+    }
+
+    // Dancing on the range edge draws a volley every other frame: the flashes of a few volleys glow
+    // and their shot sounds play at once, all from what the mission stocked at load.
+    [Theory]
+    [InlineData(GroundEnemyKind.Robot)]
+    [InlineData(GroundEnemyKind.Tank)]
+    public void Volleys_every_other_frame_at_the_range_edge_stay_within_the_mission_stock(GroundEnemyKind kind)
+    {
+        var s = new Setup(kind);
+        bool tank = kind == GroundEnemyKind.Tank;
+        MissionStock.PrepareEnemyFire(s.World.Scene, shooters: tank ? 0 : 1, tanks: tank ? 1 : 0);
+        var fx = ActorTemplates.For(s.World.Engine);
+        var flashes = tank ? fx.MissileFlash : fx.MuzzleFlash;
+        int stocked = flashes.PooledCount;
+        var voice = s.Enemy.GetComponent<AudioSource>()!;
+        int room = voice.OneShotRoom;
+
+        s.PlayerAt(40f);
+        for (int i = 0; i < 60; i++) { s.PlayerAt(8f); s.PlayerAt(10.5f); }
+        s.World.Seconds(1); // every flash back in its pool
+
+        Assert.Equal(stocked, flashes.PooledCount);
+        Assert.Equal(room, voice.OneShotRoom);
     }
 
     [Fact]

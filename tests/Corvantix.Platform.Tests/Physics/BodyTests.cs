@@ -104,6 +104,54 @@ public class BodyTests
         Assert.True(ball.Position.X > 1f);
     }
 
+    // The step passes resting bodies by until code moves their object, or an object above it.
+    [Theory]
+    [InlineData(false, false)]
+    [InlineData(false, true)]
+    [InlineData(true, false)]
+    [InlineData(true, true)]
+    public void A_resting_body_goes_where_code_moves_its_object_or_a_parent(bool dynamic, bool byParent)
+    {
+        SceneObject holder = null!, thing = null!;
+        var t = Engine(s =>
+        {
+            Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            holder = s.CreateObject("holder");
+            thing = dynamic ? Ball(s, "thing", new Vector3(0, 0.25f, 0)) : Box(s, "thing", new Vector3(0, 0.5f, 0), Vector3.One);
+            thing.SetParent(holder);
+        });
+        t.Seconds(4);
+        if (dynamic) Assert.True(thing.Rb().IsSleeping);
+
+        (byParent ? holder : thing).Position += new Vector3(6, 0, 0);
+        t.Frame();
+
+        var world = PhysicsWorld.Of(t.Engine);
+        Assert.True(world.Raycast(new Vector3(6, 5, 0), -Vector3.UnitY, 10f, out var hit));
+        Assert.Equal("thing", hit.SceneObject.Name);
+        Assert.True(world.Raycast(new Vector3(0, 5, 0), -Vector3.UnitY, 10f, out hit));
+        Assert.Equal("ground", hit.SceneObject.Name);
+    }
+
+    [Fact]
+    public void A_sleeping_body_knocked_by_a_rolling_one_moves_its_object()
+    {
+        SceneObject sleeper = null!, roller = null!;
+        var t = Engine(s =>
+        {
+            Box(s, "ground", new Vector3(0, -0.5f, 0), new Vector3(40, 1, 40));
+            sleeper = Ball(s, "sleeper", new Vector3(0, 0.25f, 0));
+            roller = Ball(s, "roller", new Vector3(-6, 0.25f, 0));
+        });
+        t.Seconds(4);
+        Assert.True(sleeper.Rb().IsSleeping);
+
+        roller.Launch(new Vector3(6, 0, 0));
+        t.Seconds(2);
+
+        Assert.True(sleeper.Position.X > 0.5f, $"sleeper at {sleeper.Position}");
+    }
+
     [Fact]
     public void Code_can_teleport_a_dynamic_body()
     {

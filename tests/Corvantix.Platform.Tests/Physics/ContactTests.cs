@@ -48,17 +48,19 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(70f, false)]
-    [InlineData(70f, true)]
-    [InlineData(200f, false)]
-    public void A_fast_projectile_hits_a_thin_wall(float speed, bool wallIsTrigger)
+    [InlineData(70f, false, false)]
+    [InlineData(70f, true, false)]
+    [InlineData(200f, false, false)]
+    [InlineData(170f, false, true)]
+    public void A_fast_projectile_hits_a_thin_wall(float speed, bool wallIsTrigger, bool sweptOnceLive)
     {
         SceneObject wall = null!, bullet = null!;
         var t = Engine(s =>
         {
             wall = Box(s, "wall", new Vector3(10, 0, 0), new Vector3(0.2f, 4, 4), trigger: wallIsTrigger);
-            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.05f, gravity: false, continuous: true);
+            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.05f, gravity: false, continuous: !sweptOnceLive);
         });
+        if (sweptOnceLive) bullet.Rb().ContinuousCollision = true;
         bullet.Launch(new Vector3(speed, 0, 0));
 
         t.Seconds(0.5);

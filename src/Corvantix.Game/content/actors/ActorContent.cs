@@ -50,7 +50,9 @@ public static class ActorContent
             default: TankModel.Build(root); break;
         }
 
-        root.AddComponent(new AudioSource { Volume = 0.45f });
+        bool tank = kind == GroundEnemyKind.Tank;
+        var shotSound = tank ? fx.Sounds.Rocket : fx.Sounds.Gun;
+        root.AddComponent(new AudioSource { Volume = 0.45f, OneShotRoom = ActorTemplates.VolleysWithin(shotSound.Length) });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         if (kind == GroundEnemyKind.Robot) root.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
         else if (kind == GroundEnemyKind.Insect) root.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 2.4f), Center = new Vector3(0f, 0.8f, 0.2f) });
@@ -61,7 +63,6 @@ public static class ActorContent
         {
             Controller = kind switch { GroundEnemyKind.Robot => ActorAnimations.Robot, GroundEnemyKind.Insect => ActorAnimations.Insect, _ => ActorAnimations.Tank },
         });
-        bool tank = kind == GroundEnemyKind.Tank;
         root.AddComponent(new EnemyTrigger { shootingRange = shootingRange, runningRange = runningRange, waypointGO = waypointParent });
         root.AddComponent(new EnemyShooting
         {
@@ -71,7 +72,7 @@ public static class ActorContent
             muzzlePrefab = tank ? fx.MissileFlash : fx.MuzzleFlash,
             healthBar = root.FindDescendant(HealthBarModel.FillName),
             speed = tank ? TankShotSpeed : RobotShotSpeed,
-            bulletSound = tank ? fx.Sounds.Rocket : fx.Sounds.Gun,
+            bulletSound = shotSound,
             DeathSound = fx.DeathSound,
             TimeToShoot = tank ? TankTimeToShoot : robotTimeToShoot,
         });
@@ -102,7 +103,7 @@ public static class ActorContent
         root.Layer = CollisionLayers.Enemy;
         root.Position = position;
         FlyingDroneModel.Build(root);
-        root.AddComponent(new AudioSource { Volume = 0.4f });
+        root.AddComponent(new AudioSource { Volume = 0.4f, OneShotRoom = ActorTemplates.VolleysWithin(fx.Sounds.Gun.Length) });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         root.AddComponent(new BoxCollider { Size = new Vector3(2.1f, 0.9f, 2.1f) });
         root.AddComponent(new PathFollower { Path = path, Speed = pathSpeed, TurnSpeed = 180f });

@@ -7,6 +7,7 @@ using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Effects;
 using Corvantix.Platform.Physics;
+using Corvantix.Platform.Timing;
 
 namespace Corvantix.Game.Content.Actors;
 
@@ -22,7 +23,20 @@ public sealed class ActorTemplates
     public const float FlashLifetime = 0.08f;
     public const float ExplosionLifetime = 2.2f;
 
+    /// <summary>
+    /// The soonest an enemy fires again, in frames: at the edge of its range one frame out clears its
+    /// latch and the next frame back in fires a volley at once (its own cadence is far slower).
+    /// </summary>
+    public const int SoonestRefireFrames = 2;
+
     private static readonly ConditionalWeakTable<Engine, ActorTemplates> byEngine = new();
+
+    /// <summary>
+    /// Volleys of one enemy that overlap at most while something of each lasts <paramref name="seconds"/>
+    /// (a muzzle flash, a shot's sound), at the game's 60 frames a second.
+    /// </summary>
+    public static int VolleysWithin(float seconds)
+        => Math.Max(1, (int)MathF.Ceiling(seconds / (SoonestRefireFrames * GameClock.DefaultFixedStep)));
 
     public static ActorTemplates For(Engine engine) => byEngine.GetValue(engine, e => new ActorTemplates(GameSounds.Get(e)));
 

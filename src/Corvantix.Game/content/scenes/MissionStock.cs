@@ -26,9 +26,11 @@ public static class MissionStock
         var fx = ActorTemplates.For(scene.Engine);
         fx.EnemyBullet.Prepare(scene, 3 * shooters);
         fx.EnemyMissile.Prepare(scene, 6 * tanks);
-        // Two muzzles each: a flash per muzzle may still glow when the next volley comes.
-        fx.MuzzleFlash.Prepare(scene, 2 * shooters);
-        fx.MissileFlash.Prepare(scene, tanks + 1);
+        // Two muzzles each (a tank one). An enemy at the edge of its range fires every other frame,
+        // so a muzzle's flashes of a few volleys glow at once.
+        int flashes = ActorTemplates.VolleysWithin(ActorTemplates.FlashLifetime);
+        fx.MuzzleFlash.Prepare(scene, 2 * shooters * flashes);
+        fx.MissileFlash.Prepare(scene, tanks * flashes);
         // Deaths overlap only by a few at a time.
         fx.Explosion.Prepare(scene, 6);
         fx.Wreck.Prepare(scene, 4);
