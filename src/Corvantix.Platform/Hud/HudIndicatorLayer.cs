@@ -79,10 +79,12 @@ public sealed class HudIndicatorLayer : IEngineSystem
         EnsureMarker(h);
         var rect = h.MarkerRect!;
         rect.Offset = screen;
-        float px = h.Size * scale * (onScreen ? 1f : 0.8f);
+        float px = onScreen ? h.Size * scale : h.PointerSize;
         rect.Size = new Vector2(px, px);
         var img = h.MarkerImage!;
-        img.Shape = onScreen ? ImageShape.Circle : ImageShape.Ring;
+        img.Shape = onScreen ? ImageShape.Circle : ImageShape.Arrow;
+        img.Direction = h.EdgeDirection;
+        img.OutlineColor = onScreen ? ColorF.Clear : h.PointerOutline;
         img.Color = h.Color.WithAlpha(h.Color.A * alpha);
         Show(h, alpha > 0.001f);
     }

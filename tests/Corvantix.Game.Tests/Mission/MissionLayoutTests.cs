@@ -72,7 +72,7 @@ public class MissionLayoutTests
         Assert.NotEmpty(indicators);
         var pointer = indicators[0];
         Assert.All(indicators, i => Assert.Equal(pointer.PointerRing, i.PointerRing));
-        float radius = pointer.Size * pointer.MaxScale * 0.8f / 2f; // the largest off-screen ring drawn
+        float radius = pointer.PointerSize / 2f * ArrowShape.Reach; // the chevron's wing tips, whichever way it points
 
         // Both control sets and every panel (the note banner only shows for a moment), and the minimap.
         var images = new List<UIImage>();

@@ -3,6 +3,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Hud;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Tests.Support;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Platform.Tests.Hud;
 
@@ -75,6 +76,31 @@ public class HudIndicatorTests
         Assert.Equal(1f, onRing.Length(), 3);
         Assert.Equal(dirX, MathF.Round(onRing.X, 2));
         Assert.Equal(dirY, MathF.Round(onRing.Y, 2));
+        // Drawn as a chevron pointing the same way, outwards.
+        var img = h.MarkerImage!;
+        Assert.Equal(ImageShape.Arrow, img.Shape);
+        Assert.Equal(dirX, MathF.Round(img.Direction.X, 2));
+        Assert.Equal(dirY, MathF.Round(img.Direction.Y, 2));
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(120f)]
+    public void An_off_screen_pointer_keeps_its_full_size_and_colour_at_any_distance(float distance)
+    {
+        var (t, h) = Build(new Vector3(0, 0, distance)); // straight behind
+        h.ShowDynamically = true;
+        t.Frame();
+        var img = h.MarkerImage!;
+        Assert.True(h.IsVisible);
+        Assert.Equal(new Vector2(h.PointerSize), h.MarkerRect!.Size);
+        Assert.Equal(h.Color.A, img.Color.A);
+        Assert.True(img.OutlineColor.A > 0f);
+
+        h.SceneObject.Position = new Vector3(0, 0, -20); // back in view: the plain round marker again
+        t.Frame();
+        Assert.Equal(ImageShape.Circle, img.Shape);
+        Assert.Equal(0f, img.OutlineColor.A);
     }
 
     [Theory]
