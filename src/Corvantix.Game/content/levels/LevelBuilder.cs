@@ -3,6 +3,7 @@ using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Game.Content.Models.Props;
+using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;
 using Corvantix.Platform.Physics;
@@ -93,6 +94,9 @@ public static class LevelBuilder
         obj.Layer = CollisionLayers.Scenery;
         BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, _ => BuildingFinish.Town });
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
+        if (p.Kind is PropKind.Tree or PropKind.Pine)
+            foreach (var (ball, radius) in PropModels.CrownBalls(p.Kind == PropKind.Pine))
+                obj.AddComponent(new ViewBlocker { Center = ball, Radius = radius });
         // Decor out on the rim is never reached: it gets no collider or obstacle.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;
         if (!reachable) return;

@@ -8,7 +8,8 @@ namespace Corvantix.Game.Content.Player;
 /// <summary>
 /// One follow camera per form, inactive until its form is current: behind and above the robot,
 /// low and long behind the car, high and wide for the wasp. The lens is a child of the rig, so
-/// the shake jitters around the followed position.
+/// the shake jitters around the followed position; it sits on a dolly that slides it in front of tree
+/// crowns.
 /// </summary>
 public static class PlayerCameras
 {
@@ -24,8 +25,9 @@ public static class PlayerCameras
     private static SceneObject Build(Scene scene, SceneObject parent, string name, SceneObject target, float distance, float height, float look, float fov)
     {
         var rig = scene.CreateObject(name, parent);
-        rig.AddComponent(new FollowCamera { Target = target, Distance = distance, Height = height, LookHeight = look });
-        var lens = rig.AddChild("Lens");
+        var dolly = rig.AddChild("Dolly");
+        rig.AddComponent(new FollowCamera { Target = target, Distance = distance, Height = height, LookHeight = look, Dolly = dolly });
+        var lens = dolly.AddChild("Lens");
         lens.AddComponent(new Camera { FieldOfViewDegrees = fov, Priority = 1 });
         lens.AddComponent(new CameraShake { shakeAmount = 0.25f });
         rig.SetActive(false);

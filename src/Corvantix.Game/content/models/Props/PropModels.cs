@@ -62,6 +62,15 @@ public static class PropModels
         ModelKit.MarkStatic(root);
     }
 
+    /// <summary>
+    /// Balls (centre at scale 1, radius) round a tree's crown, loose enough to cover its leaves:
+    /// the crown has no collider, so the cameras use these to keep in front of it.
+    /// </summary>
+    public static ReadOnlySpan<(Vector3 Center, float Radius)> CrownBalls(bool pine) => pine ? PineCrownBalls : RoundCrownBalls;
+
+    private static readonly (Vector3, float)[] RoundCrownBalls = [(new Vector3(0f, 3.2f, 0f), 1.85f)];
+    private static readonly (Vector3, float)[] PineCrownBalls = [(new Vector3(0f, 2.7f, 0f), 1.75f), (new Vector3(0f, 4.6f, 0f), 1.25f)];
+
     /// <summary>A faceted boulder; <paramref name="variant"/> (0..3) picks its shape.</summary>
     public static void BuildRock(SceneObject root, int variant = 0)
     {
