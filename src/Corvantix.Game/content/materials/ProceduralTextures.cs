@@ -122,7 +122,7 @@ public static class ProceduralTextures
                 float n = c.Noise(x, y, 16f, 8f, 31);
                 float crest = MathF.Pow(MathF.Abs(MathF.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
                 var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
-                c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.5f).WithAlpha(0.85f));
+                c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.3f).WithAlpha(0.85f));
             }
         return c;
     });
