@@ -92,7 +92,7 @@ public static class LevelBuilder
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
         obj.Layer = CollisionLayers.Scenery;
-        BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, _ => BuildingFinish.Town });
+        BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, Biome.Snow => BuildingFinish.Cabin, _ => BuildingFinish.Town });
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
         if (p.Kind is PropKind.Tree or PropKind.Pine)
             foreach (var (ball, radius) in PropModels.CrownBalls(p.Kind == PropKind.Pine))

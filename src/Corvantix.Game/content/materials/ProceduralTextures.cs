@@ -188,6 +188,35 @@ public static class ProceduralTextures
         return c;
     });
 
+    /// <summary>
+    /// A log cabin's wall: stacked round logs with dark gaps between them, and a small shuttered
+    /// window in some of the storey cells (the same 32-pixel cells as <see cref="Facade"/>).
+    /// </summary>
+    public static Texture Logs(string name, ColorF wood, ColorF window, uint seed) => Painted(name, Size, () =>
+    {
+        var c = new PixelCanvas(Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float across = (y % 8) / 7f; // 0 at a log's top, 1 at its bottom
+                float round = 1.08f - MathF.Abs(across - 0.4f) * 0.5f;
+                c.Set(x, y, wood.Scale(round * (0.88f + c.Noise(x, y, 24f, 3f, seed) * 0.24f)));
+            }
+        for (int y = 7; y < Size; y += 8) c.Rect(0, y, Size, 1, wood.Scale(0.4f));
+        var shutter = wood.Scale(0.7f);
+        for (int fy = 0; fy < 4; fy++)
+            for (int fx = 0; fx < 4; fx++)
+            {
+                if (PixelCanvas.Hash01(fx, fy, seed) < 0.45f) continue;
+                c.Rect(fx * 32 + 10, fy * 32 + 9, 12, 12, window);
+                c.Rect(fx * 32 + 15, fy * 32 + 9, 2, 12, wood.Scale(0.55f));
+                c.Rect(fx * 32 + 5, fy * 32 + 9, 5, 12, shutter);
+                c.Rect(fx * 32 + 22, fy * 32 + 9, 5, 12, shutter);
+                c.Rect(fx * 32 + 9, fy * 32 + 21, 14, 2, ColorF.FromHex(0xE6EBEF)); // snow on the sill
+            }
+        return c;
+    });
+
     public static Texture Planks(string name, ColorF wood, uint seed) => Painted(name, 64, () =>
     {
         var c = new PixelCanvas(64, 64).Fill(wood);
