@@ -2,6 +2,7 @@ using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Environment;
+using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models.Props;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
@@ -60,6 +61,11 @@ public static class LevelBuilder
         // The open ground's usual shade, as the terrain paints it (a little towards High, dimmed).
         var ground = ColorF.Lerp(palette.Low, palette.High, 0.17f).Scale(TerrainMesh.Brightness);
         foreach (var p in plan.Pools) Pool(scene, pools, p, ground);
+        foreach (var a in plan.Paving)
+        {
+            var paving = scene.CreateObject("Paving", group);
+            paving.AddComponent(new MeshRenderer { Mesh = GroundPaving.Build(plan.Terrain, a.Center, a.Size), Materials = [MaterialLibrary.YardPaving], IsStatic = true, CastsShadow = false });
+        }
         var hazards = scene.CreateObject("GroundPower", group);
         foreach (var h in plan.Hazards) Hazard(scene, hazards, h, plan);
         LevelActors.Place(scene, group, plan);

@@ -77,6 +77,7 @@ public static class MaterialLibrary
     public static readonly Material DirtGround = new("terrain_dirt", ColorF.White) { Texture = ProceduralTextures.Dirt("dirt") };
     /// <summary>Water: clone per surface before scrolling the offset.</summary>
     public static readonly Material Water = new("water", ColorF.White) { Texture = ProceduralTextures.Water("water"), Transparent = true, Metallic = 0.8f };
+    public static readonly Material YardPaving = new("yard_paving", ColorF.White) { Texture = ProceduralTextures.YardSlabs("yard_slabs") };
     public static readonly Material Road = new("road", ColorF.White) { Texture = ProceduralTextures.Road("road") };
     public static readonly Material Asphalt = M("asphalt", Palette.Asphalt);
     public static readonly Material Pavement = M("pavement", Palette.Concrete);

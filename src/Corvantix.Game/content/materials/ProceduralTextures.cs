@@ -112,6 +112,39 @@ public static class ProceduralTextures
         return c.Grain(0.1f, 2, 22);
     });
 
+    /// <summary>
+    /// A yard's concrete: four cast slabs a side apart by dark joints, each a slightly different
+    /// shade, with oil stains and a pair of tyre tracks across them. The slabs' joints sit on the
+    /// texture's edges, so the tiling shows as more slabs rather than a seam.
+    /// </summary>
+    public static Texture YardSlabs(string name) => Painted(name, Size, () =>
+    {
+        // Dim like the terrain's own colours: the lit shader adds sky light and sun on top.
+        var concrete = ColorF.FromHex(0x9C988C).Scale(0.7f);
+        var c = new PixelCanvas(Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float slab = 0.93f + PixelCanvas.Hash01(x / 64, y / 64, 61) * 0.12f;
+                c.Set(x, y, concrete.Scale(slab * (0.95f + c.Noise(x, y, 6f, 6f, 62) * 0.1f)));
+            }
+        var oil = ColorF.FromHex(0x3A3834);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                c.Blend(x, y, oil, MathF.Max(0f, c.Noise(x, y, 22f, 22f, 63) - 0.72f) * 1.6f);
+                // Tyre tracks along the texture's vertical axis, wavering a little.
+                int wander = (int)(MathF.Sin(y / 20f) * 3f);
+                if (Math.Abs(x - 40 - wander) <= 2 || Math.Abs(x - 52 - wander) <= 2) c.Blend(x, y, oil, 0.18f);
+            }
+        for (int i = 0; i < Size; i += 64)
+        {
+            c.Rect(i, 0, 2, Size, concrete.Scale(0.55f));
+            c.Rect(0, i, Size, 2, concrete.Scale(0.55f));
+        }
+        return c.Grain(0.06f, 2, 64);
+    });
+
     /// <summary>Ripples; a texture offset scroll makes the water move.</summary>
     public static Texture Water(string name) => Painted(name, Size, () =>
     {
