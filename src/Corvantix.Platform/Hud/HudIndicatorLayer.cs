@@ -27,6 +27,11 @@ public sealed class HudIndicatorLayer : IEngineSystem
     public IReadOnlyList<HudIndicator> Indicators => indicators;
     /// <summary>Camera to project with; null takes the one that draws.</summary>
     public Camera? CameraOverride { get; set; }
+    /// <summary>
+    /// The HUD the markers belong to: while it is switched off (a dialog is up) every marker is
+    /// hidden too, rather than peeking out round the dialog. Null shows them regardless.
+    /// </summary>
+    public SceneObject? ShownWith { get; set; }
 
     internal void Register(HudIndicator h) { if (!indicators.Contains(h)) indicators.Add(h); }
 
@@ -39,12 +44,18 @@ public sealed class HudIndicatorLayer : IEngineSystem
     void IEngineSystem.SceneUnloading(Scene scene)
     {
         indicators.Clear();
+        ShownWith = null;
         canvasObject = null; canvas = null;
     }
 
     void IEngineSystem.FrameEnd()
     {
         if (indicators.Count == 0) return;
+        if (ShownWith is { } hud && (hud.IsDestroyed || !hud.ActiveInHierarchy))
+        {
+            for (int i = 0; i < indicators.Count; i++) Show(indicators[i], false);
+            return;
+        }
         var cam = CameraOverride is { IsActiveAndEnabled: true } ? CameraOverride : Camera.FindCurrent(engine, cameraScratch);
         var size = canvas?.ReferenceSize ?? UICanvas.DefaultReferenceSize;
         Matrix4x4 vp = cam != null ? ScreenProjection.View(cam) * ScreenProjection.Projection(cam, size.X / size.Y) : default;

@@ -94,6 +94,30 @@ public class MissionLayoutTests
         }
     }
 
+    [Fact]
+    public void Enemy_markers_and_pointers_show_only_while_the_hud_does_never_round_a_dialog()
+    {
+        General.CurrentLevel = 3;
+        var h = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        var indicators = new List<HudIndicator>();
+        h.Frames(5);
+        h.Engine.FindAll(indicators);
+        Assert.True(ui.objective!.ActiveSelf);
+        Assert.DoesNotContain(indicators, i => i.IsVisible);
+
+        h.Host.Run(3000, _ => !ui.objective.ActiveSelf); // the built-in player confirms it
+        h.Frames(2);
+        Assert.Contains(indicators, i => i.IsVisible);
+
+        ui.Btn_Paused();
+        h.Frames(2);
+        Assert.DoesNotContain(indicators, i => i.IsVisible);
+        ui.Btn_Resume();
+        h.Frames(2);
+        Assert.Contains(indicators, i => i.IsVisible);
+    }
+
     private static bool Under(SceneObject o, SceneObject ancestor)
     {
         for (var p = o; p != null; p = p.Parent) if (p == ancestor) return true;

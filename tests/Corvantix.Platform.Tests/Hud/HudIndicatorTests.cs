@@ -119,6 +119,25 @@ public class HudIndicatorTests
     }
 
     [Fact]
+    public void Markers_hide_while_the_hud_they_go_with_is_off_and_come_back_with_it()
+    {
+        var (t, h) = Build(new Vector3(30, 0, 5)); // off screen: a pointer
+        var hud = t.Scene.CreateObject("Hud");
+        HudIndicatorLayer.For(t.Engine).ShownWith = hud;
+        t.Frame();
+        Assert.True(h.MarkerImage!.Enabled);
+
+        hud.SetActive(false); // a dialog is up
+        t.Frame();
+        Assert.False(h.IsVisible);
+        Assert.False(h.MarkerImage.Enabled);
+
+        hud.SetActive(true);
+        t.Frame();
+        Assert.True(h.MarkerImage.Enabled);
+    }
+
+    [Fact]
     public void Switching_the_indicator_off_hides_its_marker()
     {
         var (t, h) = Build(new Vector3(0, 0, -20));
