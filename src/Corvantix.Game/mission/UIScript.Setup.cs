@@ -52,7 +52,9 @@ public sealed partial class UIScript
         Engine.Audio.Paused = false;
         loadingScreenBG?.SetActive(false);
         // Enemy markers and pointers go with the HUD: hidden whenever a dialog hides it.
-        HudIndicatorLayer.For(Engine).ShownWith = HudSystem;
+        var indicators = HudIndicatorLayer.For(Engine);
+        indicators.ShownWith = HudSystem;
+        indicators.PointerMergeDistance = Content.Hud.OffScreenPointers.MergeDistance;
 
         int n = EC.Length;
         objTextArray = new string[n];

@@ -32,6 +32,11 @@ public sealed class HudIndicatorLayer : IEngineSystem
     /// hidden too, rather than peeking out round the dialog. Null shows them regardless.
     /// </summary>
     public SceneObject? ShownWith { get; set; }
+    /// <summary>
+    /// Off-screen pointers closer than this to one already shown (UI reference units) are left
+    /// out: a crowd off to one side shows as one clear chevron, not a jagged stack. Zero shows all.
+    /// </summary>
+    public float PointerMergeDistance { get; set; }
 
     internal void Register(HudIndicator h) { if (!indicators.Contains(h)) indicators.Add(h); }
 
@@ -64,12 +69,12 @@ public sealed class HudIndicatorLayer : IEngineSystem
         {
             var h = indicators[i];
             if (h.IsDestroyed) continue;
-            try { Place(h, cam != null, vp, camPos, size); }
+            try { Place(h, i, cam != null, vp, camPos, size); }
             catch (Exception ex) { engine.Log.Fault($"{h} (indicator)", ex); }
         }
     }
 
-    private void Place(HudIndicator h, bool haveCamera, in Matrix4x4 vp, Vector3 camPos, Vector2 size)
+    private void Place(HudIndicator h, int index, bool haveCamera, in Matrix4x4 vp, Vector3 camPos, Vector2 size)
     {
         if (!h.SceneObject.ActiveInHierarchy || !haveCamera) { Show(h, false); return; }
         var world = h.SceneObject.Position + new Vector3(0f, h.HeightOffset, 0f);
@@ -97,7 +102,20 @@ public sealed class HudIndicatorLayer : IEngineSystem
         img.Direction = h.EdgeDirection;
         img.OutlineColor = onScreen ? ColorF.Clear : h.PointerOutline;
         img.Color = h.Color.WithAlpha(h.Color.A * alpha);
-        Show(h, alpha > 0.001f);
+        Show(h, alpha > 0.001f && (onScreen || !NearShownPointer(index, screen)));
+    }
+
+    // Whether an indicator placed before this one this frame shows a pointer within the merge distance of `at`.
+    private bool NearShownPointer(int index, Vector2 at)
+    {
+        float d2 = PointerMergeDistance * PointerMergeDistance;
+        if (d2 <= 0f) return false;
+        for (int j = 0; j < index; j++)
+        {
+            var o = indicators[j];
+            if (o.IsVisible && o.IsAtEdge && Vector2.DistanceSquared(o.ScreenPosition, at) < d2) return true;
+        }
+        return false;
     }
 
     private static void Show(HudIndicator h, bool visible)

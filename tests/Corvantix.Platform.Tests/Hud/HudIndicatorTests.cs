@@ -137,6 +137,28 @@ public class HudIndicatorTests
         Assert.True(h.MarkerImage.Enabled);
     }
 
+    [Theory]
+    [InlineData(31f, 0f, 5f, false)]  // nearly the same way: one chevron for both
+    [InlineData(-30f, 0f, 5f, true)]  // the other side: both shown
+    public void Off_screen_pointers_closer_than_the_merge_distance_show_as_one(float x, float y, float z, bool bothShown)
+    {
+        var (t, first) = Build(new Vector3(30, 0, 5));
+        var other = t.Scene.CreateObject("Other");
+        other.Position = new Vector3(x, y, z);
+        var second = other.AddComponent<HudIndicator>();
+        second.HeightOffset = 0f;
+        HudIndicatorLayer.For(t.Engine).PointerMergeDistance = 20f;
+        t.Frame();
+        Assert.True(first.IsVisible);
+        Assert.Equal(bothShown, second.IsVisible);
+
+        // On screen, markers never merge.
+        first.SceneObject.Position = new Vector3(0, 0, -20);
+        other.Position = new Vector3(0.1f, 0, -20);
+        t.Frame();
+        Assert.True(first.IsVisible && second.IsVisible);
+    }
+
     [Fact]
     public void Switching_the_indicator_off_hides_its_marker()
     {
