@@ -78,7 +78,36 @@ internal sealed class UIRenderer
             DrawCalls++;
             return;
         }
+        if (image.Shape == ImageShape.Arrow)
+        {
+            DrawArrow(image, r, color);
+            return;
+        }
         DrawShape(image.Shape, filled, image.CornerRadius * scale, color);
+    }
+
+    private void DrawArrow(UIImage image, RectF r, ColorF color)
+    {
+        var centre = new Vector2(r.X + r.Width / 2, r.Y + r.Height / 2);
+        float half = MathF.Min(r.Width, r.Height) / 2;
+        if (image.OutlineColor.A > 0f) DrawChevron(centre, half, image.Direction, rim: true, Convert.Color(image.OutlineColor));
+        DrawChevron(centre, half, image.Direction, rim: false, Convert.Color(color));
+    }
+
+    private void DrawChevron(Vector2 centre, float half, Vector2 direction, bool rim, Color c)
+    {
+        ArrowShape.Corners(centre, half, direction, rim, out var tip, out var upper, out var notch, out var lower);
+        Triangle(tip, upper, notch, c);
+        Triangle(tip, notch, lower, c);
+        DrawCalls += 2;
+    }
+
+    // The window library fills only triangles wound one way round: put each in that order.
+    private static void Triangle(Vector2 a, Vector2 b, Vector2 c, Color color)
+    {
+        float cross = (b.X - a.X) * (c.Y - a.Y) - (b.Y - a.Y) * (c.X - a.X);
+        if (cross > 0f) (b, c) = (c, b);
+        RL.DrawTriangle(a, b, c, color);
     }
 
     private void DrawShape(ImageShape shape, RectF r, float radius, ColorF color)

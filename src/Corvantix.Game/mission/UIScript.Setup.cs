@@ -2,6 +2,7 @@ using Corvantix.Game.Ads;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Hud;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Timing;
 using Corvantix.Platform.UI;
@@ -50,6 +51,10 @@ public sealed partial class UIScript
         }
         Engine.Audio.Paused = false;
         loadingScreenBG?.SetActive(false);
+        // Enemy markers and pointers go with the HUD: hidden whenever a dialog hides it.
+        var indicators = HudIndicatorLayer.For(Engine);
+        indicators.ShownWith = HudSystem;
+        indicators.PointerMergeDistance = Content.Hud.OffScreenPointers.MergeDistance;
 
         int n = EC.Length;
         objTextArray = new string[n];

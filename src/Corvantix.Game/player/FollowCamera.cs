@@ -8,7 +8,9 @@ namespace Corvantix.Game.Player;
 /// <summary>
 /// A camera that follows one form from behind and above, turning with it, orbited by the right
 /// stick or the mouse (middle button held). A ray from the target to the camera keeps it out of
-/// walls: it comes in front of whatever solid scenery is in the way. Snaps into place when enabled.
+/// walls: it comes in front of whatever solid scenery is in the way. Tree crowns are not solid:
+/// for those only the <see cref="Dolly"/> (the lens's holder) slides in along the view line, so the
+/// rig itself, which the robot's stick reads, keeps its place. Snaps into place when enabled.
 /// </summary>
 public sealed class FollowCamera : Component
 {
@@ -30,7 +32,14 @@ public sealed class FollowCamera : Component
     /// <summary>How fast the camera swings round behind a turning target (per second).</summary>
     public float HeadingFollow = 3f;
 
-    private float orbitYaw, orbitPitch, heading;
+    /// <summary>Child of the rig holding the lens, slid forward in front of a <see cref="ViewBlocker"/> in the way.</summary>
+    public SceneObject? Dolly;
+    /// <summary>Gap kept in front of a blocker, and the least distance left to the point looked at.</summary>
+    public float BlockerGap = 0.35f, NearestView = 1.5f;
+    /// <summary>How fast the dolly slides in (quick: leaves must not fill the view) and back out (gently), per second.</summary>
+    public float DollyIn = 18f, DollyOut = 3f;
+
+    private float orbitYaw, orbitPitch, heading, dolly;
     private Vector3 smoothed;
     private bool snapPending;
 
@@ -97,6 +106,18 @@ public sealed class FollowCamera : Component
         var obj = SceneObject;
         obj.Position = blend >= 1f ? wanted : Vector3.Lerp(obj.Position, wanted, MathF.Max(blend, 0.35f));
         obj.LookAt(focus);
+        if (Dolly != null) SlideDolly(Dolly, focus, obj.Position, blend >= 1f);
+    }
+
+    private void SlideDolly(SceneObject dollyObject, Vector3 focus, Vector3 rig, bool snap)
+    {
+        var d = rig - focus;
+        float len = d.Length(), target = 0f;
+        if (len > NearestView && ViewBlockers.For(Engine).FirstHit(focus, d / len, len, out float hit))
+            target = len - MathF.Max(NearestView, hit - BlockerGap);
+        float dt = MathF.Max(Time.UnscaledDeltaTime, 0f);
+        dolly = snap ? target : MathUtil.Lerp(dolly, target, 1f - MathF.Exp(-(target > dolly ? DollyIn : DollyOut) * dt));
+        dollyObject.LocalPosition = new Vector3(0f, 0f, -dolly);
     }
 
     private Vector3 KeepOutOfWalls(Vector3 focus, Vector3 wanted)

@@ -6,7 +6,7 @@ namespace Corvantix.Platform.Hud;
 
 /// <summary>
 /// Marks its object on screen with a marker above it; when the object is off screen (or
-/// behind the camera) a pointer sits at the screen edge in its direction instead. With
+/// behind the camera) a chevron at the screen edge points its way instead. With
 /// <see cref="ShowDynamically"/> the marker shrinks with distance and fades out up close.
 /// Switching the component off removes the marker.
 /// </summary>
@@ -19,6 +19,13 @@ public sealed class HudIndicator : Component
     /// <summary>Marker size in UI reference units.</summary>
     public float Size { get; set; } = 26f;
     public bool ShowOffScreen { get; set; } = true;
+    /// <summary>
+    /// Length of the off-screen pointer, a chevron pointing outwards, in UI reference units. It
+    /// keeps this size whatever the distance: it has to read at a glance.
+    /// </summary>
+    public float PointerSize { get; set; } = 38f;
+    /// <summary>Rim round the off-screen pointer, so it stands out against sky, snow and grass alike.</summary>
+    public ColorF PointerOutline { get; set; } = new(0.08f, 0.05f, 0.05f, 0.85f);
     public float EdgeMargin { get; set; } = 36f;
     /// <summary>
     /// Half-widths of an ellipse round the screen centre on which the off-screen pointer sits

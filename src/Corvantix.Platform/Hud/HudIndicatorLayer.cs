@@ -27,6 +27,16 @@ public sealed class HudIndicatorLayer : IEngineSystem
     public IReadOnlyList<HudIndicator> Indicators => indicators;
     /// <summary>Camera to project with; null takes the one that draws.</summary>
     public Camera? CameraOverride { get; set; }
+    /// <summary>
+    /// The HUD the markers belong to: while it is switched off (a dialog is up) every marker is
+    /// hidden too, rather than peeking out round the dialog. Null shows them regardless.
+    /// </summary>
+    public SceneObject? ShownWith { get; set; }
+    /// <summary>
+    /// Off-screen pointers closer than this to one already shown (UI reference units) are left
+    /// out: a crowd off to one side shows as one clear chevron, not a jagged stack. Zero shows all.
+    /// </summary>
+    public float PointerMergeDistance { get; set; }
 
     internal void Register(HudIndicator h) { if (!indicators.Contains(h)) indicators.Add(h); }
 
@@ -39,12 +49,18 @@ public sealed class HudIndicatorLayer : IEngineSystem
     void IEngineSystem.SceneUnloading(Scene scene)
     {
         indicators.Clear();
+        ShownWith = null;
         canvasObject = null; canvas = null;
     }
 
     void IEngineSystem.FrameEnd()
     {
         if (indicators.Count == 0) return;
+        if (ShownWith is { } hud && (hud.IsDestroyed || !hud.ActiveInHierarchy))
+        {
+            for (int i = 0; i < indicators.Count; i++) Show(indicators[i], false);
+            return;
+        }
         var cam = CameraOverride is { IsActiveAndEnabled: true } ? CameraOverride : Camera.FindCurrent(engine, cameraScratch);
         var size = canvas?.ReferenceSize ?? UICanvas.DefaultReferenceSize;
         Matrix4x4 vp = cam != null ? ScreenProjection.View(cam) * ScreenProjection.Projection(cam, size.X / size.Y) : default;
@@ -53,12 +69,12 @@ public sealed class HudIndicatorLayer : IEngineSystem
         {
             var h = indicators[i];
             if (h.IsDestroyed) continue;
-            try { Place(h, cam != null, vp, camPos, size); }
+            try { Place(h, i, cam != null, vp, camPos, size); }
             catch (Exception ex) { engine.Log.Fault($"{h} (indicator)", ex); }
         }
     }
 
-    private void Place(HudIndicator h, bool haveCamera, in Matrix4x4 vp, Vector3 camPos, Vector2 size)
+    private void Place(HudIndicator h, int index, bool haveCamera, in Matrix4x4 vp, Vector3 camPos, Vector2 size)
     {
         if (!h.SceneObject.ActiveInHierarchy || !haveCamera) { Show(h, false); return; }
         var world = h.SceneObject.Position + new Vector3(0f, h.HeightOffset, 0f);
@@ -79,12 +95,27 @@ public sealed class HudIndicatorLayer : IEngineSystem
         EnsureMarker(h);
         var rect = h.MarkerRect!;
         rect.Offset = screen;
-        float px = h.Size * scale * (onScreen ? 1f : 0.8f);
+        float px = onScreen ? h.Size * scale : h.PointerSize;
         rect.Size = new Vector2(px, px);
         var img = h.MarkerImage!;
-        img.Shape = onScreen ? ImageShape.Circle : ImageShape.Ring;
+        img.Shape = onScreen ? ImageShape.Circle : ImageShape.Arrow;
+        img.Direction = h.EdgeDirection;
+        img.OutlineColor = onScreen ? ColorF.Clear : h.PointerOutline;
         img.Color = h.Color.WithAlpha(h.Color.A * alpha);
-        Show(h, alpha > 0.001f);
+        Show(h, alpha > 0.001f && (onScreen || !NearShownPointer(index, screen)));
+    }
+
+    // Whether an indicator placed before this one this frame shows a pointer within the merge distance of `at`.
+    private bool NearShownPointer(int index, Vector2 at)
+    {
+        float d2 = PointerMergeDistance * PointerMergeDistance;
+        if (d2 <= 0f) return false;
+        for (int j = 0; j < index; j++)
+        {
+            var o = indicators[j];
+            if (o.IsVisible && o.IsAtEdge && Vector2.DistanceSquared(o.ScreenPosition, at) < d2) return true;
+        }
+        return false;
     }
 
     private static void Show(HudIndicator h, bool visible)

@@ -72,7 +72,7 @@ public class MissionLayoutTests
         Assert.NotEmpty(indicators);
         var pointer = indicators[0];
         Assert.All(indicators, i => Assert.Equal(pointer.PointerRing, i.PointerRing));
-        float radius = pointer.Size * pointer.MaxScale * 0.8f / 2f; // the largest off-screen ring drawn
+        float radius = pointer.PointerSize / 2f * ArrowShape.Reach; // the chevron's wing tips, whichever way it points
 
         // Both control sets and every panel (the note banner only shows for a moment), and the minimap.
         var images = new List<UIImage>();
@@ -92,6 +92,30 @@ public class MissionLayoutTests
                 Assert.True(dx * dx + dy * dy >= radius * radius, $"a pointer at {at} ({deg}°) touches {name} {r}");
             }
         }
+    }
+
+    [Fact]
+    public void Enemy_markers_and_pointers_show_only_while_the_hud_does_never_round_a_dialog()
+    {
+        General.CurrentLevel = 3;
+        var h = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        var indicators = new List<HudIndicator>();
+        h.Frames(5);
+        h.Engine.FindAll(indicators);
+        Assert.True(ui.objective!.ActiveSelf);
+        Assert.DoesNotContain(indicators, i => i.IsVisible);
+
+        h.Host.Run(3000, _ => !ui.objective.ActiveSelf); // the built-in player confirms it
+        h.Frames(2);
+        Assert.Contains(indicators, i => i.IsVisible);
+
+        ui.Btn_Paused();
+        h.Frames(2);
+        Assert.DoesNotContain(indicators, i => i.IsVisible);
+        ui.Btn_Resume();
+        h.Frames(2);
+        Assert.Contains(indicators, i => i.IsVisible);
     }
 
     private static bool Under(SceneObject o, SceneObject ancestor)

@@ -3,6 +3,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Hud;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Tests.Support;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Platform.Tests.Hud;
 
@@ -75,6 +76,31 @@ public class HudIndicatorTests
         Assert.Equal(1f, onRing.Length(), 3);
         Assert.Equal(dirX, MathF.Round(onRing.X, 2));
         Assert.Equal(dirY, MathF.Round(onRing.Y, 2));
+        // Drawn as a chevron pointing the same way, outwards.
+        var img = h.MarkerImage!;
+        Assert.Equal(ImageShape.Arrow, img.Shape);
+        Assert.Equal(dirX, MathF.Round(img.Direction.X, 2));
+        Assert.Equal(dirY, MathF.Round(img.Direction.Y, 2));
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(120f)]
+    public void An_off_screen_pointer_keeps_its_full_size_and_colour_at_any_distance(float distance)
+    {
+        var (t, h) = Build(new Vector3(0, 0, distance)); // straight behind
+        h.ShowDynamically = true;
+        t.Frame();
+        var img = h.MarkerImage!;
+        Assert.True(h.IsVisible);
+        Assert.Equal(new Vector2(h.PointerSize), h.MarkerRect!.Size);
+        Assert.Equal(h.Color.A, img.Color.A);
+        Assert.True(img.OutlineColor.A > 0f);
+
+        h.SceneObject.Position = new Vector3(0, 0, -20); // back in view: the plain round marker again
+        t.Frame();
+        Assert.Equal(ImageShape.Circle, img.Shape);
+        Assert.Equal(0f, img.OutlineColor.A);
     }
 
     [Theory]
@@ -90,6 +116,47 @@ public class HudIndicatorTests
         Assert.Equal(scale, h.Scale, 2);
         Assert.Equal(alpha, h.Alpha, 2);
         Assert.Equal(alpha > 0f, h.IsVisible);
+    }
+
+    [Fact]
+    public void Markers_hide_while_the_hud_they_go_with_is_off_and_come_back_with_it()
+    {
+        var (t, h) = Build(new Vector3(30, 0, 5)); // off screen: a pointer
+        var hud = t.Scene.CreateObject("Hud");
+        HudIndicatorLayer.For(t.Engine).ShownWith = hud;
+        t.Frame();
+        Assert.True(h.MarkerImage!.Enabled);
+
+        hud.SetActive(false); // a dialog is up
+        t.Frame();
+        Assert.False(h.IsVisible);
+        Assert.False(h.MarkerImage.Enabled);
+
+        hud.SetActive(true);
+        t.Frame();
+        Assert.True(h.MarkerImage.Enabled);
+    }
+
+    [Theory]
+    [InlineData(31f, 0f, 5f, false)]  // nearly the same way: one chevron for both
+    [InlineData(-30f, 0f, 5f, true)]  // the other side: both shown
+    public void Off_screen_pointers_closer_than_the_merge_distance_show_as_one(float x, float y, float z, bool bothShown)
+    {
+        var (t, first) = Build(new Vector3(30, 0, 5));
+        var other = t.Scene.CreateObject("Other");
+        other.Position = new Vector3(x, y, z);
+        var second = other.AddComponent<HudIndicator>();
+        second.HeightOffset = 0f;
+        HudIndicatorLayer.For(t.Engine).PointerMergeDistance = 20f;
+        t.Frame();
+        Assert.True(first.IsVisible);
+        Assert.Equal(bothShown, second.IsVisible);
+
+        // On screen, markers never merge.
+        first.SceneObject.Position = new Vector3(0, 0, -20);
+        other.Position = new Vector3(0.1f, 0, -20);
+        t.Frame();
+        Assert.True(first.IsVisible && second.IsVisible);
     }
 
     [Fact]

@@ -10,5 +10,8 @@ namespace Corvantix.Game.Content.Hud;
 public static class OffScreenPointers
 {
     /// <summary>Half-widths of the ellipse in UI reference units (1280×720).</summary>
-    public static readonly Vector2 Ring = new(260f, 180f);
+    public static readonly Vector2 Ring = new(245f, 172f);
+
+    /// <summary>Pointers this close to one already shown are left out (UI reference units): about half a chevron.</summary>
+    public const float MergeDistance = 20f;
 }

@@ -2,7 +2,9 @@ using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Environment;
+using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models.Props;
+using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;
 using Corvantix.Platform.Physics;
@@ -59,6 +61,11 @@ public static class LevelBuilder
         // The open ground's usual shade, as the terrain paints it (a little towards High, dimmed).
         var ground = ColorF.Lerp(palette.Low, palette.High, 0.17f).Scale(TerrainMesh.Brightness);
         foreach (var p in plan.Pools) Pool(scene, pools, p, ground);
+        foreach (var a in plan.Paving)
+        {
+            var paving = scene.CreateObject("Paving", group);
+            paving.AddComponent(new MeshRenderer { Mesh = GroundPaving.Build(plan.Terrain, a.Center, a.Size), Materials = [MaterialLibrary.YardPaving], IsStatic = true, CastsShadow = false });
+        }
         var hazards = scene.CreateObject("GroundPower", group);
         foreach (var h in plan.Hazards) Hazard(scene, hazards, h, plan);
         LevelActors.Place(scene, group, plan);
@@ -91,8 +98,11 @@ public static class LevelBuilder
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
         obj.Layer = CollisionLayers.Scenery;
-        BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, _ => BuildingFinish.Town });
+        BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, Biome.Snow => BuildingFinish.Cabin, _ => BuildingFinish.Town });
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
+        if (p.Kind is PropKind.Tree or PropKind.Pine)
+            foreach (var (ball, radius) in PropModels.CrownBalls(p.Kind == PropKind.Pine))
+                obj.AddComponent(new ViewBlocker { Center = ball, Radius = radius });
         // Decor out on the rim is never reached: it gets no collider or obstacle.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;
         if (!reachable) return;

@@ -15,6 +15,9 @@ public readonly record struct RoadPiece(Vector3 Position, float Yaw, bool Crossi
 /// <summary>A rectangle of water or lava on the ground, walked around, flown over.</summary>
 public readonly record struct PoolPlacement(Vector2 Center, Vector2 Size, bool Lava, float SurfaceY);
 
+/// <summary>A rectangle of the ground paved over (drawn only: it is walked on as the ground it covers).</summary>
+public readonly record struct PavedArea(Vector2 Center, Vector2 Size);
+
 /// <summary>A ground area that kills animals ("GroundPower").</summary>
 public readonly record struct HazardPlacement(Vector3 Position, Vector3 Size);
 
@@ -55,6 +58,7 @@ public sealed class LevelPlan
     public List<RoadPiece> Roads { get; } = new();
     public List<PoolPlacement> Pools { get; } = new();
     public List<HazardPlacement> Hazards { get; } = new();
+    public List<PavedArea> Paving { get; } = new();
     public List<GroundEnemyPlacement> GroundEnemies { get; } = new();
     public List<DronePlacement> Drones { get; } = new();
     public List<Vector3> Coins { get; } = new();

@@ -60,6 +60,7 @@ public static class LevelPlanner
         PickupLayouts.Coins(s, recipe.Coins);
         PickupLayouts.Bonuses(s, recipe.Bonuses);
         PickupLayouts.Burgers(s, recipe.Burgers);
+        ScatterLayouts.RimWoods(s);
         return plan;
     }
 

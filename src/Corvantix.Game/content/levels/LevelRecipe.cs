@@ -24,6 +24,8 @@ public sealed record LevelRecipe
     /// <summary>Radius of a level field around the middle of the level (0: none).</summary>
     public float OpenField { get; init; }
     public int Trees { get; init; }
+    /// <summary>More trees out on the rim only, past the walkable edge, where they need no collider: a thicker wood round the level.</summary>
+    public int RimTrees { get; init; }
     public bool Pines { get; init; }
     public int Rocks { get; init; }
     public int Cacti { get; init; }

@@ -42,7 +42,7 @@ public static class LevelRecipes
             Trees = 14, Rocks = 8, Animals = 2, PowerPlates = 1, Coins = 20, Bonuses = 4, Burgers = 3, EnemyNear = 18f, EnemyFar = 58f },
         new() { Name = "Deep Forest", Idea = "dense woods with a hamlet in a clearing and deer on the paths", Biome = Biome.Forest, Look = LevelLook.ForestShade,
             Music = new(116, 2, false, Lead.Triangle, Drums.Steady), HalfSize = 82f, Hills = 3f, Settlement = Settlement.ForestHamlet,
-            Trees = 260, Rocks = 16, Animals = 5, PowerPlates = 1, Coins = 20, Bonuses = 4, Burgers = 3, EnemyNear = 18f, EnemyFar = 60f },
+            Trees = 260, RimTrees = 120, Rocks = 16, Animals = 5, PowerPlates = 1, Coins = 20, Bonuses = 4, Burgers = 3, EnemyNear = 18f, EnemyFar = 60f },
         new() { Name = "Lava Fields", Idea = "a volcanic field with lava pools under a smoking volcano", Biome = Biome.Volcanic, Look = LevelLook.Ash,
             Music = new(140, -1, false, Lead.Saw, Drums.Driving), Terrain = TerrainKind.Volcanic, HalfSize = 82f, Hills = 1.6f,
             Rocks = 30, LavaPools = 6, Animals = 2, Coins = 20, Bonuses = 4, Burgers = 4, EnemyNear = 18f, EnemyFar = 62f },

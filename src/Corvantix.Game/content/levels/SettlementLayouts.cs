@@ -171,6 +171,8 @@ public static class SettlementLayouts
     private static void Yard(LayoutSpace s)
     {
         s.Terrain.Flatten(Vector2.Zero, 68f);
+        // Concrete over the whole walkable yard; the rim beyond stays bare ground.
+        s.Plan.Paving.Add(new PavedArea(Vector2.Zero, new Vector2(s.Half * 2f, s.Half * 2f)));
         for (int i = 0; i < 3; i++)
         {
             float z = -40f + i * 24f;

@@ -77,6 +77,7 @@ public static class MaterialLibrary
     public static readonly Material DirtGround = new("terrain_dirt", ColorF.White) { Texture = ProceduralTextures.Dirt("dirt") };
     /// <summary>Water: clone per surface before scrolling the offset.</summary>
     public static readonly Material Water = new("water", ColorF.White) { Texture = ProceduralTextures.Water("water"), Transparent = true, Metallic = 0.8f };
+    public static readonly Material YardPaving = new("yard_paving", ColorF.White) { Texture = ProceduralTextures.YardSlabs("yard_slabs") };
     public static readonly Material Road = new("road", ColorF.White) { Texture = ProceduralTextures.Road("road") };
     public static readonly Material Asphalt = M("asphalt", Palette.Asphalt);
     public static readonly Material Pavement = M("pavement", Palette.Concrete);
@@ -93,6 +94,10 @@ public static class MaterialLibrary
     };
     public static readonly Material DesertPlaster = new("facade_desert", ColorF.White) { Texture = ProceduralTextures.Facade("facade_desert", ColorF.FromHex(0xCBAA78), ColorF.FromHex(0x3C3026), 105) };
     public static readonly Material DesertCladding = new("cladding_desert", ColorF.White) { Texture = ProceduralTextures.Cladding("cladding_desert", ColorF.FromHex(0xB09266), ColorF.FromHex(0x3C3026), 106) };
+    public static readonly Material CabinLogs = new("facade_logs", ColorF.White) { Texture = ProceduralTextures.Logs("facade_logs", ColorF.FromHex(0x8A5E3C), ColorF.FromHex(0xF2D38A), 108) };
+    public static readonly Material CabinCladding = new("cladding_timber", ColorF.White) { Texture = ProceduralTextures.Cladding("cladding_timber", ColorF.FromHex(0x7A5438), ColorF.FromHex(0x2E2822), 109) };
+    /// <summary>Roofs under a layer of snow.</summary>
+    public static readonly Material SnowRoof = M("snow_roof", ColorF.FromHex(0xE4E9EE));
     public static readonly Material ScorchedConcrete = new("facade_scorched", ColorF.White) { Texture = ProceduralTextures.ScorchedFacade("facade_scorched", ColorF.FromHex(0x8A8078), 107) };
     public static readonly Material Bark = new("bark", ColorF.White) { Texture = ProceduralTextures.Bark("bark") };
     public static readonly Material Leaves = M("leaves", Palette.Leaf);

@@ -46,7 +46,7 @@ public static class Palette
     public static readonly ColorF Brick = ColorF.FromHex(0xA4553A);
     public static readonly ColorF Plaster = ColorF.FromHex(0xE4D6BE);
     public static readonly ColorF Wood = ColorF.FromHex(0xA9784A);
-    public static readonly ColorF Water = ColorF.FromHex(0x2F7FB4);
+    public static readonly ColorF Water = ColorF.FromHex(0x3A6F84);
     public static readonly ColorF Sand = ColorF.FromHex(0xD8C38E);
     public static readonly ColorF LampLight = ColorF.FromHex(0xFFE6A0);
 }

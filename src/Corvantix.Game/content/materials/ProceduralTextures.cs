@@ -112,6 +112,39 @@ public static class ProceduralTextures
         return c.Grain(0.1f, 2, 22);
     });
 
+    /// <summary>
+    /// A yard's concrete: four cast slabs a side apart by dark joints, each a slightly different
+    /// shade, with oil stains and a pair of tyre tracks across them. The slabs' joints sit on the
+    /// texture's edges, so the tiling shows as more slabs rather than a seam.
+    /// </summary>
+    public static Texture YardSlabs(string name) => Painted(name, Size, () =>
+    {
+        // Dim like the terrain's own colours: the lit shader adds sky light and sun on top.
+        var concrete = ColorF.FromHex(0x9C988C).Scale(0.7f);
+        var c = new PixelCanvas(Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float slab = 0.93f + PixelCanvas.Hash01(x / 64, y / 64, 61) * 0.12f;
+                c.Set(x, y, concrete.Scale(slab * (0.95f + c.Noise(x, y, 6f, 6f, 62) * 0.1f)));
+            }
+        var oil = ColorF.FromHex(0x3A3834);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                c.Blend(x, y, oil, MathF.Max(0f, c.Noise(x, y, 22f, 22f, 63) - 0.72f) * 1.6f);
+                // Tyre tracks along the texture's vertical axis, wavering a little.
+                int wander = (int)(MathF.Sin(y / 20f) * 3f);
+                if (Math.Abs(x - 40 - wander) <= 2 || Math.Abs(x - 52 - wander) <= 2) c.Blend(x, y, oil, 0.18f);
+            }
+        for (int i = 0; i < Size; i += 64)
+        {
+            c.Rect(i, 0, 2, Size, concrete.Scale(0.55f));
+            c.Rect(0, i, Size, 2, concrete.Scale(0.55f));
+        }
+        return c.Grain(0.06f, 2, 64);
+    });
+
     /// <summary>Ripples; a texture offset scroll makes the water move.</summary>
     public static Texture Water(string name) => Painted(name, Size, () =>
     {
@@ -122,7 +155,7 @@ public static class ProceduralTextures
                 float n = c.Noise(x, y, 16f, 8f, 31);
                 float crest = MathF.Pow(MathF.Abs(MathF.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
                 var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
-                c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.5f).WithAlpha(0.85f));
+                c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.3f).WithAlpha(0.85f));
             }
         return c;
     });
@@ -185,6 +218,35 @@ public static class ProceduralTextures
         c.Rect(0, 9, Size, 2, wall.Scale(1.2f));
         c.Rect(0, 26, Size, 2, wall.Scale(0.8f));
         c.Rect(0, Size - 10, Size, 10, wall.Scale(0.55f));
+        return c;
+    });
+
+    /// <summary>
+    /// A log cabin's wall: stacked round logs with dark gaps between them, and a small shuttered
+    /// window in some of the storey cells (the same 32-pixel cells as <see cref="Facade"/>).
+    /// </summary>
+    public static Texture Logs(string name, ColorF wood, ColorF window, uint seed) => Painted(name, Size, () =>
+    {
+        var c = new PixelCanvas(Size, Size);
+        for (int y = 0; y < Size; y++)
+            for (int x = 0; x < Size; x++)
+            {
+                float across = (y % 8) / 7f; // 0 at a log's top, 1 at its bottom
+                float round = 1.08f - MathF.Abs(across - 0.4f) * 0.5f;
+                c.Set(x, y, wood.Scale(round * (0.88f + c.Noise(x, y, 24f, 3f, seed) * 0.24f)));
+            }
+        for (int y = 7; y < Size; y += 8) c.Rect(0, y, Size, 1, wood.Scale(0.4f));
+        var shutter = wood.Scale(0.7f);
+        for (int fy = 0; fy < 4; fy++)
+            for (int fx = 0; fx < 4; fx++)
+            {
+                if (PixelCanvas.Hash01(fx, fy, seed) < 0.45f) continue;
+                c.Rect(fx * 32 + 10, fy * 32 + 9, 12, 12, window);
+                c.Rect(fx * 32 + 15, fy * 32 + 9, 2, 12, wood.Scale(0.55f));
+                c.Rect(fx * 32 + 5, fy * 32 + 9, 5, 12, shutter);
+                c.Rect(fx * 32 + 22, fy * 32 + 9, 5, 12, shutter);
+                c.Rect(fx * 32 + 9, fy * 32 + 21, 14, 2, ColorF.FromHex(0xE6EBEF)); // snow on the sill
+            }
         return c;
     });
 

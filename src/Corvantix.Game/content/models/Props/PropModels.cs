@@ -9,8 +9,8 @@ namespace Corvantix.Game.Content.Models.Props;
 /// <summary>The kinds of building the levels are dressed with.</summary>
 public enum BuildingKind { House, Shop, Tower, Warehouse }
 
-/// <summary>What a building's walls are finished with: town fronts, the desert's sun-baked plaster and sand-coloured sheds, or a ruin's scorched concrete with its windows gone dark.</summary>
-public enum BuildingFinish { Town, Desert, Ruined }
+/// <summary>What a building's walls are finished with: town fronts, the desert's sun-baked plaster and sand-coloured sheds, a ruin's scorched concrete with its windows gone dark, or a mountain camp's log cabins and timber sheds under snow.</summary>
+public enum BuildingFinish { Town, Desert, Ruined, Cabin }
 
 /// <summary>
 /// Level scenery: buildings, trees, rocks, fences, street lamps, road pieces, crates, barrels, and
@@ -24,29 +24,31 @@ public static class PropModels
 
     public static void BuildBuilding(SceneObject root, BuildingKind kind, BuildingFinish finish = BuildingFinish.Town)
     {
-        var plaster = finish switch { BuildingFinish.Desert => MaterialLibrary.DesertPlaster, BuildingFinish.Ruined => MaterialLibrary.ScorchedConcrete, _ => null };
-        var cladding = finish switch { BuildingFinish.Desert => MaterialLibrary.DesertCladding, BuildingFinish.Ruined => MaterialLibrary.ScorchedConcrete, _ => MaterialLibrary.Facades[3] };
+        var plaster = finish switch { BuildingFinish.Desert => MaterialLibrary.DesertPlaster, BuildingFinish.Ruined => MaterialLibrary.ScorchedConcrete, BuildingFinish.Cabin => MaterialLibrary.CabinLogs, _ => null };
+        var cladding = finish switch { BuildingFinish.Desert => MaterialLibrary.DesertCladding, BuildingFinish.Ruined => MaterialLibrary.ScorchedConcrete, BuildingFinish.Cabin => MaterialLibrary.CabinCladding, _ => MaterialLibrary.Facades[3] };
+        var roof = finish == BuildingFinish.Cabin ? MaterialLibrary.SnowRoof : MaterialLibrary.Roof;
+        var flatRoof = finish == BuildingFinish.Cabin ? MaterialLibrary.SnowRoof : MaterialLibrary.FlatRoof;
         switch (kind)
         {
             case BuildingKind.House:
                 ModelKit.Visual(root, "Walls", Vector3.Zero, Block("house", 6f, 4.5f, 6f, bay: 1.5f, storey: 2.25f), plaster ?? MaterialLibrary.Facades[1]);
-                ModelKit.Visual(root, "Roof", new Vector3(0, 4.5f, 0), GableRoof, MaterialLibrary.Roof);
+                ModelKit.Visual(root, "Roof", new Vector3(0, 4.5f, 0), GableRoof, roof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.FenceWood);
                 break;
             case BuildingKind.Shop:
                 ModelKit.Visual(root, "Walls", Vector3.Zero, Block("shop", 8f, 4f, 6f, bay: 2f, storey: 2f), plaster ?? MaterialLibrary.Facades[0]);
-                ModelKit.Visual(root, "Roof", new Vector3(0, 4f, 0), FlatRoof("shop", 8f, 6f), MaterialLibrary.FlatRoof);
+                ModelKit.Visual(root, "Roof", new Vector3(0, 4f, 0), FlatRoof("shop", 8f, 6f), flatRoof);
                 ModelKit.Visual(root, "Awning", Vector3.Zero, Awning, MaterialLibrary.Awning);
                 ModelKit.Visual(root, "Door", Vector3.Zero, Door, MaterialLibrary.Glass);
                 break;
             case BuildingKind.Tower:
                 ModelKit.Visual(root, "Walls", Vector3.Zero, Block("tower", 8f, 20f, 8f, bay: 2f, storey: 2.5f), plaster ?? MaterialLibrary.Facades[2]);
-                ModelKit.Visual(root, "Roof", new Vector3(0, 20f, 0), FlatRoof("tower", 8f, 8f), MaterialLibrary.FlatRoof);
+                ModelKit.Visual(root, "Roof", new Vector3(0, 20f, 0), FlatRoof("tower", 8f, 8f), flatRoof);
                 ModelKit.Visual(root, "Antenna", new Vector3(1.5f, 20f, 1.5f), Antenna, MaterialLibrary.LampPost);
                 break;
             default:
                 ModelKit.Visual(root, "Walls", Vector3.Zero, Block("warehouse", 14f, 7f, 10f, bay: 7f / 4f, storey: 7f / 4f), cladding);
-                ModelKit.Visual(root, "Roof", new Vector3(0, 7f, 0), FlatRoof("warehouse", 14f, 10f), MaterialLibrary.FlatRoof);
+                ModelKit.Visual(root, "Roof", new Vector3(0, 7f, 0), FlatRoof("warehouse", 14f, 10f), flatRoof);
                 ModelKit.Visual(root, "Door", Vector3.Zero, ShutterDoor, MaterialLibrary.Concrete);
                 break;
         }
@@ -61,6 +63,15 @@ public static class PropModels
         else ModelKit.Visual(root, "Crown", Vector3.Zero, RoundCrown, MaterialLibrary.Leaves);
         ModelKit.MarkStatic(root);
     }
+
+    /// <summary>
+    /// Balls (centre at scale 1, radius) round a tree's crown, loose enough to cover its leaves:
+    /// the crown has no collider, so the cameras use these to keep in front of it.
+    /// </summary>
+    public static ReadOnlySpan<(Vector3 Center, float Radius)> CrownBalls(bool pine) => pine ? PineCrownBalls : RoundCrownBalls;
+
+    private static readonly (Vector3, float)[] RoundCrownBalls = [(new Vector3(0f, 3.2f, 0f), 1.85f)];
+    private static readonly (Vector3, float)[] PineCrownBalls = [(new Vector3(0f, 2.7f, 0f), 1.75f), (new Vector3(0f, 4.6f, 0f), 1.25f)];
 
     /// <summary>A faceted boulder; <paramref name="variant"/> (0..3) picks its shape.</summary>
     public static void BuildRock(SceneObject root, int variant = 0)
