@@ -12,6 +12,9 @@ public static class OffScreenPointers
     /// <summary>Half-widths of the ellipse in UI reference units (1280×720).</summary>
     public static readonly Vector2 Ring = new(245f, 172f);
 
-    /// <summary>Pointers this close to one already shown are left out (UI reference units): about half a chevron.</summary>
-    public const float MergeDistance = 20f;
+    /// <summary>
+    /// Pointers this close to one already shown are left out (UI reference units): a chevron's
+    /// length, so a crowd off to one side reads as a few separate chevrons, not a saw-toothed row.
+    /// </summary>
+    public const float MergeDistance = 40f;
 }
