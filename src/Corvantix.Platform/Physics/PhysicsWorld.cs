@@ -267,6 +267,17 @@ public sealed partial class PhysicsWorld : IEngineSystem
         orphans.Clear();
     }
 
+    // A collider on a child of the body's object sits at its pose relative to that object.
+    private static void OffsetFromOwner(PhysicsBody body, SceneObject of, out Vector3 position, out Quaternion rotation)
+    {
+        position = Vector3.Zero;
+        rotation = Quaternion.Identity;
+        if (ReferenceEquals(body.Owner, of)) return;
+        var inv = Quaternion.Inverse(body.Owner.Rotation);
+        rotation = Quaternion.Normalize(inv * of.Rotation);
+        position = Vector3.Transform(of.Position - body.Owner.Position, inv);
+    }
+
     internal void AddCollider(Collider c)
     {
         if (c.IsRegistered || c.IsDestroyed) return;
@@ -277,12 +288,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         if (host != null)
         {
             body = host;
-            if (!ReferenceEquals(body.Owner, c.SceneObject))
-            {
-                var inv = Quaternion.Inverse(body.Owner.Rotation);
-                offsetRotation = Quaternion.Normalize(inv * c.SceneObject.Rotation);
-                offsetPosition = Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
-            }
+            OffsetFromOwner(body, c.SceneObject, out offsetPosition, out offsetRotation);
             if (c.ParkedStatic != null) { DisposeBody(c.ParkedStatic); c.ParkedStatic = null; }
         }
         else if (c.ParkedStatic != null)
@@ -412,12 +418,7 @@ public sealed partial class PhysicsWorld : IEngineSystem
         {
             Prepare(rb);
             body = rb.Parked!;
-            if (!ReferenceEquals(body.Owner, c.SceneObject))
-            {
-                var inv = Quaternion.Inverse(body.Owner.Rotation);
-                offsetRotation = Quaternion.Normalize(inv * c.SceneObject.Rotation);
-                offsetPosition = Vector3.Transform(c.SceneObject.Position - body.Owner.Position, inv);
-            }
+            OffsetFromOwner(body, c.SceneObject, out offsetPosition, out offsetRotation);
         }
         else
         {

@@ -29,20 +29,9 @@ public static class GroundPaving
                 float x = x0 + ix * step, z = z0 + iz * step;
                 int i = ix * nz + iz;
                 positions[i] = new Vector3(x, shape.Height(x, z) + Lift, z);
-                float dx = shape.Height(x + 1f, z) - shape.Height(x - 1f, z);
-                float dz = shape.Height(x, z + 1f) - shape.Height(x, z - 1f);
-                normals[i] = Vector3.Normalize(new Vector3(-dx, 2f, -dz));
+                normals[i] = TerrainMesh.Normal(shape, x, z);
                 uvs[i] = new Vector2(x / TextureMetres, z / TextureMetres);
             }
-        var indices = new ushort[(nx - 1) * (nz - 1) * 6];
-        int k = 0;
-        for (int ix = 0; ix < nx - 1; ix++)
-            for (int iz = 0; iz < nz - 1; iz++)
-            {
-                int i00 = ix * nz + iz, i10 = (ix + 1) * nz + iz, i01 = ix * nz + iz + 1, i11 = (ix + 1) * nz + iz + 1;
-                indices[k++] = (ushort)i00; indices[k++] = (ushort)i01; indices[k++] = (ushort)i10;
-                indices[k++] = (ushort)i10; indices[k++] = (ushort)i01; indices[k++] = (ushort)i11;
-            }
-        return new Mesh($"paving.{center.X:0}.{center.Y:0}.{size.X:0}x{size.Y:0}", new MeshPart(positions, normals, uvs, indices));
+        return new Mesh($"paving.{center.X:0}.{center.Y:0}.{size.X:0}x{size.Y:0}", new MeshPart(positions, normals, uvs, TerrainMesh.GridIndices(nx, nz)));
     }
 }

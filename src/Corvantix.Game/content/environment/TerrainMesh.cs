@@ -33,22 +33,37 @@ public static class TerrainMesh
                 float h = shape.Height(x, z);
                 int i = ix * n + iz;
                 positions[i] = new Vector3(x, h, z);
-                float dx = shape.Height(x + 1f, z) - shape.Height(x - 1f, z);
-                float dz = shape.Height(x, z + 1f) - shape.Height(x, z - 1f);
-                normals[i] = Vector3.Normalize(new Vector3(-dx, 2f, -dz));
+                normals[i] = Normal(shape, x, z);
                 uvs[i] = new Vector2(x / 8f, z / 8f);
                 colors[i] = Paint(shape, palette, x, z, h, normals[i].Y);
             }
-        var indices = new ushort[(n - 1) * (n - 1) * 6];
+        return new Mesh(name, new MeshPart(positions, normals, uvs, GridIndices(n, n), colors));
+    }
+
+    /// <summary>The ground's normal at a point, from the heights a metre either side.</summary>
+    public static Vector3 Normal(TerrainShape shape, float x, float z)
+    {
+        float dx = shape.Height(x + 1f, z) - shape.Height(x - 1f, z);
+        float dz = shape.Height(x, z + 1f) - shape.Height(x, z - 1f);
+        return Vector3.Normalize(new Vector3(-dx, 2f, -dz));
+    }
+
+    /// <summary>
+    /// Two triangles per cell of a grid of nx × nz points stored column by column (index ix * nz + iz),
+    /// split the same way everywhere, so sheets laid over the ground share its triangles.
+    /// </summary>
+    public static ushort[] GridIndices(int nx, int nz)
+    {
+        var indices = new ushort[(nx - 1) * (nz - 1) * 6];
         int k = 0;
-        for (int ix = 0; ix < n - 1; ix++)
-            for (int iz = 0; iz < n - 1; iz++)
+        for (int ix = 0; ix < nx - 1; ix++)
+            for (int iz = 0; iz < nz - 1; iz++)
             {
-                int i00 = ix * n + iz, i10 = (ix + 1) * n + iz, i01 = ix * n + iz + 1, i11 = (ix + 1) * n + iz + 1;
+                int i00 = ix * nz + iz, i10 = (ix + 1) * nz + iz, i01 = ix * nz + iz + 1, i11 = (ix + 1) * nz + iz + 1;
                 indices[k++] = (ushort)i00; indices[k++] = (ushort)i01; indices[k++] = (ushort)i10;
                 indices[k++] = (ushort)i10; indices[k++] = (ushort)i01; indices[k++] = (ushort)i11;
             }
-        return new Mesh(name, new MeshPart(positions, normals, uvs, indices, colors));
+        return indices;
     }
 
     private static ColorF Paint(TerrainShape shape, BiomePalette palette, float x, float z, float h, float up)
