@@ -41,7 +41,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     /// <summary>False when the driver refused the shader: groups are then drawn part by part.</summary>
     public bool IsValid { get; }
 
-    public void SetFrame(SceneEnvironment env, Vector3 viewPos) => shader.SetFrame(env, viewPos);
+    public void SetFrame(SceneEnvironment env, Vector3 viewPos, Vector2 fogRange) => shader.SetFrame(env, viewPos, fogRange);
 
     /// <summary>
     /// Uploads the frame's group transforms (world matrices), once a frame inside the 3D mode,

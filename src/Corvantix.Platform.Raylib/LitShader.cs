@@ -138,7 +138,10 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
     public bool IsValid { get; }
 
-    public void SetFrame(SceneEnvironment env, Vector3 viewPos)
+    public void SetFrame(SceneEnvironment env, Vector3 viewPos) => SetFrame(env, viewPos, new Vector2(env.FogStart, env.FogEnd));
+
+    /// <summary>The frame's sun, sky and fog; <paramref name="fogRange"/> is where the fog starts and where it is whole.</summary>
+    public void SetFrame(SceneEnvironment env, Vector3 viewPos, Vector2 fogRange)
     {
         var sun = env.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(env.SunDirection) : -Vector3.UnitY;
         Set(locSunDir, sun);
@@ -146,7 +149,7 @@ internal sealed class LitShader : IDisposable
         Set(locSky, Rgb(env.SkyAmbient));
         Set(locGround, Rgb(env.GroundAmbient));
         Set(locFogColor, Rgb(env.FogColor));
-        RL.SetShaderValue(Shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
         Set(locViewPos, viewPos);
         lastUv = lastEmission = new(float.NaN);
         lastSurface = new(float.NaN);

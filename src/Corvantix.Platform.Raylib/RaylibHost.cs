@@ -61,6 +61,11 @@ internal sealed class WindowSession
     private RaylibAppServices? app;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
+    private readonly FramePacing pacing = new();
+    private readonly ScaledView view = new();
+    private readonly DrawnTotals drawn = new();
+    private QualityPick? pick;
+    private Scenes.Scene? shownScene;
     private bool windowOpen, audioOpen;
 
     public WindowSession(Engine engine, WindowOptions options)
@@ -103,6 +108,7 @@ internal sealed class WindowSession
         while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
         {
             split.BeginFrame();
+            pacing.FrameStarted(engine.ActiveScene);
             HandleHostKeys();
             FollowStoredSettings();
             if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();
@@ -121,7 +127,7 @@ internal sealed class WindowSession
             options.Drawn?.Invoke(engine);
             if (last) break;
         }
-        if (split.Frames > 0) engine.Log.Info("Window run: " + split.Summary() + ".");
+        if (split.Frames > 0) engine.Log.Info($"Window run: {split.Summary()}; {pacing.Summary()}; {drawn.Summary(GraphicsSettings.For(engine), RL.GetScreenWidth(), RL.GetScreenHeight())}.");
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             settings.Width = RL.GetScreenWidth();
@@ -181,15 +187,23 @@ internal sealed class WindowSession
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         RL.BeginDrawing();
+        if (capturePath == null && !GraphicsSettings.For(engine).QualityChosen && StepQualityPick(w, h))
+        {
+            RL.EndDrawing();
+            return;
+        }
         // A drawing fault is logged and the frame goes on: the game keeps running.
-        try { scene!.Draw(engine, w, h); }
+        var size = view.Begin(w, h, GraphicsSettings.For(engine).RenderScale);
+        try { scene!.Draw(engine, size.Width, size.Height); }
         catch (Exception ex) { engine.Log.Fault("3D view", ex); }
+        finally { view.End(w, h, size); }
+        drawn.Add(scene!.Stats);
         split.EndPhase(FramePhase.View3D);
         try { ui!.Draw(engine, new Vector2(w, h)); }
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
         scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
-        overlay.Draw(ui, scene.Stats, engine, dt);
+        overlay.Draw(ui, scene.Stats, engine, dt, pacing);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
         if (capturePath != null) Screenshots.Save(capturePath, engine.Log);
@@ -201,6 +215,47 @@ internal sealed class WindowSession
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
         split.EndPhase(FramePhase.Swap);
+        if (engine.ActiveScene != shownScene)
+        {
+            // A new scene's load left its garbage behind: collect it now, in its first frame,
+            // rather than in a collection that falls somewhere into play.
+            shownScene = engine.ActiveScene;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        }
+    }
+
+    // The first start (or the settings page's "Choose for this computer") shows the calibration
+    // stage uncapped for a few frames instead of the game, then chooses. True while it draws the frame.
+    private bool StepQualityPick(int w, int h)
+    {
+        try
+        {
+            if (pick == null) { pick = new QualityPick(gpu!); RL.SetTargetFPS(0); }
+            if (!pick.Finished)
+            {
+                pick.DrawFrame(w, h);
+                float size = MathF.Max(18f, h / 30f);
+                var m = ui!.Measure(QualityPick.Caption, size);
+                ui.DrawPlain(QualityPick.Caption, new Vector2((w - m.X) / 2, h * 0.12f), size, ColorF.White);
+                return true;
+            }
+            var choice = QualityChoice.For(pick.FrameMilliseconds);
+            var graphics = GraphicsSettings.For(engine);
+            graphics.SetQuality(choice.Quality);
+            graphics.SetRenderScale(choice.RenderScalePercent);
+            engine.Log.Info($"Graphics: a frame of the test stage took {pick.FrameMilliseconds:0.0} ms at {w} × {h}; chose {choice.Describe()}.");
+            app!.ShowToast($"Graphics: {choice.Quality}{(choice.RenderScalePercent < 100 ? $" at {choice.RenderScalePercent} %" : "")}, chosen for this computer (Settings, Graphics to change)");
+        }
+        catch (Exception ex)
+        {
+            // Measuring is a nicety: on a fault the defaults stand and the game goes on.
+            engine.Log.Fault("graphics quality pick", ex);
+            GraphicsSettings.For(engine).SetQuality(GraphicsSettings.DefaultQuality);
+        }
+        pick?.Dispose();
+        pick = null;
+        RL.SetTargetFPS(options.Uncapped ? 0 : 60);
+        return false;
     }
 
     private void DrawToast(int w, int h, float dt)
@@ -224,6 +279,8 @@ internal sealed class WindowSession
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;
             fonts?.Dispose();
+            view.Dispose();
+            pick?.Dispose();
             scene?.Dispose();
             gpu?.Dispose();
             if (windowOpen) { RL.CloseWindow(); windowOpen = false; }

@@ -13,9 +13,11 @@ namespace Corvantix.Platform.Raylib;
 /// Draws the 3D view: sky gradient, merged static geometry, moving meshes (repeated parts
 /// instanced, the rest one call per part), blob shadows, transparent meshes, trails and
 /// particles, all lit by the scene's environment through <see cref="LitShader"/>. Walks the
-/// active scene and the kept objects every frame with reused lists.
+/// active scene and the kept objects every frame with reused lists. The graphics quality decides
+/// how far the fog lets the view reach, which decoration, small props, shadow discs and share of
+/// the particles are drawn; it never touches the scene itself.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly GpuResources gpu;
     private readonly LitShader shader;
@@ -36,6 +38,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum frustum;
     private Vector3 viewPos;
     private float fogEnd;
+    private QualityProfile profile = QualityProfile.High;
     private int unflushedTriangles;
 
     // A software rasteriser fills pixels on its own threads but only starts on what it has been
@@ -68,8 +71,14 @@ internal sealed unsafe class SceneRenderer : IDisposable
     {
         Stats.Reset();
         var scene = engine.ActiveScene;
-        if (scene != lastScene) { statics.Clear(); lastScene = scene; }
         var env = scene?.Environment ?? new SceneEnvironment();
+        profile = GraphicsSettings.For(engine).Profile;
+        if (scene != lastScene)
+        {
+            statics.Clear();
+            lastScene = scene;
+            if (scene != null) WarmUp(engine, scene);
+        }
 
         var camComp = Rendering.Camera.FindCurrent(engine, cameraScratch);
         Vector3 camPos, camRight, camUp;
@@ -79,7 +88,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var o = camComp.SceneObject;
             camPos = o.Position; camRight = o.Right; camUp = o.Up;
-            cam = new Camera3D(camPos, camPos + o.Forward, camUp, camComp.FieldOfViewDegrees, CameraProjection.Perspective);
+            cam = new Camera3D(camPos, camPos + o.Forward, camUp, camComp.ViewFieldOfView, CameraProjection.Perspective);
             near = camComp.Near; far = camComp.Far;
             Rlgl.SetClipPlanes(near, far);
         }
@@ -99,7 +108,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.ClearBackground(Convert.Color(env.DrawSky ? env.FogColor : env.Background));
         if (env.DrawSky) DrawSky(env, cam, width, height);
         viewPos = camPos;
-        fogEnd = env.DrawSky ? env.FogEnd : float.PositiveInfinity;
+        fogEnd = env.DrawSky ? env.FogEnd * profile.DrawDistance : float.PositiveInfinity;
         unflushedTriangles = 0;
 
         opaque.Clear(); transparent.Clear(); shadowCasters.Clear(); particles.Clear(); trails.Clear();
@@ -119,19 +128,22 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Draw3D(Engine engine, SceneEnvironment env, Vector3 camPos, Vector3 camRight, Vector3 camUp)
     {
-        shader.SetFrame(env, camPos);
-        if (instanced.IsValid) instanced.SetFrame(env, camPos);
+        var fog = new Vector2(env.FogStart, env.FogEnd) * profile.DrawDistance;
+        shader.SetFrame(env, camPos, fog);
+        if (instanced.IsValid) instanced.SetFrame(env, camPos, fog);
         var batches = statics.Batches;
         for (int i = 0; i < batches.Count; i++)
         {
             var b = batches[i];
-            if (frustum.IntersectsBox(b.Min, b.Max) && !FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f)) DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
+            if (profile.Draws(b.DrawnFrom) && !(b.Small && BeyondSmallPropReach(b.Min, b.Max))
+                && frustum.IntersectsBox(b.Min, b.Max) && !FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f))
+                DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
             else Stats.Culled++;
         }
         FlushIfBusy();
         DrawOpaque();
         FlushIfBusy();
-        if (env.BlobShadows) DrawShadows(env);
+        if (env.BlobShadows && profile.ShadowDistance > 0f) DrawShadows(env);
         if (transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -162,7 +174,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float horizon = height * 0.5f;
         if (flat.LengthSquared() > 1e-6f)
         {
-            var p = RL.GetWorldToScreen(cam.Position + Vector3.Normalize(flat) * 1000f, cam);
+            var p = RL.GetWorldToScreenEx(cam.Position + Vector3.Normalize(flat) * 1000f, cam, width, height);
             if (float.IsFinite(p.Y)) horizon = p.Y;
         }
         else horizon = fwd.Y < 0 ? -1 : height + 1;
@@ -191,7 +203,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled) continue;
             switch (c)
             {
-                case MeshRenderer r when r.Mesh != null && r.Materials.Length > 0:
+                case MeshRenderer r when r.Mesh != null && r.Materials.Length > 0 && profile.Draws(r.DrawnFrom):
                     Stats.Renderers++;
                     if (r.IsStatic && !HasTransparent(r)) statics.Add(r);
                     else if (HasTransparent(r)) transparent.Add(r);
@@ -257,10 +269,15 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var centre = Vector3.Transform((min + max) * 0.5f, world);
         float radius = (max - min).Length() * 0.5f * maxScale;
-        if (frustum.IntersectsSphere(centre, radius) && !(fogged && FoggedOut(centre, radius))) return true;
+        if (frustum.IntersectsSphere(centre, radius) && !(fogged && FoggedOut(centre, radius))
+            && !(r.SmallProp && Vector3.Distance(centre, viewPos) - radius > profile.SmallPropDistance)) return true;
         Stats.Culled++;
         return false;
     }
+
+    // A small prop's batch, wholly farther than the quality keeps small props in view.
+    private bool BeyondSmallPropReach(Vector3 min, Vector3 max)
+        => Vector3.DistanceSquared(Vector3.Clamp(viewPos, min, max), viewPos) > profile.SmallPropDistance * profile.SmallPropDistance;
 
     private bool FoggedOut(Vector3 centre, float radius)
     {
@@ -336,6 +353,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = r.SceneObject.WorldMatrix;
             var centre = Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), world);
             var flatCentre = new Vector2(centre.X, centre.Z);
+            if (Vector2.DistanceSquared(flatCentre, new Vector2(viewPos.X, viewPos.Z)) > profile.ShadowDistance * profile.ShadowDistance) continue;
             var parent = r.SceneObject.Parent;
             if (StandsOnSibling(count, parent, flatCentre)) continue;
             float groundY = ground != null ? ground(centre.X, centre.Z) : env.ShadowPlaneY;
@@ -448,11 +466,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (additive) RL.BeginBlendMode(BlendMode.Additive);
             Rlgl.SetTexture(softDot.Id);
             Rlgl.Begin((int)DrawMode.Quads);
+            // A lower quality draws an even share of each system's live particles (every one still lives).
+            float share = profile.ParticleShare;
             foreach (var ps in particles)
             {
                 if (ps.Settings.Additive != additive) continue;
+                float owed = 1f - share;
                 foreach (ref readonly var p in ps.Alive)
                 {
+                    owed += share;
+                    if (owed < 1f) continue;
+                    owed -= 1f;
                     float s = ps.SizeOf(p) * 0.5f;
                     if (s <= 0) continue;
                     var col = Convert.Color(ps.ColorOf(p));

@@ -46,8 +46,10 @@ public static class MainMenuBuilder
         MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -175), new Vector2(500, 50), bold: true);
         menu.soundB = LevelRow(scene, box, "Sound", -95, menu, nameof(Main_Menu.DecSound), nameof(Main_Menu.IncSound));
         menu.musicB = LevelRow(scene, box, "Music", -10, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
-        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 85), new Vector2(320, 54));
+        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(-118, 85), new Vector2(276, 54), fontSize: 24);
         menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
+        var graphics = MenuUi.MakeButton(scene, box, "GraphicsButton", "Graphics", new Vector2(152, 85), new Vector2(200, 54), fontSize: 24);
+        menu.graphicsPage = GraphicsSettingsBuilder.Build(scene, dialog, graphics);
         MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true);
         return dialog;
     }

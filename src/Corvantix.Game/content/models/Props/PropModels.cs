@@ -103,6 +103,7 @@ public static class PropModels
         ModelKit.Visual(root, "Lens", Vector3.Zero, LampLens, MaterialLibrary.LampGlow);
         var cone = ModelKit.Draw(ModelKit.Pivot(root, "LightCone", new Vector3(0f, 0f, -1.25f)), LightCone, MaterialLibrary.LampLightCone);
         cone.CastsShadow = false;
+        cone.DrawnFrom = GraphicsQuality.Medium; // a glow, not a thing: the lit lens still shows where the lamp is
         ModelKit.MarkStatic(root);
     }
 
