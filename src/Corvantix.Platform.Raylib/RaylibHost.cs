@@ -66,6 +66,9 @@ internal sealed class WindowSession
     private readonly DrawnTotals drawn = new();
     private QualityPick? pick;
     private Scenes.Scene? shownScene;
+    private readonly IdleWatch idle = new();
+    private float viewAge;
+    private int targetFps;
     private bool windowOpen, audioOpen;
 
     public WindowSession(Engine engine, WindowOptions options)
@@ -90,7 +93,7 @@ internal sealed class WindowSession
         }
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        RL.SetTargetFPS(options.Uncapped ? 0 : 60);
+        SetFrameRate(options.Uncapped ? 0 : 60);
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
 
         OpenAudio();
@@ -117,6 +120,7 @@ internal sealed class WindowSession
 
             engine.RunFrame(dt);
             frames++;
+            FollowIdleness(dt);
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
                         || engine.QuitRequested || app.QuitCalled;
@@ -193,11 +197,22 @@ internal sealed class WindowSession
             return;
         }
         // A drawing fault is logged and the frame goes on: the game keeps running.
-        var size = view.Begin(w, h, GraphicsSettings.For(engine).RenderScale);
-        try { scene!.Draw(engine, size.Width, size.Height); }
+        // A scene that redraws its view at a lower rate shows its kept picture in between (a fresh one for a capture).
+        float rate = engine.ActiveScene?.Environment.ViewRedrawRate ?? 0f;
+        bool keep = rate > 0f && capturePath == null;
+        viewAge += dt;
+        bool redraw = !keep || viewAge >= 1f / rate || engine.ActiveScene != shownScene;
+        if (redraw) viewAge = keep ? viewAge % (1f / rate) : 0f;
+        try
+        {
+            if (view.Begin(w, h, GraphicsSettings.For(engine).RenderScale, keep, redraw) is { } size)
+            {
+                scene!.Draw(engine, size.Width, size.Height);
+                drawn.Add(scene.Stats);
+            }
+        }
         catch (Exception ex) { engine.Log.Fault("3D view", ex); }
-        finally { view.End(w, h, size); }
-        drawn.Add(scene!.Stats);
+        finally { view.End(w, h); }
         split.EndPhase(FramePhase.View3D);
         try { ui!.Draw(engine, new Vector2(w, h)); }
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
@@ -230,7 +245,7 @@ internal sealed class WindowSession
     {
         try
         {
-            if (pick == null) { pick = new QualityPick(gpu!); RL.SetTargetFPS(0); }
+            if (pick == null) { pick = new QualityPick(gpu!); SetFrameRate(0); }
             if (!pick.Finished)
             {
                 pick.DrawFrame(w, h);
@@ -254,8 +269,24 @@ internal sealed class WindowSession
         }
         pick?.Dispose();
         pick = null;
-        RL.SetTargetFPS(options.Uncapped ? 0 : 60);
+        SetFrameRate(options.Uncapped ? 0 : 60);
         return false;
+    }
+
+    // A menu nobody has touched for a second shows fewer frames (its scene says how many); any input brings the full rate back at once.
+    private void FollowIdleness(float dt)
+    {
+        idle.Update(engine.Input, dt);
+        if (options.Uncapped || pick != null) return;
+        int idleRate = engine.ActiveScene?.Environment.IdleFrameRate ?? 0;
+        SetFrameRate(idleRate > 0 && idle.IsIdle ? idleRate : 60);
+    }
+
+    private void SetFrameRate(int fps)
+    {
+        if (fps == targetFps) return;
+        targetFps = fps;
+        RL.SetTargetFPS(fps);
     }
 
     private void DrawToast(int w, int h, float dt)

@@ -131,17 +131,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var fog = new Vector2(env.FogStart, env.FogEnd) * profile.DrawDistance;
         shader.SetFrame(env, camPos, fog);
         if (instanced.IsValid) instanced.SetFrame(env, camPos, fog);
-        var batches = statics.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (profile.Draws(b.DrawnFrom) && !(b.Small && BeyondSmallPropReach(b.Min, b.Max))
-                && frustum.IntersectsBox(b.Min, b.Max) && !FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f))
-                DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
-            else Stats.Culled++;
-        }
-        FlushIfBusy();
+        // Nearest first, so the depth test turns away the pixels hidden behind them before they are
+        // shaded: the machines and the player (mostly close), then the scenery cell by cell.
         DrawOpaque();
+        FlushIfBusy();
+        DrawStatics();
         FlushIfBusy();
         if (env.BlobShadows && profile.ShadowDistance > 0f) DrawShadows(env);
         if (transparent.Count > 0)
@@ -227,6 +221,42 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var m = r.Materials;
         for (int i = 0; i < m.Length; i++) if (m[i].Transparent) return true;
         return false;
+    }
+
+    private float[] batchDistances = new float[256];
+    private int[] batchOrder = new int[256];
+
+    // The merged scenery in view, nearest cell first; pieces bigger than a cell (the hills round
+    // the map) last, as they lie behind the rest.
+    private void DrawStatics()
+    {
+        var batches = statics.Batches;
+        if (batchOrder.Length < batches.Count)
+        {
+            batchOrder = new int[batches.Count * 2];
+            batchDistances = new float[batches.Count * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!profile.Draws(b.DrawnFrom) || b.Small && BeyondSmallPropReach(b.Min, b.Max)
+                || !frustum.IntersectsBox(b.Min, b.Max) || FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            var size = b.Max - b.Min;
+            bool big = size.X > 2f * StaticBatcher.CellSize || size.Z > 2f * StaticBatcher.CellSize;
+            batchDistances[n] = big ? float.MaxValue : Vector3.Distance(Vector3.Clamp(viewPos, b.Min, b.Max), viewPos);
+            batchOrder[n++] = i;
+        }
+        Array.Sort(batchDistances, batchOrder, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var b = batches[batchOrder[k]];
+            DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
+        }
     }
 
     // Moving opaque meshes: repeated parts in groups, one instanced call each; the rest singly.

@@ -9,6 +9,15 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
+/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/> without xvfb-run.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not installed (Debian package 'xvfb'); the windowed smoke test needs a virtual screen.";
+    }
+}
+
 internal static class XvfbRun
 {
     public static readonly string? Path = Find();
