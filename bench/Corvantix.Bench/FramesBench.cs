@@ -40,9 +40,19 @@ public sealed class FramesBench : IBench
         yield return MenuRow(display.Name);
     }
 
-    private static GameProcess.Run Play(int level, string prefs, string display) => GameProcess.Start(
+    private static GameProcess.Run Play(int level, string prefs, string display) => Window(
         ["--level", level.ToString(CultureInfo.InvariantCulture), "--autoplay", "win", "--uncapped", "--frames", PlayedFrames.ToString(CultureInfo.InvariantCulture),
-         "--seed", "1", "--prefs", prefs, "--offline"], display: display, cpus: Cpus);
+         "--seed", "1", "--prefs", prefs, "--offline"], display);
+
+    // A virtual X server on a busy machine now and then kills a client while it opens its GL
+    // context (a native crash before the first frame): such a run is tried once more.
+    private static GameProcess.Run Window(string[] args, string display, Action<int>? running = null)
+    {
+        var run = GameProcess.Start(args, display: display, cpus: Cpus, running: running);
+        return run.ExitCode is 134 or 139 && !run.StdErr.Contains("first frame", StringComparison.Ordinal)
+            ? GameProcess.Start(args, display: display, cpus: Cpus, running: running)
+            : run;
+    }
 
     // Average and pacing from the exit line; strict rows also ask for p99 and no hitch.
     private static BenchResult LevelRow(string name, GameProcess.Run run, bool strict, string before = "")
@@ -65,7 +75,7 @@ public sealed class FramesBench : IBench
         string prefs = Prefs(("Desktop.WindowWidth", 1920), ("Desktop.WindowHeight", 1080));
         try
         {
-            var first = GameProcess.Start(["--scene", "Menu", "--frames", "90", "--prefs", prefs, "--offline"], display: display, cpus: Cpus);
+            var first = Window(["--scene", "Menu", "--frames", "90", "--prefs", prefs, "--offline"], display);
             int at = first.StdErr.IndexOf(Picked, StringComparison.Ordinal);
             if (at < 0) return new BenchResult(name, "no quality picked", "a first start picks one", false);
             string line = first.StdErr[(at + Picked.Length)..].Split('\n')[0].TrimEnd('.', '\r');
@@ -84,7 +94,7 @@ public sealed class FramesBench : IBench
         string load = "";
         try
         {
-            var run = GameProcess.Start(["--scene", "Menu", "--frames", MenuFrames.ToString(CultureInfo.InvariantCulture), "--prefs", prefs, "--offline"], display: display, cpus: Cpus, running: pid =>
+            var run = Window(["--scene", "Menu", "--frames", MenuFrames.ToString(CultureInfo.InvariantCulture), "--prefs", prefs, "--offline"], display, running: pid =>
             {
                 Thread.Sleep(MenuSettleMs);
                 long? a = CpuTicks(pid);

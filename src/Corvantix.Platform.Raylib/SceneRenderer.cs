@@ -20,9 +20,11 @@ namespace Corvantix.Platform.Raylib;
 internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly GpuResources gpu;
-    private readonly LitShader shader;
+    private readonly LitShader fullShader, plainShader;
+    private readonly InstancedDrawer fullInstanced, plainInstanced;
+    private LitShader shader;
+    private InstancedDrawer instanced;
     private readonly StaticBatcher statics;
-    private readonly InstancedDrawer instanced;
     private readonly InstanceGroups groups = new();
     private readonly Texture2D softDot;
     private readonly Texture2D white;
@@ -50,9 +52,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shader = new LitShader();
+        shader = fullShader = new LitShader();
+        plainShader = new LitShader(plain: true);
         statics = new StaticBatcher(gpu);
-        instanced = new InstancedDrawer();
+        instanced = fullInstanced = new InstancedDrawer();
+        plainInstanced = new InstancedDrawer(plain: true);
         material = RL.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
         white = GpuResources.White;
@@ -73,6 +77,10 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         var scene = engine.ActiveScene;
         var env = scene?.Environment ?? new SceneEnvironment();
         profile = GraphicsSettings.For(engine).Profile;
+        bool plain = profile.PlainLighting && plainShader.IsValid;
+        shader = plain ? plainShader : fullShader;
+        instanced = plain ? plainInstanced : fullInstanced;
+        if (shader.IsValid) material.Shader = shader.Shader;
         if (scene != lastScene)
         {
             statics.Clear();
@@ -309,10 +317,13 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private bool BeyondSmallPropReach(Vector3 min, Vector3 max)
         => Vector3.DistanceSquared(Vector3.Clamp(viewPos, min, max), viewPos) > profile.SmallPropDistance * profile.SmallPropDistance;
 
+    // Wholly past the fog's end a thing comes out in the fog colour, as the ground below the horizon
+    // is cleared. At full draw distance only small things go (big ones still stand out against the
+    // sky); a shorter draw distance lets everything out there go.
     private bool FoggedOut(Vector3 centre, float radius)
     {
         float reach = fogEnd + radius;
-        return radius <= FoggedOutRadius && Vector3.DistanceSquared(centre, viewPos) > reach * reach;
+        return (radius <= FoggedOutRadius || profile.DrawDistance < 1f) && Vector3.DistanceSquared(centre, viewPos) > reach * reach;
     }
 
     private void FlushIfBusy()
@@ -530,9 +541,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Clear();
-        instanced.Dispose();
+        fullInstanced.Dispose();
+        plainInstanced.Dispose();
         RL.UnloadTexture(softDot);
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        shader.Dispose();
+        fullShader.Dispose();
+        plainShader.Dispose();
     }
 }

@@ -1,20 +1,22 @@
 namespace Corvantix.Platform.Rendering;
 
 /// <summary>
-/// What one graphics quality draws: how far (the fog closes in with the view), which shadow discs,
-/// how many of the live particles, how far small props stay in view, and whether the decoration
-/// marked for the higher qualities shows. High is the full picture.
+/// What one graphics quality draws: how far (the fog closes in with the view, and nothing wholly in
+/// it is drawn), which shadow discs, how many of the live particles, how far small props stay in
+/// view, whether the decoration marked for the higher qualities shows, and whether surfaces get
+/// the highlight and rim light or plain sun and sky. High is the full picture.
 /// </summary>
 public sealed record QualityProfile(
     GraphicsQuality Quality,
     float DrawDistance,
     float ShadowDistance,
     float ParticleShare,
-    float SmallPropDistance)
+    float SmallPropDistance,
+    bool PlainLighting)
 {
-    public static readonly QualityProfile Low = new(GraphicsQuality.Low, DrawDistance: 0.6f, ShadowDistance: 0f, ParticleShare: 0.35f, SmallPropDistance: 45f);
-    public static readonly QualityProfile Medium = new(GraphicsQuality.Medium, DrawDistance: 0.8f, ShadowDistance: 45f, ParticleShare: 0.65f, SmallPropDistance: 80f);
-    public static readonly QualityProfile High = new(GraphicsQuality.High, DrawDistance: 1f, ShadowDistance: float.PositiveInfinity, ParticleShare: 1f, SmallPropDistance: float.PositiveInfinity);
+    public static readonly QualityProfile Low = new(GraphicsQuality.Low, DrawDistance: 0.6f, ShadowDistance: 0f, ParticleShare: 0.35f, SmallPropDistance: 45f, PlainLighting: true);
+    public static readonly QualityProfile Medium = new(GraphicsQuality.Medium, DrawDistance: 0.8f, ShadowDistance: 45f, ParticleShare: 0.65f, SmallPropDistance: 80f, PlainLighting: false);
+    public static readonly QualityProfile High = new(GraphicsQuality.High, DrawDistance: 1f, ShadowDistance: float.PositiveInfinity, ParticleShare: 1f, SmallPropDistance: float.PositiveInfinity, PlainLighting: false);
 
     public static QualityProfile Of(GraphicsQuality quality) => quality switch
     {
