@@ -12,7 +12,7 @@ public class PrefsStartupTests
         try
         {
             var output = new StringWriter();
-            var errors = new StringWriter();
+            var errors = TestLog.Sink();
             int code = GameRunner.Run(new[] { "--headless", "--frames", "5", "--summary", "--prefs", prefs }, output, errors);
 
             Assert.Equal(0, code);
