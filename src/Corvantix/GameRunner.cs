@@ -46,7 +46,7 @@ public static class GameRunner
         long frames = 0;
         try
         {
-            var prefs = PrefsStore.Open(cl.PrefsPath ?? PrefsStore.DefaultPath(), log);
+            var prefs = PrefsStore.OpenOrDefault(cl.PrefsPath, log);
             var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless };
             bool offline = AdsContent.IsOffline(options, prefs);
             IAppServices app = cl.Headless
@@ -62,7 +62,7 @@ public static class GameRunner
             CorvantixGame.ResetProcessState();
             if (cl.Level is int level) General.CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
-            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, prefs '{prefs.Path}').");
+            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
 
             var timing = new StartupTiming(log);
             var frameTiming = new FrameTiming(log);
@@ -101,7 +101,7 @@ public static class GameRunner
         }
         catch (Exception ex)
         {
-            log.Error($"Unexpected failure: {ex}");
+            log.Error($"Unexpected failure: {ex.GetType().Name}: {LogText.Quote(ex.Message)}\n{ex.StackTrace}");
             try { engine?.Shutdown(); } catch (Exception) { /* already failing */ }
             return 1;
         }
