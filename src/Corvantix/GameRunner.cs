@@ -56,6 +56,7 @@ public static class GameRunner
             Platform.Rendering.Texture.PaintAhead = !cl.Headless;
             engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
             if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
+            using var signals = new EndSignals(engine, log);
             CorvantixGame.Configure(engine, options);
 
             // A run starts as a fresh process would, also when tests call it in-process.
