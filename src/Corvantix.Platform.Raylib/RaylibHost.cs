@@ -61,6 +61,8 @@ internal sealed class WindowSession
     private UIRenderer? ui;
     private RaylibAudioBackend? audio;
     private RaylibAppServices? app;
+    private RaylibInputDevice? device;
+    private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen, captureFailed;
@@ -91,7 +93,8 @@ internal sealed class WindowSession
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
 
         OpenAudio();
-        engine.Input.Device = new RaylibInputDevice();
+        device = new RaylibInputDevice();
+        engine.Input.Device = device;
         app = new RaylibAppServices(engine.Log);
         engine.App = app;
         UIEventSystem.Install(engine);
@@ -112,6 +115,7 @@ internal sealed class WindowSession
             if (frames == 0) dt = 1f / 60f;
 
             engine.RunFrame(dt);
+            FollowPointerCapture();
             frames++;
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
@@ -164,6 +168,17 @@ internal sealed class WindowSession
             if (settings.VSync) RL.SetWindowState(ConfigFlags.VSyncHint);
             else RL.ClearWindowState(ConfigFlags.VSyncHint);
         }
+    }
+
+    // The game says each frame whether it wants the pointer; a window without focus never holds it.
+    private void FollowPointerCapture()
+    {
+        bool want = Input.PointerCapture.For(engine).Wanted && RL.IsWindowFocused();
+        if (want == pointerCaptured) return;
+        if (want) RL.DisableCursor();
+        else RL.EnableCursor();
+        pointerCaptured = want;
+        device?.SetCaptured(want);
     }
 
     private void HandleHostKeys()
@@ -222,6 +237,8 @@ internal sealed class WindowSession
         try
         {
             engine.Input.Device = null;
+            device?.Dispose();
+            device = null;
             if (audio != null) { engine.Audio.UseBackend(new Audio.NullAudioBackend()); audio = null; }
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;
