@@ -53,17 +53,19 @@ public sealed class GraphicsSettingsPageTests
     }
 
     [Fact]
-    public void Keyboard_focus_stays_on_the_page_and_Enter_presses_its_buttons()
+    public void The_page_opens_with_the_focus_on_quality_and_the_keyboard_works_its_buttons()
     {
         var (m, panel) = OpenPage();
-        m.TapKey(Key.Down); // focus appears on the page's first button
-        var focused = m.Get<MenuFocusNavigator>().Focused;
-        Assert.Equal("QualityButton", focused?.SceneObject.Name);
+        var ui = UIEventSystem.Install(m.Engine);
+        Assert.Equal("QualityButton", ui.Focused?.SceneObject.Name);
         m.TapKey(Key.Enter);
-        Assert.NotEqual("High", panel.qualityText!.Text);
+        Assert.Equal("Low", panel.qualityText!.Text);
         m.TapKey(Key.Down);
         m.TapKey(Key.Right);
-        Assert.Equal("RenderScaleUp", m.Get<MenuFocusNavigator>().Focused?.SceneObject.Name);
+        Assert.Equal("RenderScaleUp", ui.Focused?.SceneObject.Name);
+        m.TapKey(Key.Left);
+        m.TapKey(Key.Enter);
+        Assert.Equal("90 %", panel.scaleText!.Text);
     }
 
     [Theory]

@@ -9,15 +9,6 @@ public sealed class WindowFactAttribute : FactAttribute
     }
 }
 
-/// <summary>A table of window tests, skipped like <see cref="WindowFactAttribute"/> without xvfb-run.</summary>
-public sealed class WindowTheoryAttribute : TheoryAttribute
-{
-    public WindowTheoryAttribute()
-    {
-        if (XvfbRun.Path == null) Skip = "xvfb-run is not installed (Debian package 'xvfb'); the windowed smoke test needs a virtual screen.";
-    }
-}
-
 internal static class XvfbRun
 {
     public static readonly string? Path = Find();
@@ -30,5 +21,14 @@ internal static class XvfbRun
             if (File.Exists(p)) return p;
         }
         return null;
+    }
+}
+
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not installed (Debian package 'xvfb'); window tests need a virtual screen.";
     }
 }

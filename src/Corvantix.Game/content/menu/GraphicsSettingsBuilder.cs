@@ -16,7 +16,7 @@ public static class GraphicsSettingsBuilder
         MenuUi.Text(scene, box, "Title", "Graphics", 36, new Vector2(0, -215), new Vector2(600, 50), bold: true);
 
         MenuUi.Text(scene, box, "QualityLabel", "Quality", 24, new Vector2(-230, -140), new Vector2(200, 40), TextAlign.Left);
-        var quality = MenuUi.Button(scene, box, "QualityButton", "", new Vector2(90, -140), new Vector2(300, 46), panel, nameof(GraphicsSettingsPanel.CycleQuality), fontSize: 22);
+        var quality = MenuUi.Default(dialog, MenuUi.Button(scene, box, "QualityButton", "", new Vector2(90, -140), new Vector2(300, 46), panel, nameof(GraphicsSettingsPanel.CycleQuality), fontSize: 22));
         panel.qualityText = MenuUi.Fill(scene, quality.SceneObject, "QualityValue", 1).AddComponent(new UIText { FontSize = 22, Align = TextAlign.Center, Color = MenuPalette.Text });
         panel.qualityInfoText = MenuUi.Text(scene, box, "QualityInfo", "", 18, new Vector2(0, -95), new Vector2(660, 28), color: MenuPalette.Muted);
 

@@ -38,7 +38,7 @@ public sealed class GraphicsSettingsPanel : Component
 
     protected override void OnFrame()
     {
-        if (MenuInput.BackPressed(Engine)) { Close(); return; }
+        if (MenuInput.TakeBack(Engine)) { Close(); return; }
         // The window measures and chooses between frames; show its choice when it lands.
         var g = Graphics;
         if ((g.Quality, g.QualityChosen) == shown) return;
