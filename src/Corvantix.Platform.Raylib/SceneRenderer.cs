@@ -254,9 +254,11 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
                 Stats.Culled++;
                 continue;
             }
+            float distance = Vector3.Distance(Vector3.Clamp(viewPos, b.Min, b.Max), viewPos);
+            if (!b.ShapeFor(distance)) continue; // the other shape of these pieces is drawn
             var size = b.Max - b.Min;
             bool big = size.X > 2f * StaticBatcher.CellSize || size.Z > 2f * StaticBatcher.CellSize;
-            batchDistances[n] = big ? float.MaxValue : Vector3.Distance(Vector3.Clamp(viewPos, b.Min, b.Max), viewPos);
+            batchDistances[n] = big ? float.MaxValue : distance;
             batchOrder[n++] = i;
         }
         Array.Sort(batchDistances, batchOrder, 0, n);

@@ -10,8 +10,9 @@ namespace Corvantix.Platform.Raylib;
 /// cells out of view can be skipped whole. Pieces bigger than a cell get cells of their own; a
 /// dense one (the ground) is cut along the same cells, triangle by triangle, so the half behind
 /// the camera is skipped too. Small pieces and decoration shown only from some quality up go into
-/// batches of their own, so a lower quality can leave them out without a rebuild. Rebuilt only
-/// when the set of static renderers changes.
+/// batches of their own, so a lower quality can leave them out without a rebuild, and so do the
+/// near and far shapes of scenery that has a plainer one for the distance. Rebuilt only when the
+/// set of static renderers changes.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -74,8 +75,14 @@ internal sealed class StaticBatcher
             var world = r.SceneObject.WorldMatrix;
             var (bmin, bmax) = mesh.Bounds();
             float extent = MathF.Max(bmax.X - bmin.X, bmax.Z - bmin.Z) * MathF.Abs(r.SceneObject.LossyScale.X);
+            bool twoShapes = r.DistantMesh != null && r.DistantFrom > 0f;
+            AddParts(r, mesh, new Look(r.DrawnFrom, r.SmallProp, twoShapes ? Distance.Near : Distance.Any, twoShapes ? r.DistantFrom : 0f), world, extent);
+            if (twoShapes) AddParts(r, r.DistantMesh!, new Look(r.DrawnFrom, r.SmallProp, Distance.Far, r.DistantFrom), world, extent);
+        }
+
+        void AddParts(MeshRenderer r, Mesh mesh, Look look, Matrix4x4 world, float extent)
+        {
             var at = world.Translation;
-            var look = new Look(r.DrawnFrom, r.SmallProp);
             for (int i = 0; i < mesh.Parts.Length; i++)
             {
                 var material = r.Materials[Math.Min(i, r.Materials.Length - 1)];
@@ -89,6 +96,7 @@ internal sealed class StaticBatcher
                         AddPiece(new GroupKey(material, cell.X, cell.Z, true, look), new Piece(part, world, triangles));
             }
         }
+
         var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<ColorF>(); var idx = new List<ushort>();
         foreach (var key in order)
         {
@@ -136,15 +144,15 @@ internal sealed class StaticBatcher
             if (pos.Count == 0) return;
             var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
             foreach (var p in pos) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-            batches.Add(new StaticBatch(mat, gpu.UploadRaw(pos, nrm, uv, col, idx, Matrix4x4.Identity, ColorF.White), min, max, look.DrawnFrom, look.Small));
+            batches.Add(new StaticBatch(mat, gpu.UploadRaw(pos, nrm, uv, col, idx, Matrix4x4.Identity, ColorF.White), min, max, look.DrawnFrom, look.Small, look.Shape, look.DistantFrom));
             pos.Clear(); nrm.Clear(); uv.Clear(); col.Clear(); idx.Clear();
         }
     }
 
     private static int Cell(float coordinate) => MapCells.Of(coordinate, CellSize);
 
-    /// <summary>What decides whether a quality draws a piece: the quality it shows from, and whether it is a small prop.</summary>
-    private readonly record struct Look(GraphicsQuality DrawnFrom, bool Small);
+    /// <summary>What decides whether a piece is drawn: the quality it shows from, whether it is a small prop, and its shape's distance.</summary>
+    private readonly record struct Look(GraphicsQuality DrawnFrom, bool Small, Distance Shape, float DistantFrom);
 
     private readonly record struct GroupKey(Material Material, int X, int Z, bool Big, Look Look);
 
@@ -157,5 +165,20 @@ internal sealed class StaticBatcher
     }
 }
 
-/// <summary>One merged draw of static scenery: a material's pieces in one map cell, with their bounds and the qualities that draw them.</summary>
-internal readonly record struct StaticBatch(Material Material, RMesh Mesh, Vector3 Min, Vector3 Max, GraphicsQuality DrawnFrom, bool Small);
+/// <summary>Which distances a batch is drawn at: always, nearer than its pieces' distant shape starts, or from there on.</summary>
+internal enum Distance { Any, Near, Far }
+
+/// <summary>
+/// One merged draw of static scenery: a material's pieces in one map cell, with their bounds, the
+/// qualities that draw them and, for scenery with a distant shape, which of the two shapes it holds.
+/// </summary>
+internal readonly record struct StaticBatch(Material Material, RMesh Mesh, Vector3 Min, Vector3 Max, GraphicsQuality DrawnFrom, bool Small, Distance Shape, float DistantFrom)
+{
+    /// <summary>Whether this batch's shape is the one to draw at <paramref name="distance"/> metres (its nearest point from the camera).</summary>
+    public bool ShapeFor(float distance) => Shape switch
+    {
+        Distance.Near => distance < DistantFrom,
+        Distance.Far => distance >= DistantFrom,
+        _ => true,
+    };
+}

@@ -43,4 +43,12 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Part of a small prop (a crate, rock or fence): lower qualities stop drawing it nearer the camera.</summary>
     public bool SmallProp { get; set; }
+
+    /// <summary>
+    /// A plainer shape of the same thing (fewer facets, same parts and materials) that static
+    /// scenery is drawn with from <see cref="DistantFrom"/> metres away, where the fog and the
+    /// distance hide the difference and the triangles saved count.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+    public float DistantFrom { get; set; }
 }
