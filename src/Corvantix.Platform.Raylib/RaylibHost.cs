@@ -116,7 +116,8 @@ internal sealed class WindowSession
         while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
         {
             split.BeginFrame();
-            pacing.FrameStarted(engine.ActiveScene);
+            // The frame that just ended waited at the rate set for it (a menu idling slower is no hitch).
+            pacing.FrameStarted(engine.ActiveScene, heldBack: targetFps is > 0 and < 60);
             HandleHostKeys();
             FollowStoredSettings();
             if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();

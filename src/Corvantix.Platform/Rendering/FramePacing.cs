@@ -7,8 +7,9 @@ namespace Corvantix.Platform.Rendering;
 /// How evenly a window run's frames came: the time from one frame's start to the next, as the
 /// player sees them. Kept in a histogram of 0.05 ms steps (so percentiles cost no list of every
 /// frame and nothing is allocated) and in a ring of the last few seconds for the F3 graph. A scene's
-/// first second (its load, the first draws of everything in it) is left out of the figures;
-/// frames over <see cref="HitchMilliseconds"/> after it count as hitches.
+/// first second (its load, the first draws of everything in it) is left out of the figures, and so
+/// are frames the window held back on purpose (a menu idling at a lower rate); frames over
+/// <see cref="HitchMilliseconds"/> after it count as hitches.
 /// </summary>
 public sealed class FramePacing
 {
@@ -33,10 +34,11 @@ public sealed class FramePacing
     /// <summary>
     /// A frame starts now, showing <paramref name="currentScene"/>: the time since the last start is
     /// the last frame's length. A change of scene starts its unsettled first second.
+    /// <paramref name="heldBack"/>: the window held the frame that just ended back on purpose (a lower rate).
     /// </summary>
-    public void FrameStarted(object? currentScene) => FrameStarted(currentScene, Stopwatch.GetTimestamp());
+    public void FrameStarted(object? currentScene, bool heldBack = false) => FrameStarted(currentScene, Stopwatch.GetTimestamp(), heldBack);
 
-    public void FrameStarted(object? currentScene, long timestamp)
+    public void FrameStarted(object? currentScene, long timestamp, bool heldBack = false)
     {
         if (!ReferenceEquals(currentScene, scene)) { scene = currentScene; sceneStart = timestamp; }
         if (lastStart >= 0)
@@ -44,7 +46,7 @@ public sealed class FramePacing
             double ms = (timestamp - lastStart) * 1000.0 / Stopwatch.Frequency;
             recent[(int)(RecentCount % RecentFrames)] = (float)ms;
             RecentCount++;
-            if ((lastStart - sceneStart) / (double)Stopwatch.Frequency >= SettleSeconds) Count(ms);
+            if (!heldBack && (lastStart - sceneStart) / (double)Stopwatch.Frequency >= SettleSeconds) Count(ms);
         }
         lastStart = timestamp;
     }

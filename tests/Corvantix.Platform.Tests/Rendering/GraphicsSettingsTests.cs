@@ -136,4 +136,15 @@ public class FramePacingTests
         Assert.Equal((counted, 0), (p.Counted, p.Hitches));
         Assert.Equal("frame pacing: no frame after a scene's first second", new FramePacing().Summary());
     }
+
+    [Fact]
+    public void Frames_held_back_on_purpose_are_no_hitches()
+    {
+        var scene = new object();
+        var p = Run(scene, 0, Enumerable.Repeat(16.0, 120));
+        long t = 120 * 16 * Ms, counted = p.Counted;
+        for (int i = 0; i < 30; i++) { t += 66 * Ms; p.FrameStarted(scene, t, heldBack: true); } // a menu idling at 15 frames a second
+        Assert.Equal((counted, 0), (p.Counted, p.Hitches));
+        Assert.Equal(66f, p.Recent(0), 3); // the graph still shows them
+    }
 }
