@@ -20,7 +20,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private static readonly RMouse[] MouseMap = { RMouse.Left, RMouse.Right, RMouse.Middle };
 
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
-    private bool captured, captureChanged;
+    private bool captured, captureChanged, firstPoll = true;
 
     private static RKey[] BuildKeyMap()
     {
@@ -92,9 +92,11 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 
         s.PointerCaptured = captured;
         s.MousePosition = RL.GetMousePosition();
-        // The frame the capture changes, the pointer is re-centred: that is no movement of the mouse.
-        s.MouseDelta = captureChanged ? Vector2.Zero : RL.GetMouseDelta();
+        // The frame the capture changes the pointer is re-centred, and on the first poll it jumps
+        // from the corner to where it is: neither is a movement of the mouse.
+        s.MouseDelta = captureChanged || firstPoll ? Vector2.Zero : RL.GetMouseDelta();
         captureChanged = false;
+        firstPoll = false;
         s.MouseWheel = RL.GetMouseWheelMove();
         rawButtons?.Drain();
         bool mouseInside = s.HasFocus && (captured || RL.IsCursorOnScreen());

@@ -118,6 +118,9 @@ public static class PlayerControlsBuilder
         var b = UiKit.Button(scene, panel, name, label, anchor, Center, offset, size, primary, fontSize);
         var image = b.SceneObject.GetComponent<UIImage>()!;
         image.Color = image.Color.WithAlpha(0.82f);
+        // Controls that act while held light up while they are held, by a finger or by their key.
+        if (name is ControlNames.Run or ControlNames.Sprint or ControlNames.Up or ControlNames.Down or ControlNames.TurnLeft or ControlNames.TurnRight)
+            b.PressedColor = HudPalette.Accent;
         controls.Register(name, b);
         return b;
     }
