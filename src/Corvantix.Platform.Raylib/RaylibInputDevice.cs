@@ -99,7 +99,9 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         firstPoll = false;
         s.MouseWheel = RL.GetMouseWheelMove();
         rawButtons?.Drain();
-        bool mouseInside = s.HasFocus && (captured || RL.IsCursorOnScreen());
+        // The window library's enter/leave flag misses a pointer that was inside from the start.
+        var at = s.MousePosition;
+        bool mouseInside = s.HasFocus && (captured || at.X >= 0 && at.Y >= 0 && at.X < s.WindowSize.X && at.Y < s.WindowSize.Y);
         for (int b = 0; b < MouseMap.Length; b++)
         {
             bool down = RL.IsMouseButtonDown(MouseMap[b]);

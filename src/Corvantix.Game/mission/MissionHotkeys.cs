@@ -39,8 +39,10 @@ public sealed class MissionHotkeys : Component
     private bool PausePressed(InputActions actions)
     {
         var input = Engine.Input;
-        foreach (var k in actions.KeysOf(InputAction.Pause)) if (input.WasPressed(k)) return true;
-        foreach (var b in actions.ButtonsOf(InputAction.Pause)) if (input.WasPressed(b)) return true;
+        var keys = actions.KeysOf(InputAction.Pause);
+        for (int i = 0; i < keys.Count; i++) if (input.WasPressed(keys[i])) return true;
+        var pads = actions.ButtonsOf(InputAction.Pause);
+        for (int i = 0; i < pads.Count; i++) if (input.WasPressed(pads[i])) return true;
         return input.PointerCaptured && actions.MouseOf(InputAction.Pause) is MouseButton m && input.WasPressed(m);
     }
 }

@@ -11,13 +11,14 @@ public sealed class WindowFactAttribute : FactAttribute
 
 internal static class XvfbRun
 {
-    public static readonly string? Path = Find();
+    public static readonly string? Path = Find("xvfb-run");
 
-    private static string? Find()
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? Find(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
-            var p = System.IO.Path.Combine(dir, "xvfb-run");
+            var p = System.IO.Path.Combine(dir, program);
             if (File.Exists(p)) return p;
         }
         return null;
