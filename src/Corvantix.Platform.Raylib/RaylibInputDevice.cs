@@ -21,6 +21,7 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
     private bool captured, captureChanged, firstPoll = true;
+    private readonly bool[] tapLate = new bool[X11RawButtons.Buttons];
 
     private static RKey[] BuildKeyMap()
     {
@@ -105,10 +106,13 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
         for (int b = 0; b < MouseMap.Length; b++)
         {
             bool down = RL.IsMouseButtonDown(MouseMap[b]);
+            bool seen = down || RL.IsMouseButtonPressed(MouseMap[b]);
             s.SetMouseButton((MouseButton)b, down);
-            // A click that came and went between two polls: the window library saw nothing of it.
-            if (rawButtons != null && rawButtons.Tapped(b) && mouseInside && !down && !RL.IsMouseButtonPressed(MouseMap[b]))
-                s.RecordPress((MouseButton)b);
+            // A click that came and went between two polls leaves the window library nothing to
+            // see. It is taken one poll late: by then the window library has also read the pointer
+            // move that came before the click (and, when it saw the press itself, nothing is added).
+            if (tapLate[b] && !seen && mouseInside) s.RecordPress((MouseButton)b);
+            tapLate[b] = rawButtons != null && rawButtons.Tapped(b) && !seen;
         }
 
         bool pad = RL.IsGamepadAvailable(0);

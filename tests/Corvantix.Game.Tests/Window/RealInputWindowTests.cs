@@ -111,7 +111,7 @@ public sealed class RealInputWindowTests
         const string script = Prelude + "\n" + """
             sleep 1
             xdotool mousemove --window "$win" 250 604 click 1     # Exit
-            sleep 0.6
+            sleep 1.5                                             # a frame or more, on a busy machine too
             xdotool mousemove --window "$win" 540 405 click 1     # Yes
             wait_exit
             """;
