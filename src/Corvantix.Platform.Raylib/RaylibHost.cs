@@ -32,6 +32,8 @@ public sealed class WindowOptions
 public static class RaylibHost
 {
     public const int ExitNoDisplay = 3;
+    /// <summary>Something unexpected, such as a screenshot that could not be written.</summary>
+    public const int ExitFailure = 1;
     public const float MaxDelta = 3f / 60f;
 
     /// <summary>Returns the process exit code.</summary>
@@ -63,7 +65,7 @@ internal sealed class WindowSession
     private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
-    private bool windowOpen, audioOpen;
+    private bool windowOpen, audioOpen, captureFailed;
 
     public WindowSession(Engine engine, WindowOptions options)
     {
@@ -132,7 +134,7 @@ internal sealed class WindowSession
             settings.Height = RL.GetScreenHeight();
         }
         settings.Store(engine.Prefs);
-        return 0;
+        return captureFailed ? RaylibHost.ExitFailure : 0;
     }
 
     private void OpenAudio()
@@ -207,7 +209,7 @@ internal sealed class WindowSession
         overlay.Draw(ui, scene.Stats, engine, dt);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
-        if (capturePath != null) Screenshots.Save(capturePath, engine.Log);
+        if (capturePath != null && !Screenshots.Save(capturePath, engine.Log)) captureFailed = true;
         if (f12)
         {
             var path = Screenshots.PlayerScreenshotPath();

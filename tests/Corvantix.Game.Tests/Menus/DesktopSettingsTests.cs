@@ -10,7 +10,7 @@ namespace Corvantix.Game.Tests.Menus;
 
 public sealed class DesktopSettingsTests
 {
-    private static PrefsStore Store() => PrefsStore.InMemory(new GameLog(TextWriter.Null));
+    private static PrefsStore Store() => PrefsStore.InMemory(TestLog.New());
 
     [Fact]
     public void Settings_round_trip_under_their_own_keys_and_bad_values_read_as_defaults()

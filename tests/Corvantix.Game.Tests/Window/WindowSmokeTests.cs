@@ -23,6 +23,7 @@ public class WindowSmokeTests
         // A virtual X server on a loaded machine now and then kills a client while it opens its GL
         // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
         if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = RunProcess(psi);
+        TestLog.Watch(result.Stderr);
         return result;
     }
 

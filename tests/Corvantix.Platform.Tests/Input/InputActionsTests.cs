@@ -8,7 +8,7 @@ namespace Corvantix.Platform.Tests.Input;
 
 public class InputActionsTests
 {
-    private static PrefsStore Store() => PrefsStore.InMemory(new GameLog(TextWriter.Null));
+    private static PrefsStore Store() => PrefsStore.InMemory(TestLog.New());
 
     [Fact]
     public void Press_written_between_frames_is_seen_as_pressed_once_then_held()

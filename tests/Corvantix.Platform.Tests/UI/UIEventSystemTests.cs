@@ -164,6 +164,7 @@ public class UIEventSystemTests
     }
 
     [Fact]
+    [ExpectLoggedError("UI binding 'callback': InvalidOperationException: boom")]
     public void Throwing_click_handler_is_logged_and_later_bindings_still_run()
     {
         var f = new Fixture();
