@@ -9,7 +9,6 @@ namespace Corvantix.Platform.UI;
 // mission being played) have no focus, so the same keys move the player instead.
 public sealed partial class UIEventSystem
 {
-    private readonly List<FocusLayer> layers = new();
     private readonly List<UIButton> candidates = new();
     private FocusLayer? topLayer;
     private UIButton? focused;
@@ -104,12 +103,14 @@ public sealed partial class UIEventSystem
     // The pressable buttons laid out under the top layer, in draw order; returns that layer.
     private FocusLayer? CollectCandidates()
     {
-        layers.Clear();
         candidates.Clear();
-        engine.FindAll(layers);
         FocusLayer? top = null;
-        foreach (var l in layers)
-            if (l.IsActiveAndEnabled && (top == null || l.Priority >= top.Priority)) top = l;
+        var shown = FocusLayer.Shown.For(engine).Layers;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var l = shown[i];
+            if (!l.IsDestroyed && l.IsActiveAndEnabled && (top == null || l.Priority >= top.Priority)) top = l;
+        }
         if (top == null) return null;
         var list = layout.Elements;
         for (int i = 0; i < list.Count; i++)
