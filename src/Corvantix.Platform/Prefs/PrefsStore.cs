@@ -43,9 +43,17 @@ public sealed class PrefsStore
 
     public static PrefsStore InMemory(GameLog log) => new(null, log);
 
-    /// <summary>Default file: $XDG_CONFIG_HOME/corvantix/prefs.json, else ~/.config/corvantix/prefs.json.</summary>
+    /// <summary>
+    /// Default file: on Windows %APPDATA%\Corvantix\prefs.json; elsewhere
+    /// $XDG_CONFIG_HOME/corvantix/prefs.json, else ~/.config/corvantix/prefs.json.
+    /// </summary>
     public static string DefaultPath()
     {
+        if (OperatingSystem.IsWindows())
+        {
+            string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            if (!string.IsNullOrEmpty(appData)) return System.IO.Path.Combine(appData, "Corvantix", "prefs.json");
+        }
         string? config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
         if (string.IsNullOrEmpty(config) || !System.IO.Path.IsPathRooted(config))
             config = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
