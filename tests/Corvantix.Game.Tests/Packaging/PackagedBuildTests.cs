@@ -152,6 +152,7 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
     [PackageFact(wine: true)]
     public void Windows_build_plays_missions_byte_for_byte_as_the_linux_build()
     {
+        var differences = new List<string>();
         foreach (var args in Missions())
         {
             var (linuxCode, linuxOut, linuxErr) = RunLinux(Home("det-linux"), args.Append("--prefs").Append(Path.Combine(builds.Root, "det-linux.json")).ToArray());
@@ -160,10 +161,12 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
             Assert.True(code == 0, $"exit {code}\n{stderr}");
             // Windows ends its lines with CR LF; the summary itself must not differ by a byte.
             Assert.EndsWith("\r\n", stdout);
-            Assert.Equal(linuxOut, stdout.Replace("\r\n", "\n", StringComparison.Ordinal));
+            string windowsOut = stdout.Replace("\r\n", "\n", StringComparison.Ordinal);
+            if (windowsOut != linuxOut) differences.Add($"{string.Join(' ', args)}\n  Linux:   {linuxOut.TrimEnd()}\n  Windows: {windowsOut.TrimEnd()}");
             File.Delete(Path.Combine(builds.Root, "det-linux.json"));
             File.Delete(Path.Combine(builds.Root, "det-windows.json"));
         }
+        Assert.True(differences.Count == 0, $"{differences.Count} of {Missions().Count()} missions ended otherwise on Windows:\n" + string.Join('\n', differences));
     }
 
     [PackageFact(wine: true, window: true)]

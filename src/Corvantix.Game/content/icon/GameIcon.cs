@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Menu;
 using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Icon;
 
@@ -68,13 +69,13 @@ public static class GameIcon
         float stripes = MathF.Max(face, MathF.Abs(p.Y - 0.64f) - 0.02f);
         Over(ref acc, Stripe, Cover(MathF.Max(stripes, MathF.Abs(MathF.Abs(p.X - 0.5f) - 0.09f) - 0.045f), px));
         float visor = Box(p, new Vector2(0.5f, 0.49f), new Vector2(0.165f, 0.045f), 0.035f);
-        Over(ref acc, Palette.EyeGlow, 0.5f * MathF.Exp(-MathF.Max(visor, 0f) / 0.025f) * Cover(face, px));
+        Over(ref acc, Palette.EyeGlow, 0.5f * SimMath.Exp(-MathF.Max(visor, 0f) / 0.025f) * Cover(face, px));
         Over(ref acc, Palette.EyeGlow, Cover(visor, px));
         Over(ref acc, ColorF.White, 0.55f * Cover(Box(p, new Vector2(0.44f, 0.475f), new Vector2(0.07f, 0.012f), 0.012f), px));
 
         // The antenna's lit tip.
         float tip = Vector2.Distance(p, new Vector2(0.735f, 0.115f)) - 0.038f;
-        Over(ref acc, Palette.EyeGlow, 0.45f * MathF.Exp(-MathF.Max(tip, 0f) / 0.03f) * Cover(tile, px));
+        Over(ref acc, Palette.EyeGlow, 0.45f * SimMath.Exp(-MathF.Max(tip, 0f) / 0.03f) * Cover(tile, px));
         Over(ref acc, Palette.EyeGlow, Cover(tip, px));
 
         if (acc.W <= 0f) return ColorF.Clear;
