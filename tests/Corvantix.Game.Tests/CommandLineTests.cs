@@ -34,8 +34,8 @@ public class CommandLineTests
         var output = new StringWriter();
         Assert.Equal(0, GameRunner.Run(new[] { "--version", "--headless" }, output, TextWriter.Null));
         string version = typeof(GameRunner).Assembly.GetName().Version!.ToString(3);
-        // A checkout stamps git's short commit; sources without git say so.
-        Assert.Matches($@"^corvantix {System.Text.RegularExpressions.Regex.Escape(version)} \(commit ([0-9a-f]{{12}}|unknown)\)\r?\n$", output.ToString());
+        // A checkout stamps git's short commit (marked when built with changes); sources without git say so.
+        Assert.Matches($@"^corvantix {System.Text.RegularExpressions.Regex.Escape(version)} \(commit ([0-9a-f]{{12}}(-dirty)?|unknown)\)\r?\n$", output.ToString());
     }
 
     [Fact]
