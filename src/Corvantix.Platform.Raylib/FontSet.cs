@@ -19,7 +19,7 @@ internal sealed class FontSet : IDisposable
 
     public FontSet(Diagnostics.GameLog log)
     {
-        var codepoints = GlyphSet.Codepoints();
+        var codepoints = UI.UIGlyphs.Codepoints();
         (Regular, ownsRegular) = Load(RegularFile, codepoints, log);
         (Bold, ownsBold) = Load(BoldFile, codepoints, log);
         if (!ownsBold) Bold = Regular;

@@ -42,7 +42,7 @@ public sealed class AboutPanel : Component
 
     protected override void OnFrame()
     {
-        if (MenuInput.BackPressed(Engine)) Close();
+        if (MenuInput.TakeBack(Engine)) Close();
     }
 
     public void Open()

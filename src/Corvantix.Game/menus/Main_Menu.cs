@@ -47,7 +47,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (MenuInput.BackPressed(Engine) && !(desktopPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false))
+        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);

@@ -22,10 +22,11 @@ public sealed class AboutPageTests
     {
         var m = Menu();
         m.Frames(2);
-        m.Get<Main_Menu>().Settings();
-        m.Frames(1);
-        m.TapKey(Key.Down); // the first arrow focuses the top-most button of the dialog: About
-        Assert.Equal("AboutButton", m.Get<MenuFocusNavigator>().Focused?.SceneObject.Name);
+        var ui = UIEventSystem.Install(m.Engine);
+        m.TapKey(Key.Down);
+        m.TapKey(Key.Enter); // Settings, which opens on its Back button
+        for (int i = 0; i < 6 && ui.Focused?.SceneObject.Name != "AboutButton"; i++) m.TapKey(Key.Up);
+        Assert.Equal("AboutButton", ui.Focused?.SceneObject.Name);
         m.TapKey(Key.Enter);
         Assert.True(m.Active("AboutPanel"));
 

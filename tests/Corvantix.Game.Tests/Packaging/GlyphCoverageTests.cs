@@ -3,7 +3,6 @@ using Corvantix.Game.Content.Menu;
 using Corvantix.Game.Menus;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
-using Corvantix.Platform.Text;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Tests.Packaging;
@@ -32,7 +31,7 @@ public class GlyphCoverageTests
             }
         }
         foreach (var text in texts)
-            Assert.True(GlyphSet.Covers(text, out int missing), $"U+{missing:X4} in \"{text}\" is not loaded into the UI font");
+            Assert.True(UIGlyphs.FirstMissing(text) == null, $"'{UIGlyphs.FirstMissing(text)}' in \"{text}\" is not loaded into the UI font");
     }
 
     [Theory]
@@ -41,7 +40,7 @@ public class GlyphCoverageTests
     public void Shipped_font_has_a_glyph_for_every_loaded_character(string file)
     {
         var mapped = TrueTypeCmap.Codepoints(File.ReadAllBytes(RepoFiles.Path("assets", "fonts", file)));
-        var missing = GlyphSet.Codepoints().Where(c => c != 0xA0 && c != 0xAD && !mapped.Contains(c)).Select(c => $"U+{c:X4}").ToList();
+        var missing = UIGlyphs.Codepoints().Where(c => c != 0xA0 && c != 0xAD && !mapped.Contains(c)).Select(c => $"U+{c:X4}").ToList();
         Assert.True(missing.Count == 0, $"{file} lacks {string.Join(", ", missing)}");
     }
 

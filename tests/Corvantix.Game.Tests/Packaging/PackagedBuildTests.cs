@@ -2,6 +2,7 @@ using System.Security.Cryptography;
 using Corvantix.Game.Content.Icon;
 using Corvantix.Game.Tests.Support;
 using Corvantix.Game.Tests.Window;
+using Corvantix.Testing;
 
 namespace Corvantix.Game.Tests.Packaging;
 
@@ -26,14 +27,21 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
     {
         var psi = ChildProcess.Start(Path.Combine(builds.Linux, "corvantix"), args);
         builds.PlayerEnvironment(psi.Environment, home);
-        return ChildProcess.Run(psi);
+        return Watched(ChildProcess.Run(psi));
     }
 
     private (int Code, string Stdout, string Stderr) RunWindows(string home, params string[] args)
     {
         var psi = ChildProcess.Start(PackagedBuilds.Wine!, new[] { Path.Combine(builds.Windows, "corvantix.exe") }.Concat(args).ToArray());
         builds.WineEnvironment(psi.Environment, home);
-        return ChildProcess.Run(psi, 300_000);
+        return Watched(ChildProcess.Run(psi, 300_000));
+    }
+
+    // An error line of the game fails the test, as for every run the tests make.
+    private static (int Code, string Stdout, string Stderr) Watched((int Code, string Stdout, string Stderr) run)
+    {
+        TestLog.Watch(run.Stderr);
+        return run;
     }
 
     private string Home(string name) => Directory.CreateDirectory(Path.Combine(builds.Root, "home-" + name)).FullName;
@@ -81,7 +89,7 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
             var (code, stdout, stderr) = RunLinux(Home("linux-headless"), args.Append("--prefs").Append(Path.Combine(builds.Root, "linux-headless.json")).ToArray());
             Assert.True(code == 0, $"exit {code}\n{stderr}");
             var tested = new StringWriter();
-            Assert.Equal(0, GameRunner.Run(args.Append("--prefs").Append(Path.Combine(builds.Root, "tested.json")).ToArray(), tested, TextWriter.Null));
+            Assert.Equal(0, GameRunner.Run(args.Append("--prefs").Append(Path.Combine(builds.Root, "tested.json")).ToArray(), tested, TestLog.Sink()));
             Assert.Contains("\"outcome\":\"success\"", stdout);
             Assert.Equal(tested.ToString(), stdout);
             File.Delete(Path.Combine(builds.Root, "linux-headless.json"));

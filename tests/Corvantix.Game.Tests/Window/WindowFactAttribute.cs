@@ -22,6 +22,7 @@ internal static class XvfbRun
         // A virtual X server on a loaded machine now and then kills a client while it opens its GL
         // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
         if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = Support.ChildProcess.Run(psi);
+        Corvantix.Testing.TestLog.Watch(result.Stderr);
         return result;
     }
 
@@ -33,5 +34,14 @@ internal static class XvfbRun
             if (File.Exists(p)) return p;
         }
         return null;
+    }
+}
+
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not installed (Debian package 'xvfb'); window tests need a virtual screen.";
     }
 }

@@ -18,7 +18,7 @@ public class DesktopAppServicesTests
             };
         }
 
-        public StringWriter LogText { get; } = new();
+        public StringWriter LogText { get; } = TestLog.Sink();
         public GameLog Log { get; }
         public DesktopAppServices Services { get; }
         public List<ProcessStartInfo> Started { get; } = new();

@@ -44,7 +44,7 @@ public static class AboutBuilder
         panel.previousButton = MenuUi.Button(scene, box, "LicencePrevious", "Previous", new Vector2(-330, 300), new Vector2(170, 46), panel, nameof(AboutPanel.PreviousPage), fontSize: 20);
         panel.pageText = MenuUi.Text(scene, box, "LicencePage", "", 18, new Vector2(-165, 300), new Vector2(150, 40), color: MenuPalette.Muted);
         panel.nextButton = MenuUi.Button(scene, box, "LicenceNext", "Next", new Vector2(0, 300), new Vector2(170, 46), panel, nameof(AboutPanel.NextPage), fontSize: 20);
-        MenuUi.Button(scene, box, "AboutBackButton", "Back", new Vector2(300, 300), new Vector2(200, 48), panel, nameof(AboutPanel.Close), accent: true);
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "AboutBackButton", "Back", new Vector2(300, 300), new Vector2(200, 48), panel, nameof(AboutPanel.Close), accent: true));
 
         opener.Click.Bind(panel, nameof(AboutPanel.Open));
         return dialog;
