@@ -1,4 +1,5 @@
 using Raylib_cs;
+using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Text;
 using RL = Raylib_cs.Raylib;
 
@@ -14,6 +15,9 @@ internal sealed class FontSet : IDisposable
     public const int RasterSize = 64;
     public const string RegularFile = "DejaVuSans.ttf";
     public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    // The game's folder can lie deep; its path is quoted whole in the log (control characters escaped).
+    private const int PathChars = 1000;
 
     private readonly bool ownsRegular, ownsBold;
 
@@ -43,18 +47,18 @@ internal sealed class FontSet : IDisposable
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
-                log.Warning($"Font '{path}' could not be read: {ex.Message}");
+                log.Warning($"Font '{LogText.Quote(path, PathChars)}' could not be read: {LogText.Quote(ex.Message)}");
                 continue;
             }
             var font = RL.LoadFontFromMemory(".ttf", data, RasterSize, codepoints, codepoints.Length);
-            if (font.GlyphCount == 0 || font.Texture.Id == 0) { log.Warning($"Font '{path}' could not be loaded."); continue; }
+            if (font.GlyphCount == 0 || font.Texture.Id == 0) { log.Warning($"Font '{LogText.Quote(path, PathChars)}' could not be loaded."); continue; }
             RL.GenTextureMipmaps(ref font.Texture);
             RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-            if (i == 0) log.Info($"Font '{file}' loaded from '{path}'.");
-            else log.Warning($"Font '{file}' is missing from the game's folder ('{candidates[0]}'); using the system's '{path}'.");
+            if (i == 0) log.Info($"Font '{file}' loaded from '{LogText.Quote(path, PathChars)}'.");
+            else log.Warning($"Font '{file}' is missing from the game's folder ('{LogText.Quote(candidates[0], PathChars)}'); using the system's '{path}'.");
             return (font, true);
         }
-        log.Warning($"Font '{file}' not found in the game's folder ('{candidates[0]}'); using the built-in font.");
+        log.Warning($"Font '{file}' not found in the game's folder ('{LogText.Quote(candidates[0], PathChars)}'); using the built-in font.");
         return (RL.GetFontDefault(), false);
     }
 
