@@ -44,6 +44,13 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
         return run;
     }
 
+    private static void AssertValidMenuEntry(string file)
+    {
+        if (!File.Exists("/usr/bin/desktop-file-validate")) return; // Debian's desktop-file-utils; .ci/run installs it
+        var (code, output, errors) = ChildProcess.Run(ChildProcess.Start("desktop-file-validate", file));
+        Assert.True(code == 0 && output.Length == 0, output + errors);
+    }
+
     private string Home(string name) => Directory.CreateDirectory(Path.Combine(builds.Root, "home-" + name)).FullName;
 
     [PackageFact]
@@ -68,11 +75,7 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
         }
         if (!OperatingSystem.IsWindows()) Assert.True(File.GetUnixFileMode(Path.Combine(dir, "corvantix")).HasFlag(UnixFileMode.UserExecute));
 
-        if (File.Exists("/usr/bin/desktop-file-validate"))
-        {
-            var (code, output, errors) = ChildProcess.Run(ChildProcess.Start("desktop-file-validate", Path.Combine(dir, "corvantix.desktop")));
-            Assert.True(code == 0 && output.Length == 0, output + errors);
-        }
+        AssertValidMenuEntry(Path.Combine(dir, "corvantix.desktop"));
 
         // The bundle is named after the version the game reports.
         var (exit, stdout, _) = RunLinux(Home("version"), "--version");
@@ -131,8 +134,9 @@ public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
         var (code, _, stderr) = ChildProcess.Run(ChildProcess.Start("sh", Path.Combine(builds.Linux, "install.sh"), prefix));
         Assert.True(code == 0, stderr);
         string command = Path.Combine(prefix, "bin", "corvantix");
-        var desktop = File.ReadAllText(Path.Combine(prefix, "share", "applications", "corvantix.desktop"));
-        Assert.Contains($"Exec=\"{command}\"", desktop);
+        var entry = Path.Combine(prefix, "share", "applications", "corvantix.desktop");
+        Assert.Contains($"Exec=\"{command}\"", File.ReadAllText(entry)); // quoted: the prefix has a space
+        AssertValidMenuEntry(entry);
         foreach (int size in GameIcon.PngSizes)
             Assert.True(File.Exists(Path.Combine(prefix, "share", "icons", "hicolor", $"{size}x{size}", "apps", "corvantix.png")));
         // Started through the link in bin/, the game still finds its files in lib/corvantix.
