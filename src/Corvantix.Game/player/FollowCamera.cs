@@ -98,9 +98,9 @@ public sealed class FollowCamera : Component
         }
         else if (mouseHold > 0f) mouseHold -= dt;
         else if (Time.TimeScale > 0f) orbitYaw = MoveTowards(orbitYaw, 0f, Recenter * dt);
-        float k = 1f - MathF.Exp(-Follow * MathF.Max(dt, 0f));
+        float k = 1f - SimMath.Exp(-Follow * MathF.Max(dt, 0f));
         smoothed = Vector3.Lerp(smoothed, Target.Position, k);
-        heading = LerpAngle(heading, HeadingOf(Target), 1f - MathF.Exp(-HeadingFollow * MathF.Max(dt, 0f)));
+        heading = LerpAngle(heading, HeadingOf(Target), 1f - SimMath.Exp(-HeadingFollow * MathF.Max(dt, 0f)));
         Place(k);
     }
 
@@ -114,7 +114,7 @@ public sealed class FollowCamera : Component
         var back = Vector3.Transform(Vector3.UnitZ, MathUtil.Yaw(yaw)); // behind: +Z turned by the heading
         float pitch = orbitPitch * MathUtil.Deg2Rad;
         var focus = smoothed + new Vector3(0, LookHeight, 0);
-        var offset = back * (Distance * MathF.Cos(pitch)) + new Vector3(0, Height + Distance * MathF.Sin(pitch), 0);
+        var offset = back * (Distance * SimMath.Cos(pitch)) + new Vector3(0, Height + Distance * SimMath.Sin(pitch), 0);
         var wanted = focus + offset;
         wanted = KeepOutOfWalls(focus, wanted);
         var obj = SceneObject;
@@ -130,7 +130,7 @@ public sealed class FollowCamera : Component
         if (len > NearestView && ViewBlockers.For(Engine).FirstHit(focus, d / len, len, out float hit))
             target = len - MathF.Max(NearestView, hit - BlockerGap);
         float dt = MathF.Max(Time.UnscaledDeltaTime, 0f);
-        dolly = snap ? target : MathUtil.Lerp(dolly, target, 1f - MathF.Exp(-(target > dolly ? DollyIn : DollyOut) * dt));
+        dolly = snap ? target : MathUtil.Lerp(dolly, target, 1f - SimMath.Exp(-(target > dolly ? DollyIn : DollyOut) * dt));
         dollyObject.LocalPosition = new Vector3(0f, 0f, -dolly);
     }
 
