@@ -25,6 +25,8 @@ public sealed class Main_Menu : Component
     public SceneObject? desktopPage;
     /// <summary>The graphics page over the settings; Escape is its own too.</summary>
     public SceneObject? graphicsPage;
+    /// <summary>The About page over the settings; while it is open, Escape is its own too.</summary>
+    public SceneObject? aboutPage;
 
     /// <summary>Outside pages; the scene sets them from the build's link settings.</summary>
     public string moreGamesUrl = "";
@@ -47,7 +49,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(graphicsPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
+        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(graphicsPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);

@@ -22,6 +22,7 @@ public sealed partial class UIScript
 
     public void PauseFunction()
     {
+        Log.Info("Mission paused.");
         Time.TimeScale = 0f;
         dia_pause?.SetActive(true);
         HudSystem?.SetActive(false);
@@ -29,6 +30,7 @@ public sealed partial class UIScript
 
     public void Btn_Resume()
     {
+        Log.Info("Mission resumed.");
         Engine.Audio.Paused = false;
         SetMusicEnabled(true);
         Time.TimeScale = 1f;

@@ -11,13 +11,27 @@ public sealed class WindowFactAttribute : FactAttribute
 
 internal static class XvfbRun
 {
-    public static readonly string? Path = Find();
+    public static readonly string? Path = Find("xvfb-run");
 
-    private static string? Find()
+    /// <summary>Runs a command on its own 1280×720 virtual screen; <paramref name="environment"/> adjusts what it inherits.</summary>
+    public static (int Code, string Stdout, string Stderr) Run(IEnumerable<string> command, Action<IDictionary<string, string?>>? environment = null)
+    {
+        var psi = Support.ChildProcess.Start(Path!, new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(command).ToArray());
+        environment?.Invoke(psi.Environment);
+        var result = Support.ChildProcess.Run(psi);
+        // A virtual X server on a loaded machine now and then kills a client while it opens its GL
+        // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
+        if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = Support.ChildProcess.Run(psi);
+        Corvantix.Testing.TestLog.Watch(result.Stderr);
+        return result;
+    }
+
+    /// <summary>The full path of a program on PATH, or null.</summary>
+    public static string? Find(string program)
     {
         foreach (var dir in (Environment.GetEnvironmentVariable("PATH") ?? "").Split(':', StringSplitOptions.RemoveEmptyEntries))
         {
-            var p = System.IO.Path.Combine(dir, "xvfb-run");
+            var p = System.IO.Path.Combine(dir, program);
             if (File.Exists(p)) return p;
         }
         return null;

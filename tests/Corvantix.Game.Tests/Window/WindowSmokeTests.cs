@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvantix.Game.Tests.Support;
 
 namespace Corvantix.Game.Tests.Window;
 
@@ -9,32 +10,9 @@ namespace Corvantix.Game.Tests.Window;
 public class WindowSmokeTests
 {
     private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "corvantix.dll");
-        var psi = new ProcessStartInfo(XvfbRun.Path!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe }) psi.ArgumentList.Add(a);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var result = RunProcess(psi);
-        // A virtual X server on a loaded machine now and then kills a client while it opens its GL
-        // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
-        if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = RunProcess(psi);
-        TestLog.Watch(result.Stderr);
-        return result;
-    }
+        => XvfbRun.Run(new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "corvantix.dll") }.Concat(args));
 
-    private static (int Code, string Stdout, string Stderr) RunProcess(ProcessStartInfo psi)
-    {
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the windowed run did not finish in 2 minutes"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) RunProcess(ProcessStartInfo psi) => ChildProcess.Run(psi);
 
     /// <summary>
     /// A first start (no graphics keys) measures and stores a quality before drawing the scene;
@@ -62,36 +40,11 @@ public class WindowSmokeTests
                 Assert.Contains("\"Desktop.GraphicsQuality\"", File.ReadAllText(prefs)); // stored: the next start does not measure again
             }
             else Assert.Contains($"at Low quality, {renderScale} % of 1280 × 720 (640 × 360)", stderr);
-            var img = PngReader.Read(shot);
-            Assert.Equal((1280, 720), (img.Width, img.Height));
+            ShowroomPicture.AssertLooksRight(PngReader.Read(shot));
 
-            // Many distinct colours: shading, fog and textures, not flat fills.
-            var colours = new HashSet<int>();
-            for (int y = 0; y < img.Height; y += 2)
-                for (int x = 0; x < img.Width; x += 2)
-                {
-                    var (r, g, b) = img.At(x, y);
-                    colours.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
-                }
-            Assert.True(colours.Count > 400, $"only {colours.Count} distinct colours");
-
-            // Sky (a band under the title, above the horizon) and ground (lower middle) differ clearly.
-            var sky = Mean(img, 600, 120, 900, 150);
-            var ground = Mean(img, 300, 560, 600, 610);
-            double diff = Math.Abs(sky.R - ground.R) + Math.Abs(sky.G - ground.G) + Math.Abs(sky.B - ground.B);
-            Assert.True(diff > 60, $"sky {sky} and ground {ground} look alike");
-            Assert.True(ground.G > ground.B, $"ground {ground} should be grassy");
-
-            // The title text: a region with some bright glyph pixels among darker background ones.
-            int bright = 0, total = 0;
-            for (int y = 36; y < 76; y++)
-                for (int x = 34; x < 560; x++, total++)
-                {
-                    var (r, g, b) = img.At(x, y);
-                    if (r > 235 && g > 235 && b > 235) bright++;
-                }
-            double share = (double)bright / total;
-            Assert.InRange(share, 0.03, 0.6);
+            // The text is drawn in the font the build carries, not a copy of the system's.
+            foreach (var font in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
+                Assert.Contains($"Font '{font}' loaded from '{Path.Combine(AppContext.BaseDirectory, "fonts", font)}'", stderr);
 
             // Leaving the window stored its size under the desktop build's own keys.
             Assert.Contains("Desktop.WindowWidth", File.ReadAllText(prefs));
@@ -111,17 +64,5 @@ public class WindowSmokeTests
         var (code, _, stderr) = RunProcess(psi);
         Assert.Equal(3, code);
         Assert.Contains("--headless", stderr);
-    }
-
-    private static (double R, double G, double B) Mean(PngReader.Image img, int x0, int y0, int x1, int y1)
-    {
-        double r = 0, g = 0, b = 0; int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++, n++)
-            {
-                var p = img.At(x, y);
-                r += p.R; g += p.G; b += p.B;
-            }
-        return (r / n, g / n, b / n);
     }
 }

@@ -52,10 +52,12 @@ public static class MainMenuBuilder
         menu.soundB = LevelRow(scene, box, "Sound", -125, menu, nameof(Main_Menu.DecSound), nameof(Main_Menu.IncSound));
         menu.musicB = LevelRow(scene, box, "Music", -40, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
         // The two pages one above the other, so the arrows go straight from one to the next.
-        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 50), new Vector2(320, 54));
+        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 116), new Vector2(320, 54));
         menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
-        var graphics = MenuUi.MakeButton(scene, box, "GraphicsButton", "Graphics", new Vector2(0, 116), new Vector2(320, 54));
+        var graphics = MenuUi.MakeButton(scene, box, "GraphicsButton", "Graphics", new Vector2(0, 50), new Vector2(320, 54));
         menu.graphicsPage = GraphicsSettingsBuilder.Build(scene, dialog, graphics);
+        var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -205), new Vector2(110, 40), fontSize: 20);
+        menu.aboutPage = AboutBuilder.Build(scene, dialog, about);
         MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 195), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true));
         return dialog;
     }
