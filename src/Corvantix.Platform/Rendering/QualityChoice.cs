@@ -14,9 +14,10 @@ public readonly record struct QualityChoice(GraphicsQuality Quality, int RenderS
     /// <summary>60 frames a second with room for the busy moments, so the worst frames stay under 20 ms.</summary>
     public const double FrameBudgetMilliseconds = 13.5;
 
-    // A frame of play against one of the stage, per quality (fitted on measurements of the busiest
-    // levels), and the share of it that goes with the number of pixels.
-    private static readonly double[] PlayPerStage = [0.6, 0.75, 1.0];
+    // A frame of the busiest levels (Deep Forest and Iron Fortress, the built-in player fighting)
+    // against one of the stage, per quality, as measured on the 8-CPU software renderer, and the share
+    // of a frame that goes with the number of pixels drawn.
+    private static readonly double[] PlayPerStage = [1.3, 1.5, 1.7];
     private const double PixelShare = 0.6;
 
     public static QualityChoice For(double stageFrameMilliseconds)

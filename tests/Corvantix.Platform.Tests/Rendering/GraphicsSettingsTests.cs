@@ -65,10 +65,10 @@ public class GraphicsSettingsTests
     }
 
     [Theory]
-    [InlineData(8.0, GraphicsQuality.High, 100)]    // a frame of the stage well inside the budget
-    [InlineData(16.0, GraphicsQuality.Medium, 100)]
-    [InlineData(20.0, GraphicsQuality.Low, 100)]
-    [InlineData(30.0, GraphicsQuality.Low, 70)]      // even Low would be slow: the 3D view comes down too
+    [InlineData(5.0, GraphicsQuality.High, 100)]    // a frame of the stage well inside the budget
+    [InlineData(8.5, GraphicsQuality.Medium, 100)]
+    [InlineData(10.0, GraphicsQuality.Low, 100)]
+    [InlineData(14.0, GraphicsQuality.Low, 70)]      // even Low would be slow: the 3D view comes down too
     [InlineData(500.0, GraphicsQuality.Low, 50)]     // never below the lowest scale
     public void The_pick_takes_the_best_quality_that_keeps_to_the_budget(double stageMs, GraphicsQuality quality, int scale)
     {
