@@ -67,14 +67,7 @@ internal sealed class WindowSession
     private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
-    private readonly FramePacing pacing = new();
-    private readonly ScaledView view = new();
-    private readonly DrawnTotals drawn = new();
-    private QualityPick? pick;
-    private Scenes.Scene? shownScene;
-    private readonly IdleWatch idle = new();
-    private float viewAge;
-    private int targetFps;
+    private FramePresenter? presenter;
     private bool windowOpen, audioOpen, captureFailed;
 
     public WindowSession(Engine engine, WindowOptions options)
@@ -100,7 +93,7 @@ internal sealed class WindowSession
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         WindowIcon.Apply(options.Icon, engine.Log);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        SetFrameRate(options.Uncapped ? 0 : 60);
+        presenter = new FramePresenter(engine, options.Uncapped);
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
 
         OpenAudio();
@@ -119,8 +112,7 @@ internal sealed class WindowSession
         while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
         {
             split.BeginFrame();
-            // The frame that just ended waited at the rate set for it (a menu idling slower is no hitch).
-            pacing.FrameStarted(engine.ActiveScene, heldBack: targetFps is > 0 and < 60);
+            presenter.FrameStarted();
             HandleHostKeys();
             FollowStoredSettings();
             if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();
@@ -130,7 +122,7 @@ internal sealed class WindowSession
             engine.RunFrame(dt);
             FollowPointerCapture();
             frames++;
-            FollowIdleness(dt);
+            presenter.FollowIdleness(dt);
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
                         || engine.QuitRequested || app.QuitCalled;
@@ -141,7 +133,7 @@ internal sealed class WindowSession
             options.Drawn?.Invoke(engine);
             if (last) break;
         }
-        if (split.Frames > 0) engine.Log.Info($"Window run: {split.Summary()}; {pacing.Summary()}; {drawn.Summary(GraphicsSettings.For(engine), RL.GetScreenWidth(), RL.GetScreenHeight())}.");
+        if (split.Frames > 0) engine.Log.Info($"Window run: {split.Summary()}; {presenter.Summary()}.");
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             settings.Width = RL.GetScreenWidth();
@@ -212,34 +204,18 @@ internal sealed class WindowSession
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         RL.BeginDrawing();
-        if (capturePath == null && !GraphicsSettings.For(engine).QualityChosen && StepQualityPick(w, h))
+        if (presenter!.DrawQualityPick(gpu!, ui!, app!.ShowToast, w, h, capturePath != null))
         {
             RL.EndDrawing();
             return;
         }
-        // A drawing fault is logged and the frame goes on: the game keeps running.
-        // A scene that redraws its view at a lower rate shows its kept picture in between (a fresh one for a capture).
-        float rate = engine.ActiveScene?.Environment.ViewRedrawRate ?? 0f;
-        bool keep = rate > 0f && capturePath == null;
-        viewAge += dt;
-        bool redraw = !keep || viewAge >= 1f / rate || engine.ActiveScene != shownScene;
-        if (redraw) viewAge = keep ? viewAge % (1f / rate) : 0f;
-        try
-        {
-            if (view.Begin(w, h, GraphicsSettings.For(engine).RenderScale, keep, redraw) is { } size)
-            {
-                scene!.Draw(engine, size.Width, size.Height);
-                drawn.Add(scene.Stats);
-            }
-        }
-        catch (Exception ex) { engine.Log.Fault("3D view", ex); }
-        finally { view.End(w, h); }
+        presenter.DrawView(scene!, w, h, dt, capturePath != null);
         split.EndPhase(FramePhase.View3D);
         try { ui!.Draw(engine, new Vector2(w, h)); }
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
         scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
-        overlay.Draw(ui, scene.Stats, engine, dt, pacing);
+        overlay.Draw(ui, scene.Stats, engine, dt, presenter.Pacing);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
         if (capturePath != null && !Screenshots.Save(capturePath, engine.Log)) captureFailed = true;
@@ -251,63 +227,7 @@ internal sealed class WindowSession
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
         split.EndPhase(FramePhase.Swap);
-        if (engine.ActiveScene != shownScene)
-        {
-            // A new scene's load left its garbage behind: collect it now, in its first frame,
-            // rather than in a collection that falls somewhere into play.
-            shownScene = engine.ActiveScene;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
-        }
-    }
-
-    // The first start (or the settings page's "Choose for this computer") shows the calibration
-    // stage uncapped for a few frames instead of the game, then chooses. True while it draws the frame.
-    private bool StepQualityPick(int w, int h)
-    {
-        try
-        {
-            if (pick == null) { pick = new QualityPick(gpu!); SetFrameRate(0); }
-            if (!pick.Finished)
-            {
-                pick.DrawFrame(w, h);
-                float size = MathF.Max(18f, h / 30f);
-                var m = ui!.Measure(QualityPick.Caption, size);
-                ui.DrawPlain(QualityPick.Caption, new Vector2((w - m.X) / 2, h * 0.12f), size, ColorF.White);
-                return true;
-            }
-            var choice = QualityChoice.For(pick.FrameMilliseconds);
-            var graphics = GraphicsSettings.For(engine);
-            graphics.SetQuality(choice.Quality);
-            graphics.SetRenderScale(choice.RenderScalePercent);
-            engine.Log.Info($"Graphics: a frame of the test stage took {pick.FrameMilliseconds:0.0} ms at {w} × {h}; chose {choice.Describe()}.");
-            app!.ShowToast($"Graphics: {choice.Quality}{(choice.RenderScalePercent < 100 ? $" at {choice.RenderScalePercent} %" : "")}, chosen for this computer (Settings, Graphics to change)");
-        }
-        catch (Exception ex)
-        {
-            // Measuring is a nicety: on a fault the defaults stand and the game goes on.
-            engine.Log.Fault("graphics quality pick", ex);
-            GraphicsSettings.For(engine).SetQuality(GraphicsSettings.DefaultQuality);
-        }
-        pick?.Dispose();
-        pick = null;
-        SetFrameRate(options.Uncapped ? 0 : 60);
-        return false;
-    }
-
-    // A menu nobody has touched for a second shows fewer frames (its scene says how many); any input brings the full rate back at once.
-    private void FollowIdleness(float dt)
-    {
-        idle.Update(engine.Input, dt);
-        if (options.Uncapped || pick != null) return;
-        int idleRate = engine.ActiveScene?.Environment.IdleFrameRate ?? 0;
-        SetFrameRate(idleRate > 0 && idle.IsIdle ? idleRate : 60);
-    }
-
-    private void SetFrameRate(int fps)
-    {
-        if (fps == targetFps) return;
-        targetFps = fps;
-        RL.SetTargetFPS(fps);
+        presenter.FrameShown();
     }
 
     private void DrawToast(int w, int h, float dt)
@@ -333,8 +253,7 @@ internal sealed class WindowSession
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;
             fonts?.Dispose();
-            view.Dispose();
-            pick?.Dispose();
+            presenter?.Dispose();
             scene?.Dispose();
             gpu?.Dispose();
             if (windowOpen) { RL.CloseWindow(); windowOpen = false; }
