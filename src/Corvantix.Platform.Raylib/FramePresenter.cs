@@ -9,7 +9,8 @@ namespace Corvantix.Platform.Raylib;
 /// How a window run's frames are paced and its 3D view is presented: the frame rate (a menu left
 /// alone idles slower), the 3D view at the player's render scale (or kept and shown again where the
 /// scene redraws it at a lower rate), the first start's quality pick, a collection after each
-/// scene's load, and the figures of it all (frame pacing, what was drawn) for the exit line and F3.
+/// scene's load, and the figures of it all (frame pacing, what was drawn, what had to be uploaded
+/// in play instead of at load) for the exit line and F3.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
@@ -22,6 +23,8 @@ internal sealed class FramePresenter : IDisposable
     private Scenes.Scene? shownScene;
     private float viewAge;
     private int targetFps = -1;
+    private int uploadsSeen, lateUploads;
+    private long sceneShownAt;
 
     public FramePresenter(Engine engine, bool uncapped)
     {
@@ -108,16 +111,30 @@ internal sealed class FramePresenter : IDisposable
         finally { view.End(w, h); }
     }
 
-    /// <summary>After the frame is shown: a new scene's load left its garbage behind, collected now, in its first frame, rather than somewhere in play.</summary>
-    public void FrameShown()
+    /// <summary>
+    /// After the frame is shown: a new scene's load left its garbage behind, collected now, in its
+    /// first frame, rather than somewhere in play. Meshes and textures uploaded after a scene's first
+    /// second are counted: each is a frame that paid for what its load should have made ready.
+    /// </summary>
+    public void FrameShown(GpuResources gpu)
     {
-        if (engine.ActiveScene == shownScene) return;
-        shownScene = engine.ActiveScene;
-        GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+        int uploads = gpu.UploadedMeshParts + gpu.UploadedTextures;
+        long now = System.Diagnostics.Stopwatch.GetTimestamp();
+        if (engine.ActiveScene != shownScene)
+        {
+            shownScene = engine.ActiveScene;
+            sceneShownAt = now;
+            uploadsSeen = uploads;
+            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
+            return;
+        }
+        if (uploads != uploadsSeen && System.Diagnostics.Stopwatch.GetElapsedTime(sceneShownAt, now).TotalSeconds >= FramePacing.SettleSeconds)
+            lateUploads += uploads - uploadsSeen;
+        uploadsSeen = uploads;
     }
 
-    /// <summary>The frame pacing and what the 3D view drew, for the exit line.</summary>
-    public string Summary() => $"{Pacing.Summary()}; {drawn.Summary(Graphics, RL.GetScreenWidth(), RL.GetScreenHeight())}";
+    /// <summary>The frame pacing, what the 3D view drew and what was uploaded in play, for the exit line.</summary>
+    public string Summary() => $"{Pacing.Summary()}; {drawn.Summary(Graphics, RL.GetScreenWidth(), RL.GetScreenHeight())}; {lateUploads} meshes and textures uploaded after a scene's first second";
 
     private void SetFrameRate(int fps)
     {

@@ -16,6 +16,7 @@ internal sealed unsafe class GpuResources : IDisposable
     private readonly Dictionary<int, Texture2D> textures = new();
 
     public int UploadedMeshParts { get; private set; }
+    public int UploadedTextures { get; private set; }
 
     /// <summary>raylib's 1×1 white texture: "no texture" for the lit shader.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -78,6 +79,7 @@ internal sealed unsafe class GpuResources : IDisposable
         RL.SetTextureFilter(t, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures[texture.Id] = t;
+        UploadedTextures++;
         return t;
     }
 

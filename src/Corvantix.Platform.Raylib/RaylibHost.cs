@@ -227,7 +227,7 @@ internal sealed class WindowSession
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
         split.EndPhase(FramePhase.Swap);
-        presenter.FrameShown();
+        presenter.FrameShown(gpu!);
     }
 
     private void DrawToast(int w, int h, float dt)
