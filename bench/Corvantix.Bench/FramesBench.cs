@@ -61,9 +61,10 @@ public sealed class FramesBench : IBench
         double? fps = run.LogNumber(WindowRun, "frames at ");
         double? p50 = run.LogNumber(WindowRun, "p50 "), p95 = run.LogNumber(WindowRun, "p95 "), p99 = run.LogNumber(WindowRun, "p99 ");
         double? worst = run.LogNumber(WindowRun, "worst "), hitches = run.LogNumber(WindowRun, "worst ", "ms, ");
+        double? late = run.LogNumber(WindowRun, "field of view ", "; ");
         if (run.ExitCode != 0 || fps == null || p99 == null || hitches == null)
             return new BenchResult(name, $"{before}no exit line (exit {run.ExitCode})", "the game logs its window run", false);
-        string figure = FormattableString.Invariant($"{before}{fps:0.0} FPS, p50 {p50:0.0}, p95 {p95:0.0}, p99 {p99:0.0}, worst {worst:0.0} ms, {hitches:0} hitches ({load})");
+        string figure = FormattableString.Invariant($"{before}{fps:0.0} FPS, p50 {p50:0.0}, p95 {p95:0.0}, p99 {p99:0.0}, worst {worst:0.0} ms, {hitches:0} hitches, {late:0} uploads in play ({load})");
         bool meets = fps >= FpsGoal && (!strict || p99 <= P99Goal && hitches == 0);
         return new BenchResult(name, figure, strict ? $">= {FpsGoal:0} FPS, p99 <= {P99Goal:0} ms, 0 hitches over 33 ms" : $">= {FpsGoal:0} FPS", meets);
     }
