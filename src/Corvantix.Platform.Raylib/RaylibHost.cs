@@ -39,11 +39,6 @@ public static class RaylibHost
     /// <summary>Returns the process exit code.</summary>
     public static int Run(Engine engine, WindowOptions options)
     {
-        if (!NativeDisplay.IsAvailable(out string reason))
-        {
-            (options.Errors ?? Console.Error).WriteLine($"corvantix: no display available ({reason}); use --headless to run without a window.");
-            return ExitNoDisplay;
-        }
         var session = new WindowSession(engine, options);
         try { return session.Run(); }
         finally { session.Close(); }
@@ -78,13 +73,13 @@ internal sealed class WindowSession
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped && settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, options.Title);
-        windowOpen = true;
-        if (!RL.IsWindowReady())
+        string? problem = WindowStart.Open(settings.Width, settings.Height, options.Title, RaylibHost.ExitNoDisplay);
+        if (problem != null)
         {
-            (options.Errors ?? Console.Error).WriteLine("corvantix: the window could not be opened; use --headless to run without a window.");
+            (options.Errors ?? Console.Error).WriteLine($"corvantix: {problem}; {WindowStart.HeadlessHint}.");
             return RaylibHost.ExitNoDisplay;
         }
+        windowOpen = true;
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(options.Uncapped ? 0 : 60);

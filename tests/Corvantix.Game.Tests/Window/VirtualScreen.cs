@@ -60,6 +60,17 @@ internal static class GameChild
         return info;
     }
 
+    /// <summary>The game under xvfb-run, on a virtual screen of its own that goes with it.</summary>
+    public static ProcessStartInfo UnderXvfbRun(IEnumerable<string> args)
+    {
+        var info = Info(null, args);
+        var game = info.ArgumentList.ToList();
+        info.FileName = XvfbRun.Path!;
+        info.ArgumentList.Clear();
+        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }.Concat(game)) info.ArgumentList.Add(a);
+        return info;
+    }
+
     /// <summary>Runs to the end (two minutes at most) and returns what it printed.</summary>
     public static (int Code, string Stdout, string Stderr) Run(ProcessStartInfo info)
     {

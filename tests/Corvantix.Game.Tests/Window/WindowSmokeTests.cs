@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Corvantix.Game.Tests.Window;
 
 /// <summary>
@@ -8,32 +6,7 @@ namespace Corvantix.Game.Tests.Window;
 /// </summary>
 public class WindowSmokeTests
 {
-    private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "corvantix.dll");
-        var psi = new ProcessStartInfo(XvfbRun.Path!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe }) psi.ArgumentList.Add(a);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var result = RunProcess(psi);
-        // A virtual X server on a loaded machine now and then kills a client while it opens its GL
-        // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
-        if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = RunProcess(psi);
-        return result;
-    }
-
-    private static (int Code, string Stdout, string Stderr) RunProcess(ProcessStartInfo psi)
-    {
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the windowed run did not finish in 2 minutes"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+    private static (int Code, string Stdout, string Stderr) RunGame(params string[] args) => GameChild.Run(GameChild.UnderXvfbRun(args));
 
     [WindowFact]
     public void Showroom_screenshot_shows_a_lit_scene_with_sky_ground_and_text()
@@ -86,13 +59,7 @@ public class WindowSmokeTests
     [Fact]
     public void Without_a_display_the_window_run_exits_3_with_a_hint()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "corvantix.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--scene", "Testscene1", "--frames", "5", "--prefs", Path.Combine(Path.GetTempPath(), $"corvantix-nodisplay-{Environment.ProcessId}.json") }) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        var (code, _, stderr) = RunProcess(psi);
+        var (code, _, stderr) = GameChild.Run(null, "--scene", "Testscene1", "--frames", "5", "--prefs", Path.Combine(Path.GetTempPath(), $"corvantix-nodisplay-{Environment.ProcessId}.json"));
         Assert.Equal(3, code);
         Assert.Contains("--headless", stderr);
     }
