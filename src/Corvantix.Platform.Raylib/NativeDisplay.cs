@@ -37,6 +37,10 @@ internal sealed unsafe partial class NativeDisplay : IDisposable
     [LibraryImport(Gl)] private static partial IntPtr glXChooseFBConfig(IntPtr display, int screen, int* attributes, int* count);
     [LibraryImport(Gl)] private static partial IntPtr glXGetVisualFromFBConfig(IntPtr display, IntPtr config);
 
+    [LibraryImport("libXss.so.1")] private static partial int XScreenSaverQueryExtension(IntPtr display, int* eventBase, int* errorBase);
+    [LibraryImport("libXss.so.1")] private static partial void XScreenSaverSuspend(IntPtr display, int suspend);
+    [LibraryImport(X11)] private static partial int XFlush(IntPtr display);
+
     private IntPtr display;
 
     private NativeDisplay(IntPtr display) => this.display = display;
@@ -97,6 +101,24 @@ internal sealed unsafe partial class NativeDisplay : IDisposable
         if (visual == IntPtr.Zero) return "the X server has no visual for its OpenGL frame buffer";
         XFree(visual);
         return null;
+    }
+
+    /// <summary>
+    /// Holds the screen saver and display power saving off (or lets them work again) for as long as
+    /// this connection stays open; false where the extension or its library is missing.
+    /// </summary>
+    public bool SuspendScreenSaver(bool suspend)
+    {
+        if (display == IntPtr.Zero) return false;
+        try
+        {
+            int eventBase, errorBase;
+            if (XScreenSaverQueryExtension(display, &eventBase, &errorBase) == 0) return false;
+            XScreenSaverSuspend(display, suspend ? 1 : 0);
+            XFlush(display);
+            return true;
+        }
+        catch (Exception ex) when (IsMissingLibrary(ex)) { return false; }
     }
 
     public void Dispose()

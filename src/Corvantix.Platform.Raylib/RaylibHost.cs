@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.UI;
@@ -55,7 +56,9 @@ internal sealed class WindowSession
     private FontSet? fonts;
     private UIRenderer? ui;
     private RaylibAudioBackend? audio;
-    private RaylibAppServices? app;
+    private NativeDisplay? display;
+    private RaylibHostAbilities? host;
+    private IHostAbilities? hostBefore;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen, captureFailed;
@@ -73,7 +76,7 @@ internal sealed class WindowSession
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped && settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        string? problem = WindowStart.Open(settings.Width, settings.Height, options.Title, RaylibHost.ExitNoDisplay);
+        string? problem = WindowStart.Open(settings.Width, settings.Height, options.Title, RaylibHost.ExitNoDisplay, out display);
         if (problem != null)
         {
             (options.Errors ?? Console.Error).WriteLine($"corvantix: {problem}; {WindowStart.HeadlessHint}.");
@@ -87,8 +90,7 @@ internal sealed class WindowSession
 
         OpenAudio();
         engine.Input.Device = new RaylibInputDevice();
-        app = new RaylibAppServices(engine.Log);
-        engine.App = app;
+        UseWindowAbilities();
         UIEventSystem.Install(engine);
         gpu = new GpuResources();
         scene = new SceneRenderer(gpu);
@@ -97,7 +99,7 @@ internal sealed class WindowSession
         options.Ready?.Invoke(engine);
 
         long frames = 0;
-        while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
+        while (!RL.WindowShouldClose() && !engine.QuitRequested && !QuitCalled)
         {
             split.BeginFrame();
             HandleHostKeys();
@@ -110,7 +112,7 @@ internal sealed class WindowSession
             frames++;
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
-                        || engine.QuitRequested || app.QuitCalled;
+                        || engine.QuitRequested || QuitCalled;
             split.EndPhase(FramePhase.Game);
             Draw(dt, last ? options.ScreenshotPath : null);
             long bytes = split.EndFrame();
@@ -127,6 +129,20 @@ internal sealed class WindowSession
         settings.Store(engine.Prefs);
         return captureFailed ? RaylibHost.ExitFailure : 0;
     }
+
+    // The game's one services object keeps its rules; only what it can do changes while the window is open.
+    private void UseWindowAbilities()
+    {
+        host = new RaylibHostAbilities(engine.Log, display);
+        if (engine.App is DesktopAppServices services)
+        {
+            hostBefore = services.Host;
+            services.UseHost(host);
+        }
+        else engine.Log.Warning("The window's clipboard, toasts and browser are not in use: the run has services of its own.");
+    }
+
+    private bool QuitCalled => engine.App is DesktopAppServices { QuitCalled: true };
 
     private void OpenAudio()
     {
@@ -193,7 +209,7 @@ internal sealed class WindowSession
         if (f12)
         {
             var path = Screenshots.PlayerScreenshotPath();
-            if (Screenshots.Save(path, engine.Log)) app!.ShowToast("Screenshot saved: " + path);
+            if (Screenshots.Save(path, engine.Log)) engine.App.ShowToast("Screenshot saved: " + path);
         }
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
@@ -202,20 +218,22 @@ internal sealed class WindowSession
 
     private void DrawToast(int w, int h, float dt)
     {
-        app!.Age(dt);
-        if (app.Toast == null) return;
+        host!.Age(dt);
+        if (host.Toast == null) return;
         float size = MathF.Max(16f, h / 36f);
-        var m = ui!.Measure(app.Toast, size);
-        float alpha = Math.Clamp((RaylibAppServices.ToastSeconds - app.ToastAge) / 0.4f, 0f, 1f);
+        var m = ui!.Measure(host.Toast, size);
+        float alpha = Math.Clamp((RaylibHostAbilities.ToastSeconds - host.ToastAge) / 0.4f, 0f, 1f);
         var box = new Rectangle((w - m.X) / 2 - 18, h - m.Y - 60, m.X + 36, m.Y + 20);
         RL.DrawRectangleRounded(box, 0.5f, 8, new Color(20, 24, 30, (int)(220 * alpha)));
-        ui.DrawPlain(app.Toast, new Vector2(box.X + 18, box.Y + 10), size, ColorF.White.WithAlpha(alpha));
+        ui.DrawPlain(host.Toast, new Vector2(box.X + 18, box.Y + 10), size, ColorF.White.WithAlpha(alpha));
     }
 
     public void Close()
     {
         try
         {
+            // Nothing may reach raylib once the window is gone: the services go back to the host they had.
+            if (hostBefore != null && engine.App is DesktopAppServices services) services.UseHost(hostBefore);
             engine.Input.Device = null;
             if (audio != null) { engine.Audio.UseBackend(new Audio.NullAudioBackend()); audio = null; }
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
@@ -224,6 +242,8 @@ internal sealed class WindowSession
             scene?.Dispose();
             gpu?.Dispose();
             if (windowOpen) { RL.CloseWindow(); windowOpen = false; }
+            display?.Dispose(); // ends the screen saver hold with the connection
+            display = null;
         }
         catch (Exception ex) { engine.Log.Fault("window shutdown", ex); }
     }

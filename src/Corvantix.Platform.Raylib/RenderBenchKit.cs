@@ -59,7 +59,8 @@ public sealed unsafe class RenderBenchKit : IDisposable
     public RenderBenchKit(Engine engine, int width = 1280, int height = 720)
     {
         RL.SetTraceLogLevel(TraceLogLevel.None);
-        if (WindowStart.Open(width, height, "Corvantix bench", exitCodeOnCrash: 3) is { } problem) throw new InvalidOperationException(problem);
+        if (WindowStart.Open(width, height, "Corvantix bench", exitCodeOnCrash: 3, out var display) is { } problem) throw new InvalidOperationException(problem);
+        display?.Dispose();
         RL.SetTargetFPS(0);
         Engine = engine;
         renderer = new SceneRenderer(gpu);

@@ -17,17 +17,21 @@ internal static class WindowStart
     /// </summary>
     public const string ChecksVariable = "CORVANTIX_WINDOW_CHECKS";
 
-    /// <summary>Opens the window; null when it is open, else the reason in a few words.</summary>
-    public static string? Open(int width, int height, string title, int exitCodeOnCrash)
+    /// <summary>
+    /// Opens the window; null when it is open, else the reason in a few words. The check's display
+    /// connection is handed out open (the window's screen-saver hold lives on it); the caller closes it.
+    /// </summary>
+    public static string? Open(int width, int height, string title, int exitCodeOnCrash, out NativeDisplay? display)
     {
         bool check = Environment.GetEnvironmentVariable(ChecksVariable) != "off";
         string reason = "";
-        using (var display = check ? NativeDisplay.Open(out reason) : null)
-        {
-            if (check && display == null) return $"no display available ({reason})";
-            WindowOpenGuard.Run(() => RL.InitWindow(width, height, title),
-                $"corvantix: the window library failed while opening the window (no usable OpenGL display); {HeadlessHint}.", exitCodeOnCrash);
-        }
-        return RL.IsWindowReady() ? null : "the window could not be opened (no usable OpenGL display)";
+        display = check ? NativeDisplay.Open(out reason) : null;
+        if (check && display == null) return $"no display available ({reason})";
+        WindowOpenGuard.Run(() => RL.InitWindow(width, height, title),
+            $"corvantix: the window library failed while opening the window (no usable OpenGL display); {HeadlessHint}.", exitCodeOnCrash);
+        if (RL.IsWindowReady()) return null;
+        display?.Dispose();
+        display = null;
+        return "the window could not be opened (no usable OpenGL display)";
     }
 }
