@@ -59,6 +59,8 @@ internal sealed class WindowSession
     private NativeDisplay? display;
     private RaylibHostAbilities? host;
     private IHostAbilities? hostBefore;
+    private RaylibInputDevice? device;
+    private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen, captureFailed;
@@ -89,7 +91,8 @@ internal sealed class WindowSession
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
 
         OpenAudio();
-        engine.Input.Device = new RaylibInputDevice();
+        device = new RaylibInputDevice();
+        engine.Input.Device = device;
         UseWindowAbilities();
         UIEventSystem.Install(engine);
         gpu = new GpuResources();
@@ -109,6 +112,7 @@ internal sealed class WindowSession
             if (frames == 0) dt = 1f / 60f;
 
             engine.RunFrame(dt);
+            FollowPointerCapture();
             frames++;
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
@@ -177,6 +181,17 @@ internal sealed class WindowSession
         }
     }
 
+    // The game says each frame whether it wants the pointer; a window without focus never holds it.
+    private void FollowPointerCapture()
+    {
+        bool want = Input.PointerCapture.For(engine).Wanted && RL.IsWindowFocused();
+        if (want == pointerCaptured) return;
+        if (want) RL.DisableCursor();
+        else RL.EnableCursor();
+        pointerCaptured = want;
+        device?.SetCaptured(want);
+    }
+
     private void HandleHostKeys()
     {
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
@@ -235,6 +250,8 @@ internal sealed class WindowSession
             // Nothing may reach raylib once the window is gone: the services go back to the host they had.
             if (hostBefore != null && engine.App is DesktopAppServices services) services.UseHost(hostBefore);
             engine.Input.Device = null;
+            device?.Dispose();
+            device = null;
             if (audio != null) { engine.Audio.UseBackend(new Audio.NullAudioBackend()); audio = null; }
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;

@@ -14,7 +14,7 @@ public class CommandLineTests
     public void Bad_arguments_exit_2_naming_the_argument(string flag, string? value)
     {
         var args = value == null ? new[] { flag } : new[] { "--headless", flag, value };
-        var err = new StringWriter();
+        var err = TestLog.Sink();
         int code = GameRunner.Run(args, TextWriter.Null, err);
         Assert.Equal(2, code);
         Assert.Contains(flag, err.ToString());
@@ -33,7 +33,7 @@ public class CommandLineTests
     {
         string prefs = Path.Combine(Path.GetTempPath(), $"corvantix-cli-{Guid.NewGuid():N}.json");
         var output = new StringWriter();
-        int code = GameRunner.Run(new[] { "--headless", "--frames", "30", "--summary", "--prefs", prefs }, output, TextWriter.Null);
+        int code = GameRunner.Run(new[] { "--headless", "--frames", "30", "--summary", "--prefs", prefs }, output, TestLog.Sink());
         Assert.Equal(0, code);
         var lines = output.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries);
         var line = Assert.Single(lines);

@@ -23,7 +23,7 @@ public sealed class ActorWorld
     public ActorWorld(ulong seed = 1)
     {
         General.CurrentLevel = 0;
-        LogText = new StringWriter();
+        LogText = TestLog.Sink();
         Engine = new Engine(new EngineOptions { Seed = seed, Log = new GameLog(LogText) });
         Engine.Scenes.Register("Actors", scene =>
         {

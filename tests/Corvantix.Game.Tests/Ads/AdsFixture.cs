@@ -17,7 +17,7 @@ public sealed class AdsFixture
 {
     public AdsFixture(bool online = true, bool testMode = false, Action<Scene>? extra = null)
     {
-        Log = new GameLog(TextWriter.Null);
+        Log = TestLog.New();
         Log.LineWritten += (level, line) => Lines.Add((level, line));
         App = new HeadlessAppServices(Log) { IsInternetReachable = online };
         Engine = new Engine(new EngineOptions { Log = Log, App = App });

@@ -39,7 +39,7 @@ public class AdsInGameTests
     [Fact]
     public void Offline_by_the_players_setting_no_ad_ever_loads()
     {
-        var prefs = PrefsStore.InMemory(new Platform.Diagnostics.GameLog(TextWriter.Null));
+        var prefs = PrefsStore.InMemory(TestLog.New());
         prefs.SetInt(AdSettings.OfflinePrefsKey, 1);
         var game = new GameHarness(prefs: prefs).Load(SceneCatalog.Splash);
 
@@ -75,7 +75,7 @@ public class AdsInGameTests
     [Fact]
     public void Starting_in_the_menu_initialises_the_ads_once()
     {
-        var log = new Platform.Diagnostics.GameLog(TextWriter.Null);
+        var log = TestLog.New();
         var display = new FakeDisplayNetwork();
         var video = new FakeVideoNetwork();
         var engine = new Platform.Core.Engine(new Platform.Core.EngineOptions { Log = log, Prefs = PrefsStore.InMemory(log) });

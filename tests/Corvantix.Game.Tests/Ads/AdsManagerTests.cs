@@ -180,6 +180,7 @@ public class AdsManagerTests
     }
 
     [Fact]
+    [ExpectLoggedError("the game identifier is missing")]
     public void A_missing_video_identifier_is_logged_and_the_display_network_works_on()
     {
         var lone = new AdsFixture(online: false);
@@ -194,6 +195,7 @@ public class AdsManagerTests
     }
 
     [Fact]
+    [ExpectLoggedError("Video failed to show.")]
     public void Rewarded_video_shows_only_when_ready_and_logs_only_a_failure()
     {
         var f = new AdsFixture();

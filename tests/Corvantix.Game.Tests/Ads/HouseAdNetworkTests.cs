@@ -15,7 +15,7 @@ public class HouseAdNetworkTests
     {
         public House(HouseAdConfig? config = null)
         {
-            var log = new GameLog(TextWriter.Null);
+            var log = TestLog.New();
             App = new HeadlessAppServices(log);
             Engine = new Engine(new EngineOptions { Log = log, App = App });
             Engine.Scenes.Register("Empty", _ => { });

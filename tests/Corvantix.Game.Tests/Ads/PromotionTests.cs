@@ -15,7 +15,7 @@ public class PromotionTests
 {
     private static (Engine Engine, HeadlessAppServices App, IconPromotions Icon) IconScene(int iconCount)
     {
-        var log = new GameLog(TextWriter.Null);
+        var log = TestLog.New();
         var app = new HeadlessAppServices(log);
         var engine = new Engine(new EngineOptions { Log = log, App = app, Seed = 7 });
         IconPromotions? icon = null;
@@ -83,7 +83,7 @@ public class PromotionTests
     [Fact]
     public void Sharing_plays_the_click_and_copies_title_and_store_address()
     {
-        var log = new GameLog(TextWriter.Null);
+        var log = TestLog.New();
         var app = new HeadlessAppServices(log);
         var engine = new Engine(new EngineOptions { Log = log, App = app });
         ShareApp? share = null;

@@ -22,6 +22,7 @@ public class VideoAdsManagerTests
     [InlineData(true, "", true, LogLevel.Error, "Video ads cannot be initialised: the game identifier is missing.")]
     [InlineData(true, "game-7", false, LogLevel.Warning, "Video ads are not supported on this platform.")]
     [InlineData(true, "game-7", true, LogLevel.Info, "Initialising video ads with game identifier game-7, test mode enabled.")]
+    [ExpectLoggedError("the game identifier is missing")]
     public void Start_up_checks_run_in_order(bool online, string gameId, bool supported, LogLevel? level, string? line)
     {
         // The ad manager of the fixture initialises the same library first; isolate the video manager.
@@ -49,6 +50,7 @@ public class VideoAdsManagerTests
     [InlineData(ShowResult.Finished, LogLevel.Info, "Video completed.")]
     [InlineData(ShowResult.Skipped, LogLevel.Warning, "Video was skipped.")]
     [InlineData(ShowResult.Failed, LogLevel.Error, "Video failed to show.")]
+    [ExpectLoggedError("Video failed to show.")]
     public void Rewarded_results_are_logged(ShowResult result, LogLevel level, string line)
     {
         var (f, manager) = Start();

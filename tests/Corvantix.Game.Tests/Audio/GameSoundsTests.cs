@@ -6,7 +6,7 @@ namespace Corvantix.Game.Tests.Audio;
 
 public class GameSoundsTests
 {
-    private static readonly GameSounds Sounds = GameSounds.Get(new Engine());
+    private static readonly GameSounds Sounds = GameSounds.Get(new Engine(new EngineOptions { Log = TestLog.New() }));
 
     [Fact]
     public void Every_sound_is_audible_finite_and_below_full_scale()
@@ -41,6 +41,6 @@ public class GameSoundsTests
     {
         var m = Sounds.Music.Samples;
         Assert.True(MathF.Abs(m[^1] - m[0]) < 0.05f);
-        Assert.Equal(Sounds.Music, GameSounds.Get(new Engine()).Music); // synthesised once per process
+        Assert.Equal(Sounds.Music, GameSounds.Get(new Engine(new EngineOptions { Log = TestLog.New() })).Music); // synthesised once per process
     }
 }

@@ -29,7 +29,7 @@ public sealed class FullRunTests
             // As in a fresh process: no level chosen, the menu opens on its main panel.
             General.CurrentLevel = 0;
             EnableRespectivePanel.menuPanelNum = 0;
-            var log = new GameLog(TextWriter.Null);
+            var log = TestLog.New();
             var harness = new GameHarness(1, new GameOptions { Autoplay = AutoplayMode.Win }, PrefsStore.Open(path, log));
             harness.Load(SceneCatalog.Splash);
             harness.Host.Run(60 * 60, e => e.ActiveScene?.Name == SceneCatalog.GamePlay);

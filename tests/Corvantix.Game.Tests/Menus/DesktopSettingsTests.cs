@@ -10,7 +10,7 @@ namespace Corvantix.Game.Tests.Menus;
 
 public sealed class DesktopSettingsTests
 {
-    private static PrefsStore Store() => PrefsStore.InMemory(new GameLog(TextWriter.Null));
+    private static PrefsStore Store() => PrefsStore.InMemory(TestLog.New());
 
     [Fact]
     public void Settings_round_trip_under_their_own_keys_and_bad_values_read_as_defaults()
@@ -80,7 +80,7 @@ public sealed class DesktopSettingsTests
 
         panel.StartRebind(fire);
         m.TapKey(Key.G);
-        Assert.Equal((int)Key.G, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal((int)Key.G, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
         Assert.Equal("Fire: G / J", panel.bindingTexts[fire]!.Text);
         var actions = InputActions.For(m.Engine);
         Assert.Equal(Key.G, actions.BindableKey(InputAction.Fire)); // the map the game reads
@@ -89,7 +89,7 @@ public sealed class DesktopSettingsTests
         Assert.Equal(1.25f, actions.MouseSensitivity);
 
         panel.ResetToDefaults();
-        Assert.Equal(0, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal(0, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
         Assert.Equal(Key.Space, actions.BindableKey(InputAction.Fire));
         Assert.Equal(1f, actions.MouseSensitivity);
     }

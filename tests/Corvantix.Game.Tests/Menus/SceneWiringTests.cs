@@ -60,7 +60,7 @@ public sealed class SceneWiringTests
         try
         {
             EnableRespectivePanel.menuPanelNum = 0;
-            var log = new Platform.Diagnostics.GameLog(TextWriter.Null);
+            var log = TestLog.New();
             var game = new GameHarness(prefs: PrefsStore.Open(path, log)).Load(SceneCatalog.Menu);
             game.Frames(2);
             var menu = game.Engine.FindFirst<Main_Menu>()!;

@@ -13,7 +13,7 @@ public class MissionCommandLineTests
         try
         {
             var output = new StringWriter();
-            int code = GameRunner.Run(["--headless", "--level", "0", "--autoplay", "idle", "--until-outcome", "--summary", "--prefs", prefs], output, TextWriter.Null);
+            int code = GameRunner.Run(["--headless", "--level", "0", "--autoplay", "idle", "--until-outcome", "--summary", "--prefs", prefs], output, TestLog.Sink());
             Assert.Equal(0, code);
             using var summary = JsonDocument.Parse(output.ToString());
             var root = summary.RootElement;

@@ -77,7 +77,7 @@ public class ModelCatalogTests
     [Fact]
     public void Every_model_spawns_from_a_template_into_a_live_scene_and_runs_without_faults()
     {
-        var log = new GameLog(TextWriter.Null);
+        var log = TestLog.New();
         var engine = new Engine(new EngineOptions { Log = log });
         engine.Scenes.Register("Showroom", _ => { });
         engine.Scenes.LoadImmediately("Showroom");

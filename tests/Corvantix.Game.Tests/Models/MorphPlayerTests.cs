@@ -9,7 +9,7 @@ public class MorphPlayerTests
 {
     private static (Engine Engine, HeadlessHost Host, MorphPlayer Player) Spawn()
     {
-        var engine = new Engine(new EngineOptions { Log = new GameLog(TextWriter.Null) });
+        var engine = new Engine(new EngineOptions { Log = TestLog.New() });
         engine.Scenes.Register("Morph", _ => { });
         engine.Scenes.LoadImmediately("Morph");
         var template = new Template("transformation_prefab", o => { TransformationModel.Build(o); o.AddComponent(new MorphPlayer()); });

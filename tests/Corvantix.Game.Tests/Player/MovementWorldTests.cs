@@ -16,7 +16,7 @@ public class MovementWorldTests
 
     private static (Engine, PhysicsMovementWorld) World(Action<Platform.Scenes.Scene> extra, params (Vector3 Pos, Vector3 Size)[] boxes)
     {
-        var engine = new Engine(new EngineOptions { Seed = 1, Log = new GameLog(TextWriter.Null) });
+        var engine = new Engine(new EngineOptions { Seed = 1, Log = TestLog.New() });
         engine.Scenes.Register("T", s =>
         {
             for (int i = 0; i < boxes.Length; i++)

@@ -104,7 +104,7 @@ public class BadInputTests : IDisposable
     public void A_bad_command_line_exits_2_with_one_short_line_naming_the_argument(string[] args, string named)
     {
         var output = new StringWriter();
-        var errors = new StringWriter();
+        var errors = TestLog.Sink();
 
         int code = GameRunner.Run(args, output, errors);
 
@@ -146,7 +146,7 @@ public class BadInputTests : IDisposable
     private static (int Code, JsonElement Summary, string Log) Run(params string[] args)
     {
         var output = new StringWriter();
-        var errors = new StringWriter();
+        var errors = TestLog.Sink();
         int code = GameRunner.Run(args, output, errors);
         using var doc = JsonDocument.Parse(output.ToString());
         return (code, doc.RootElement.Clone(), errors.ToString());

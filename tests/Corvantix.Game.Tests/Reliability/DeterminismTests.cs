@@ -26,7 +26,7 @@ public class DeterminismTests
         {
             var output = new StringWriter();
             int code = GameRunner.Run(["--headless", "--level", level.ToString(), "--autoplay", "win", "--seed", seed.ToString(),
-                "--until-outcome", "--frames", "6000", "--summary", "--prefs", prefs], output, TextWriter.Null);
+                "--until-outcome", "--frames", "6000", "--summary", "--prefs", prefs], output, TestLog.Sink());
             Assert.Equal(0, code);
             return output.ToString().Trim();
         }

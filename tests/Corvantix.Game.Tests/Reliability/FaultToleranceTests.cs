@@ -34,6 +34,8 @@ public class FaultToleranceTests
     }
 
     [Fact]
+    [ExpectLoggedError("Broken/ThrowsEveryFrame")]
+    [ExpectLoggedError("Broken/ThrowsOnTimer")]
     public void Components_that_throw_every_frame_are_logged_once_per_fault_and_the_win_player_still_wins()
     {
         General.CurrentLevel = 0;

@@ -60,7 +60,7 @@ public sealed class SoakDriver
         if (levels.Length == 0) throw new ArgumentException("at least one level", nameof(levels));
         this.levels = levels;
         PrefsPath = prefsPath;
-        Log = new GameLog(TextWriter.Null);
+        Log = TestLog.New();
         Log.LineWritten += (level, line) =>
         {
             if (level != LogLevel.Error) return;

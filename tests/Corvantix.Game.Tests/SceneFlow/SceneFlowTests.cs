@@ -45,7 +45,7 @@ public class SceneFlowTests
     [InlineData(1)]
     public void Timed_switch_counts_game_seconds_from_its_first_frame(int delay)
     {
-        var engine = new Engine(new EngineOptions { Log = new GameLog(TextWriter.Null) });
+        var engine = new Engine(new EngineOptions { Log = TestLog.New() });
         engine.Scenes.Register("A", s => s.CreateObject("Switch").AddComponent(new scene_change { SceneName = "B", delayTime = delay }));
         engine.Scenes.Register("B", s => s.CreateObject("Arrived"));
         engine.Scenes.LoadImmediately("A");

@@ -12,7 +12,7 @@ public class PrefsStartupTests
         try
         {
             var output = new StringWriter();
-            var errors = new StringWriter();
+            var errors = TestLog.Sink();
             int code = GameRunner.Run(new[] { "--headless", "--frames", "5", "--summary", "--prefs", prefs }, output, errors);
 
             Assert.Equal(0, code);
@@ -50,7 +50,7 @@ public class StoredRangeRepairTests : IDisposable
         File.WriteAllText(Prefs, "{\"version\":1," + (map == "ints" ? ints : $"\"floats\":{{\"{key}\":{stored}}}" + others) + "}");
         if (key == "FirstTime") File.WriteAllText(Prefs, $"{{\"version\":1,\"ints\":{{\"FirstTime\":{stored}}}}}");
         var output = new StringWriter();
-        var errors = new StringWriter();
+        var errors = TestLog.Sink();
 
         int code = GameRunner.Run(["--headless", "--level", "0", "--frames", "5", "--summary", "--prefs", Prefs], output, errors);
 

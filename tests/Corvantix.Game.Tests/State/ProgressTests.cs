@@ -6,7 +6,7 @@ namespace Corvantix.Game.Tests.State;
 
 public class ProgressTests
 {
-    private static PrefsStore Fresh() => PrefsStore.InMemory(new GameLog(TextWriter.Null));
+    private static PrefsStore Fresh() => PrefsStore.InMemory(TestLog.New());
 
     [Fact]
     public void First_run_writes_its_values_in_order_and_leaves_coins_choice_and_ownership_absent()

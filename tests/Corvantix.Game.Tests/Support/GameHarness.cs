@@ -6,12 +6,12 @@ using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Game.Tests.Support;
 
-/// <summary>A headless game in a test: the real scenes on an in-memory store, frames on demand.</summary>
+/// <summary>A headless game in a test: the real scenes on an in-memory store, frames on demand; an error in its log fails the test.</summary>
 public sealed class GameHarness
 {
     public GameHarness(ulong seed = 1, GameOptions? options = null, PrefsStore? prefs = null)
     {
-        Log = new GameLog(TextWriter.Null);
+        Log = TestLog.New();
         options ??= new GameOptions();
         var store = prefs ?? PrefsStore.InMemory(Log);
         // The executable's offline rule: --offline, or the player's switch as stored now.

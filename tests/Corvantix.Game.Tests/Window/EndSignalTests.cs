@@ -19,9 +19,10 @@ public class EndSignalTests
         return data;
     }
 
+    // Synchronous on purpose: the after-test log check needs the test to end on the thread it began on.
     [Theory]
     [MemberData(nameof(Signals))]
-    public async Task A_signal_ends_the_run_with_progress_settings_and_summary(string name, int signal, bool window)
+    public void A_signal_ends_the_run_with_progress_settings_and_summary(string name, int signal, bool window)
     {
         var dir = Directory.CreateTempSubdirectory("corvantix-signal-");
         using var screen = window ? VirtualScreen.Start() : null;
@@ -31,23 +32,22 @@ public class EndSignalTests
             var args = new List<string> { "--scene", "Menu", "--summary", "--offline", "--prefs", prefs };
             if (!window) args.Insert(0, "--headless");
             using var game = Process.Start(GameChild.Info(screen?.Display, args))!;
-            var stdout = game.StandardOutput.ReadToEndAsync();
             var log = new System.Text.StringBuilder();
-            var started = new TaskCompletionSource();
+            using var started = new ManualResetEventSlim();
             game.ErrorDataReceived += (_, e) =>
             {
                 if (e.Data == null) return;
                 lock (log) log.AppendLine(e.Data);
-                if (e.Data.Contains(window ? "first frame drawn" : "first frame done", StringComparison.Ordinal)) started.TrySetResult();
+                if (e.Data.Contains(window ? "first frame drawn" : "first frame done", StringComparison.Ordinal)) started.Set();
             };
             game.BeginErrorReadLine();
-            await started.Task.WaitAsync(TimeSpan.FromSeconds(60));
+            Assert.True(started.Wait(TimeSpan.FromSeconds(60)), $"{name}: the run never drew its first frame\n{log}");
 
             Assert.Equal(0, Kill(game.Id, signal));
-            await game.WaitForExitAsync(new CancellationTokenSource(TimeSpan.FromSeconds(30)).Token);
+            Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{name}: the run did not end\n{log}");
 
             Assert.True(game.ExitCode == 0, $"{name}: exit {game.ExitCode}\n{log}");
-            using var summary = JsonDocument.Parse(await stdout);
+            using var summary = JsonDocument.Parse(game.StandardOutput.ReadToEnd());
             Assert.Equal("Menu", summary.RootElement.GetProperty("scene").GetString());
             using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));
             var ints = saved.RootElement.GetProperty("ints");

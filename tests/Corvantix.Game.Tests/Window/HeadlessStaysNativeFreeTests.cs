@@ -9,7 +9,7 @@ public class HeadlessStaysNativeFreeTests
         var prefs = Path.Combine(Path.GetTempPath(), $"corvantix-headless-{Environment.ProcessId}.json");
         try
         {
-            int code = GameRunner.Run(new[] { "--headless", "--scene", "Testscene1", "--frames", "30", "--prefs", prefs }, TextWriter.Null, TextWriter.Null);
+            int code = GameRunner.Run(new[] { "--headless", "--scene", "Testscene1", "--frames", "30", "--prefs", prefs }, TextWriter.Null, TestLog.Sink());
             Assert.Equal(0, code);
             Assert.DoesNotContain("libraylib", File.ReadAllText("/proc/self/maps"));
         }

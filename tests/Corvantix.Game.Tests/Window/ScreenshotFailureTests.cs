@@ -4,6 +4,7 @@ namespace Corvantix.Game.Tests.Window;
 public class ScreenshotFailureTests
 {
     [WindowTheory]
+    [ExpectLoggedError("Could not write the screenshot")]
     [InlineData("a folder named like a picture")]
     [InlineData("a full disk")]
     public void A_screenshot_that_cannot_be_written_exits_1_with_an_error(string what)

@@ -78,6 +78,7 @@ internal static class GameChild
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the game did not finish in 2 minutes"); }
+        TestLog.Watch(stderr.Result); // an error line the game logs fails the test unless it says it expects it
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 

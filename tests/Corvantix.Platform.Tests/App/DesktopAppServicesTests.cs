@@ -30,7 +30,7 @@ public class DesktopAppServicesTests
         }
 
         public bool Offline { get; set; }
-        public StringWriter LogText { get; } = new();
+        public StringWriter LogText { get; } = TestLog.Sink();
         public GameLog Log { get; }
         public DeskHost Host { get; }
         public DesktopAppServices Services { get; }

@@ -10,7 +10,7 @@ public class AudioSourceMixTests
     public void Sources_play_through_the_mixer_with_listener_volume_and_the_global_pause()
     {
         var mixer = new AudioMixer();
-        var engine = new Engine(new EngineOptions { Log = new GameLog(TextWriter.Null), AudioBackend = mixer });
+        var engine = new Engine(new EngineOptions { Log = TestLog.New(), AudioBackend = mixer });
         AudioSource? source = null;
         engine.Scenes.Register("s", s => source = s.CreateObject("speaker").AddComponent(new AudioSource { Loop = true, Volume = 0.5f }));
         engine.Scenes.LoadImmediately("s");

@@ -39,6 +39,7 @@ public class ExceptionIsolationTests
     [InlineData(Where.Frame)]
     [InlineData(Where.Delayed)]
     [InlineData(Where.Task)]
+    [ExpectLoggedError("bad/Faulty")]
     public void A_throwing_callback_is_logged_with_object_and_component_and_the_frame_goes_on(Where where)
     {
         Counter? before = null, after = null;
@@ -59,6 +60,7 @@ public class ExceptionIsolationTests
     }
 
     [Fact]
+    [ExpectLoggedError("bad/Faulty")]
     public void Repeats_of_one_fault_are_counted_not_written()
     {
         var t = new TestEngine(scene => scene.CreateObject("bad").AddComponent(new Faulty { Where = Where.Frame }));

@@ -191,6 +191,7 @@ public class TriggerTests
     }
 
     [Fact]
+    [ExpectLoggedError("zone/Thrower")]
     public void A_throwing_callback_is_logged_with_names_and_the_other_components_still_hear()
     {
         SceneObject zone = null!;

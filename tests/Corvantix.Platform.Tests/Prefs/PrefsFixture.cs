@@ -12,7 +12,7 @@ public sealed class PrefsFixture : IDisposable
         Folder = Path.Combine(Path.GetTempPath(), "corvantix-prefs-" + Guid.NewGuid().ToString("N"));
         Directory.CreateDirectory(Folder);
         File = Path.Combine(Folder, "prefs.json");
-        LogText = new StringWriter();
+        LogText = TestLog.Sink();
         Log = new GameLog(LogText);
     }
 

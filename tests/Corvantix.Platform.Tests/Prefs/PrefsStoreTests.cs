@@ -320,7 +320,7 @@ public class PrefsStoreTests
         if (enforced)
         {
             Assert.Equal(1, fx.Log.WarningCount);
-            Assert.Equal(50, PrefsStore.Open(fx.File, new Diagnostics.GameLog(TextWriter.Null)).GetInt("TotalScore"));
+            Assert.Equal(50, PrefsStore.Open(fx.File, TestLog.New()).GetInt("TotalScore"));
             Assert.False(File.Exists(fx.File + ".tmp"));
         }
     }
@@ -359,7 +359,7 @@ public class PrefsStoreTests
     [Fact]
     public void Every_write_call_is_announced_in_order()
     {
-        var store = PrefsStore.InMemory(new Diagnostics.GameLog(TextWriter.Null));
+        var store = PrefsStore.InMemory(TestLog.New());
         var seen = new List<string>();
         store.KeyWritten += seen.Add;
         store.SetInt("A", 1);

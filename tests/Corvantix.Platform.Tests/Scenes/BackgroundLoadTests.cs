@@ -70,6 +70,7 @@ public class BackgroundLoadTests
     }
 
     [Fact]
+    [ExpectLoggedError("No scene 'Nowhere'")]
     public void An_unknown_scene_fails_the_handle_and_logs_an_error()
     {
         var t = new TestEngine();

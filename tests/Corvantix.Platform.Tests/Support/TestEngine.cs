@@ -10,7 +10,7 @@ public sealed class TestEngine
 {
     public TestEngine(Action<Scene>? build = null, ulong seed = 1)
     {
-        LogText = new StringWriter();
+        LogText = TestLog.Sink();
         Log = new GameLog(LogText);
         Engine = new Engine(new EngineOptions { Seed = seed, Log = Log });
         Engine.Scenes.Register("Test", build ?? (_ => { }));

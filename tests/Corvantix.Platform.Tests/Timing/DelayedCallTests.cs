@@ -77,6 +77,7 @@ public class DelayedCallTests
     }
 
     [Fact]
+    [ExpectLoggedError("cannot schedule 'Opne'")]
     public void An_unknown_name_is_an_error_when_scheduled()
     {
         var (t, door) = Build();
