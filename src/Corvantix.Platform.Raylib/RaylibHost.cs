@@ -62,6 +62,7 @@ internal sealed class WindowSession
     private RaylibInputDevice? device;
     private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
+    private readonly SceneChangeCollector collector = new();
     private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen, captureFailed;
 
@@ -112,6 +113,7 @@ internal sealed class WindowSession
             if (frames == 0) dt = 1f / 60f;
 
             engine.RunFrame(dt);
+            collector.FrameDone(engine);
             FollowPointerCapture();
             frames++;
             bool last = options.MaxFrames is long max && frames >= max
