@@ -31,7 +31,7 @@ public class EndSignalTests
             string prefs = Path.Combine(dir.FullName, "prefs.json");
             var args = new List<string> { "--scene", "Menu", "--summary", "--offline", "--prefs", prefs };
             if (!window) args.Insert(0, "--headless");
-            using var game = Process.Start(GameChild.Info(screen?.Display, args))!;
+            using var game = Process.Start(GameChild.Info(screen?.Name, args))!;
             var log = new System.Text.StringBuilder();
             using var started = new ManualResetEventSlim();
             game.ErrorDataReceived += (_, e) =>

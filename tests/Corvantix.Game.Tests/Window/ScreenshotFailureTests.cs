@@ -17,7 +17,7 @@ public class ScreenshotFailureTests
             else Directory.CreateDirectory(shot);
             using var screen = VirtualScreen.Start();
 
-            var (code, _, stderr) = GameChild.Run(screen.Display, "--scene", "Testscene1", "--frames", "3", "--offline",
+            var (code, _, stderr) = GameChild.Run(screen.Name, "--scene", "Testscene1", "--frames", "3", "--offline",
                 "--prefs", Path.Combine(dir.FullName, "prefs.json"), "--screenshot", shot);
 
             Assert.True(code == 1, $"{what}: exit {code}\n{stderr}");

@@ -38,7 +38,7 @@ public class WindowServicesTests
             var args = new List<string> { "--scene", "Menu", "--frames", "3", "--prefs", prefs };
             if (mode == "flag") args.Add("--offline");
             using var screen = VirtualScreen.Start();
-            var info = GameChild.Info(screen.Display, args);
+            var info = GameChild.Info(screen.Name, args);
             info.Environment["CORVANTIX_MENU_PREVIEW"] = page;
             info.Environment["PATH"] = mode == "no opener" ? bin.Replace("/bin", "/empty") : bin + ":" + info.Environment["PATH"];
 

@@ -13,7 +13,7 @@ public class WindowStartTests
     public void A_display_without_GLX_gets_one_line_and_exit_3(string how, string line)
     {
         using var screen = VirtualScreen.Start("-extension", "GLX");
-        var info = GameChild.Info(screen.Display, ["--scene", "Menu", "--frames", "10", "--offline", "--prefs", TempPrefs()]);
+        var info = GameChild.Info(screen.Name, ["--scene", "Menu", "--frames", "10", "--offline", "--prefs", TempPrefs()]);
         if (how == "caught while opening") info.Environment["CORVANTIX_WINDOW_CHECKS"] = "off"; // let the window library fail by itself
 
         var (code, stdout, stderr) = GameChild.Run(info);
