@@ -21,6 +21,8 @@ public sealed class WindowOptions
     public Action<Engine>? Ready { get; init; }
     /// <summary>Called after each frame has been drawn and shown (start-up timing reads the first).</summary>
     public Action<Engine>? Drawn { get; init; }
+    /// <summary>The game's icon for the window, in the sizes the window system may pick from.</summary>
+    public IReadOnlyList<IconImage> Icon { get; init; } = Array.Empty<IconImage>();
     /// <summary>Where the one-line start-up failures go (standard error by default).</summary>
     public TextWriter? Errors { get; init; }
 }
@@ -87,6 +89,7 @@ internal sealed class WindowSession
         }
         windowOpen = true;
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        WindowIcon.Apply(options.Icon, engine.Log);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(options.Uncapped ? 0 : 60);
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();

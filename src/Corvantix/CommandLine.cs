@@ -18,6 +18,7 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public bool Summary { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public bool Offline { get; private set; }
     public bool Uncapped { get; private set; }
 
@@ -37,6 +38,7 @@ public sealed class CommandLine
           --summary           print one JSON line with the run's result at exit
           --offline           no ads and no outside pages
           --uncapped          window mode: no frame cap and no vsync (for benchmarks)
+          --version           print the version and the commit it was built from, then exit
           --help              print this and exit
 
         Exit codes: 0 normal end, 2 bad arguments, 3 no display (use --headless), 1 unexpected error.
@@ -66,6 +68,7 @@ public sealed class CommandLine
                 case "--until-outcome": cl.UntilOutcome = true; break;
                 case "--summary": cl.Summary = true; break;
                 case "--help": case "-h": cl.Help = true; break;
+                case "--version": cl.Version = true; break;
                 case "--offline": cl.Offline = true; break;
                 case "--uncapped": cl.Uncapped = true; break;
                 case "--frames":

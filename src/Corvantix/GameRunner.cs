@@ -25,6 +25,7 @@ public static class GameRunner
             Errors = stderr,
             Ready = ready,
             Drawn = drawn,
+            Icon = Game.Content.Icon.GameIcon.WindowSizes.Select(size => new Platform.Raylib.IconImage(size, Game.Content.Icon.GameIcon.Render(size))).ToArray(),
         });
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
@@ -40,6 +41,12 @@ public static class GameRunner
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        var build = BuildStamp.Read();
+        if (cl.Version)
+        {
+            stdout.WriteLine("corvantix " + build.Describe());
+            return 0;
+        }
 
         var log = new GameLog(stderr);
         Engine? engine = null;
@@ -47,7 +54,7 @@ public static class GameRunner
         try
         {
             var prefs = PrefsStore.OpenOrDefault(cl.PrefsPath, log);
-            var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless };
+            var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless, Build = build };
             // One services object in both hosts; the window lends it its abilities once it is open.
             // Headless runs take the network as up, so a run does not depend on the machine's.
             var app = new DesktopAppServices(log, new HeadlessAbilities(log), () => AdsContent.IsOffline(options, prefs),
@@ -63,7 +70,7 @@ public static class GameRunner
             CorvantixGame.ResetProcessState();
             if (cl.Level is int level) General.CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
-            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
+            log.Info($"Corvantix {build.Describe()} starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
 
             var timing = new StartupTiming(log);
             var frameTiming = new FrameTiming(log);

@@ -28,6 +28,7 @@ public sealed partial class UIScript
     public void PauseFunction()
     {
         if (EndDialogShown) return;
+        Log.Info("Mission paused.");
         Time.TimeScale = 0f;
         dia_pause?.SetActive(true);
         HudSystem?.SetActive(false);
@@ -37,6 +38,7 @@ public sealed partial class UIScript
     {
         dia_pause?.SetActive(false);
         if (EndDialogShown) return;
+        Log.Info("Mission resumed.");
         Engine.Audio.Paused = false;
         SetMusicEnabled(true);
         Time.TimeScale = 1f;

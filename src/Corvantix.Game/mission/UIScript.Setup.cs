@@ -131,6 +131,7 @@ public sealed partial class UIScript
     /// <summary>The objective is confirmed: music on, controls shown, the clock starts.</summary>
     public void BtnOk()
     {
+        Log.Info("Mission " + (General.CurrentLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " started.");
         SetMusicEnabled(true);
         HudSystem?.SetActive(true);
         timerFlag = true;

@@ -53,12 +53,20 @@ public sealed class PrefsStore
     public static PrefsStore InMemory(GameLog log) => new(null, log);
 
     /// <summary>
-    /// Default file: $XDG_CONFIG_HOME/corvantix/prefs.json when that is an absolute path, else
-    /// ~/.config/corvantix/prefs.json; null when there is no home folder either, since a path
+    /// Default file: on Windows %APPDATA%\Corvantix\prefs.json; elsewhere
+    /// $XDG_CONFIG_HOME/corvantix/prefs.json when that is an absolute path, else
+    /// ~/.config/corvantix/prefs.json; null when there is no such folder either, since a path
     /// relative to the current folder would scatter progress wherever the game was started.
     /// </summary>
-    public static string? DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string? DefaultPath()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return !string.IsNullOrEmpty(appData) && System.IO.Path.IsPathRooted(appData) ? System.IO.Path.Combine(appData, "Corvantix", "prefs.json") : null;
+        }
+        return DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
 
     internal static string? DefaultPath(string? xdgConfigHome, string? home)
     {

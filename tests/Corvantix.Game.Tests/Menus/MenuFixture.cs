@@ -7,23 +7,6 @@ using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Game.Tests.Menus;
 
-/// <summary>Keys held for exactly one frame, as a person taps them.</summary>
-internal sealed class TapInput : IInputDevice
-{
-    private readonly List<Key> pendingKeys = new();
-    private readonly List<Key> heldKeys = new();
-
-    public void Tap(Key key) => pendingKeys.Add(key);
-
-    public void Poll(InputState state)
-    {
-        foreach (var k in heldKeys) state.SetKey(k, false);
-        heldKeys.Clear();
-        foreach (var k in pendingKeys) { state.SetKey(k, true); heldKeys.Add(k); }
-        pendingKeys.Clear();
-    }
-}
-
 /// <summary>The real menu scene, headless, with the process-wide menu statics reset.</summary>
 internal sealed class MenuFixture
 {
@@ -39,7 +22,7 @@ internal sealed class MenuFixture
     }
 
     public GameHarness Game { get; }
-    public TapInput Input { get; } = new();
+    public TestDevice Input { get; } = new();
     public Engine Engine => Game.Engine;
     public PrefsStore Prefs => Game.Engine.Prefs;
 

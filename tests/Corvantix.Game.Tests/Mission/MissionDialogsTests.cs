@@ -128,9 +128,9 @@ public class MissionDialogsTests
     public void Keys_press_the_same_buttons_as_the_pointer()
     {
         var m = new MissionFixture().Typed();
-        var device = new TapDevice();
+        var device = new Support.TestDevice();
         m.Engine.Input.Device = device;
-        void Tap(Platform.Input.Key key) { device.Next = key; m.Frames(2); }
+        void Tap(Platform.Input.Key key) { device.Tap(key); m.Frames(2); }
 
         Tap(Platform.Input.Key.Escape); // nothing to pause before the mission runs
         Assert.False(m.Ui.dia_pause!.ActiveSelf);
@@ -143,20 +143,5 @@ public class MissionDialogsTests
         Tap(Platform.Input.Key.Escape);
         Assert.False(m.Ui.dia_pause.ActiveSelf);
         Assert.Equal(1f, m.TimeScale);
-    }
-
-    /// <summary>A keyboard that holds one key down for a single poll, as a quick tap does.</summary>
-    private sealed class TapDevice : Platform.Input.IInputDevice
-    {
-        private Platform.Input.Key held;
-        public Platform.Input.Key Next;
-
-        public void Poll(Platform.Input.InputState state)
-        {
-            if (held != Platform.Input.Key.None) state.SetKey(held, false);
-            held = Next;
-            Next = Platform.Input.Key.None;
-            if (held != Platform.Input.Key.None) state.SetKey(held, true);
-        }
     }
 }

@@ -18,27 +18,16 @@ internal static class GameChild
         return info;
     }
 
-    /// <summary>The game under xvfb-run, on a virtual screen of its own that goes with it.</summary>
-    public static ProcessStartInfo UnderXvfbRun(IEnumerable<string> args)
-    {
-        var info = Info(null, args);
-        var game = info.ArgumentList.ToList();
-        info.FileName = XvfbRun.Path!;
-        info.ArgumentList.Clear();
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }.Concat(game)) info.ArgumentList.Add(a);
-        return info;
-    }
-
     /// <summary>Runs to the end (two minutes at most) and returns what it printed.</summary>
     public static (int Code, string Stdout, string Stderr) Run(ProcessStartInfo info)
     {
-        using var p = Process.Start(info)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the game did not finish in 2 minutes"); }
-        TestLog.Watch(stderr.Result); // an error line the game logs fails the test unless it says it expects it
-        return (p.ExitCode, stdout.Result, stderr.Result);
+        var result = Support.ChildProcess.Run(info);
+        TestLog.Watch(result.Stderr); // an error line the game logs fails the test unless it says it expects it
+        return result;
     }
+
+    /// <summary>The game under xvfb-run, on a virtual screen of its own that goes with it.</summary>
+    public static (int Code, string Stdout, string Stderr) RunUnderXvfb(params string[] args) => XvfbRun.Run(["dotnet", Executable, .. args]);
 
     public static (int Code, string Stdout, string Stderr) Run(string? display, params string[] args) => Run(Info(display, args));
 }

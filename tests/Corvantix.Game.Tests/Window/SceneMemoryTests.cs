@@ -18,7 +18,7 @@ public partial class SceneMemoryTests
         string prefs = Path.Combine(Path.GetTempPath(), $"corvantix-memory-{Guid.NewGuid():N}.json");
         try
         {
-            var (code, _, stderr) = GameChild.Run(GameChild.UnderXvfbRun(["--autoplay", "win", "--seed", "2", "--offline", "--frames", "600", "--prefs", prefs]));
+            var (code, _, stderr) = GameChild.RunUnderXvfb("--autoplay", "win", "--seed", "2", "--offline", "--frames", "600", "--prefs", prefs);
 
             Assert.True(code == 0, stderr);
             Assert.Contains("Scene change to 'Menu': the previous scene's memory collected", stderr);

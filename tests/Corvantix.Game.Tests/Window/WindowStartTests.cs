@@ -37,7 +37,7 @@ public class WindowStartTests
         var results = new (int Code, string Stderr)[20];
         Parallel.For(0, results.Length, new ParallelOptions { MaxDegreeOfParallelism = 4 }, i =>
         {
-            var (code, _, stderr) = GameChild.Run(GameChild.UnderXvfbRun(["--scene", "Menu", "--frames", "10", "--offline", "--prefs", TempPrefs()]));
+            var (code, _, stderr) = GameChild.RunUnderXvfb("--scene", "Menu", "--frames", "10", "--offline", "--prefs", TempPrefs());
             results[i] = (code, stderr);
         });
         var failed = results.Select((r, i) => (r.Code, r.Stderr, Start: i + 1)).Where(r => r.Code != 0).ToList();

@@ -53,6 +53,8 @@ public static class MainMenuBuilder
         menu.musicB = LevelRow(scene, box, "Music", -10, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
         var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 85), new Vector2(320, 54));
         menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
+        var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -175), new Vector2(110, 40), fontSize: 20);
+        menu.aboutPage = AboutBuilder.Build(scene, dialog, about);
         MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true));
         return dialog;
     }
