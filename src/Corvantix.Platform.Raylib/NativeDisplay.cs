@@ -49,7 +49,7 @@ internal sealed unsafe partial class NativeDisplay : IDisposable
     /// An open connection to a display that can give an OpenGL window, or null with the reason.
     /// Off Linux there is nothing to check and the result holds no connection.
     /// </summary>
-    public static NativeDisplay? Open(out string reason, Action<TimeSpan>? pause = null)
+    public static NativeDisplay? Open(out string reason)
     {
         reason = "";
         if (!OperatingSystem.IsLinux()) return new NativeDisplay(IntPtr.Zero);
@@ -61,7 +61,7 @@ internal sealed unsafe partial class NativeDisplay : IDisposable
             for (int attempt = 1; attempt <= OpenAttempts && d == IntPtr.Zero; attempt++)
             {
                 d = XOpenDisplay(IntPtr.Zero);
-                if (d == IntPtr.Zero && attempt < OpenAttempts) (pause ?? Thread.Sleep)(RetryPause);
+                if (d == IntPtr.Zero && attempt < OpenAttempts) Thread.Sleep(RetryPause);
             }
         }
         catch (Exception ex) when (IsMissingLibrary(ex)) { reason = "the X11 client library is missing"; return null; }
