@@ -115,7 +115,7 @@ public sealed class AnimalAI : Component
             navAgent.Enabled = false;
         }
         animator?.SetBool(AnimationParameters.Death, true);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void DestroyObject() => SceneObject.Destroy();

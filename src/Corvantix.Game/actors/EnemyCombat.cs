@@ -6,6 +6,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
 using Corvantix.Platform.Hud;
 using Corvantix.Platform.Minimaps;
+using Corvantix.Platform.Timing;
 
 namespace Corvantix.Game.Actors;
 
@@ -39,6 +40,8 @@ public abstract class EnemyCombat : Component
     private float hVal;
 
     private readonly HitFilter hits = new();
+    private Action? setToShooting, sound;
+    private ScheduledCall nextVolley;
 
     protected EnemyCombat(float startHealth) => health = startHealth;
 
@@ -58,10 +61,10 @@ public abstract class EnemyCombat : Component
         // A dead enemy stays in the scene for a few seconds; it must not fire from its wreck.
         if (!shootingBool || isDied) return;
         EnemyBulletFire();
-        Schedule(nameof(SetToShooting), TimeToShoot);
+        nextVolley = Schedule(setToShooting ??= SetToShooting, TimeToShoot);
     }
 
-    public void CancelShooting() => CancelScheduled(nameof(SetToShooting));
+    public void CancelShooting() => nextVolley.Cancel();
 
     public abstract void EnemyBulletFire();
 
@@ -116,7 +119,7 @@ public abstract class EnemyCombat : Component
         Fracture.Shatter(SceneObject);
         if (killKind != 0) UIScript.instance?.UpdateEnemyCounter(killKind);
         MarkersOff(SceneObject);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     /// <summary>The enemy leaves the minimap and loses its on-screen indicator.</summary>
@@ -129,6 +132,9 @@ public abstract class EnemyCombat : Component
     }
 
     public void RandomBonus() => BonusDrop.Drop(this, BonusDrop.EnemyChance, BonusDrop.EnemyHeight, formVariants: true);
+
+    /// <summary>The death sound, half a second after the death.</summary>
+    protected void SoundLater() => Schedule(sound ??= Sound, SoundDelay);
 
     public void Sound()
     {

@@ -28,7 +28,7 @@ public sealed class VehicleDestruction : Component
             Traffic.instance?.BlastSound?.Spawn(scene);
         }
         Fracture.Shatter(SceneObject);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void RandomBonus() => BonusDrop.Drop(this, BonusDrop.WorldChance, BonusDrop.VehicleHeight, formVariants: true);

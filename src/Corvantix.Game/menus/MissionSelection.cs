@@ -42,7 +42,7 @@ public sealed class MissionSelection : Component
             unlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels);
         }
         General.CurrentLevel = unlockedLevels;
-        Schedule(nameof(showads), 1f);
+        Schedule(showads, 1f);
         // The grid opens on the mission the game picked: Enter alone starts it.
         var layer = GetComponent<FocusLayer>();
         if (layer != null && unlockedLevels >= 0 && unlockedLevels < Buttons.Length)

@@ -126,9 +126,10 @@ public sealed partial class UIScript
     {
         if (IsLeaving) return false;
         IsLeaving = true;
-        CancelScheduled(nameof(Dia_Success));
-        CancelScheduled(nameof(Dia_Failed));
-        CancelScheduled(nameof(MissionCompleteSound));
+        // An earlier failure dialog (death, then time-out) finds the mission leaving and does nothing.
+        successDialog.Cancel();
+        failureDialog.Cancel();
+        completeSoundLater.Cancel();
         return true;
     }
 }

@@ -30,7 +30,7 @@ public sealed class BurgerBomb : Component
         Fracture.Shatter(SceneObject);
         CanvasController.instance?.ShakeCamera(0.6f);
         audioSource?.PlayOneShot(destroySound);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
         if (ui?.failText != null) ui.failText.Text = FailureText;
     }
 

@@ -51,6 +51,7 @@ public sealed class CanvasController : Component
     public SceneObject? instantiatedObj;
 
     private readonly List<IPlayerAware> aware = new();
+    private Action? toWasp, toCar, toRobot;
     private AudioSource? audioSource;
 
     /// <summary>The current form object of the live controller, or null.</summary>
@@ -71,7 +72,7 @@ public sealed class CanvasController : Component
     {
         instance = this;
         audioSource = GetComponent<AudioSource>();
-        Schedule(nameof(Method), 0.0001f);
+        Schedule(Method, 0.0001f);
     }
 
     protected override void OnRemoved()
@@ -102,13 +103,14 @@ public sealed class CanvasController : Component
     {
         switch (n)
         {
-            case 1: FromRobot(1, RobotToWaspParameter); break;
-            case 2: FromRobot(2, RobotToCarParameter); break;
+            case 1: FromRobot(1, RobotToWaspParameter, toWasp ??= RobotToWasp); break;
+            case 2: FromRobot(2, RobotToCarParameter, toCar ??= RobotToCar); break;
             case 0: BackToRobot(); break;
         }
     }
 
-    private void FromRobot(int target, string parameter)
+    // The animation parameter and the completion carry the same name ("RobotToWasp").
+    private void FromRobot(int target, string parameter, Action completion)
     {
         var robot = players[0];
         PlaySound();
@@ -120,7 +122,7 @@ public sealed class CanvasController : Component
         morph.SetPositionAndRotation(robot.Position, robot.Rotation);
         StartMorphView(morph, parameter, cameras[0]);
         morph.GetComponent<Animator>()?.SetBool(parameter, true);
-        Schedule(parameter, TransformationSeconds);
+        Schedule(completion, TransformationSeconds);
     }
 
     private void BackToRobot()
@@ -151,7 +153,7 @@ public sealed class CanvasController : Component
         morph.GetComponent<Animator>()?.SetBool(parameter, true);
         var p = source.Position;
         players[0].SetPositionAndRotation(new Vector3(p.X, GroundFormHeight, p.Z), source.Rotation);
-        Schedule(nameof(EnableRobot), TransformationSeconds);
+        Schedule(toRobot ??= EnableRobot, TransformationSeconds);
         currentPlayer = 0;
     }
 

@@ -33,7 +33,7 @@ public sealed class HealthAndTime : Component
             flag = true;
         }
         GetComponent<AudioSource>()?.Play();
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void DestroyObject() => SceneObject.Destroy();
