@@ -111,7 +111,7 @@ public sealed class Main_Menu : Component
     {
         MenuSounds.Click(Engine);
         // Offline runs (tests, benches, CI) never leave the game.
-        if (string.IsNullOrEmpty(address) || CorvantixGame.Options.Offline) return;
+        if (string.IsNullOrEmpty(address) || CorvantixGame.OptionsOf(Engine).Offline) return;
         Engine.App.OpenUrl(address);
     }
 }

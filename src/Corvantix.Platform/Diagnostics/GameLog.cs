@@ -18,6 +18,15 @@ public sealed class GameLog
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
+    /// <summary>
+    /// Counts error lines another engine wrote before this one took over (a replayed run goes on
+    /// from the error count of the run it repeats), without writing anything.
+    /// </summary>
+    public void CountEarlierErrors(int count)
+    {
+        lock (gate) ErrorCount += Math.Max(0, count);
+    }
+
     /// <summary>Lowest level that is written; lower lines are dropped (still counted).</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 

@@ -66,9 +66,9 @@ public static class GamePlayScene
 
         if (level >= 0 && level < LevelTable.LevelCount) MissionStock.Prepare(scene, LevelPlanner.For(level), ui, player.Forms, player.Weapons);
 
-        if (CorvantixGame.Options.Autoplay == AutoplayMode.Idle)
+        if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Idle)
             scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
-        else if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
+        else if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Win)
             scene.CreateObject("Autopilot").AddComponent(new WinAutopilot());
     }
 
