@@ -17,7 +17,7 @@ public static class GameRunner
 {
     // Kept apart so a headless run never loads the window assembly.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
+    internal static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
         Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
         {
             MaxFrames = cl.Frames,
@@ -50,7 +50,7 @@ public static class GameRunner
             return;
         }
         if (cl.Headless || ReplayLibrary.DefaultFolder(prefs.Path) is not string folder) return;
-        var library = new ReplayLibrary(folder, log);
+        var library = engine.AddSystem(new ReplayLibrary(folder, log));
         RunRecorder.Start(engine, data => library.Add(data));
     }
 

@@ -1,7 +1,9 @@
 using Corvantix.Game;
 using Corvantix.Game.Replay;
 using Corvantix.Game.State;
+using Corvantix.Platform.App;
 using Corvantix.Platform.Diagnostics;
+using Corvantix.Platform.Prefs;
 using Corvantix.Platform.Replay;
 
 namespace Corvantix;
@@ -31,16 +33,9 @@ internal static class ReplayRunner
         var log = new GameLog(stderr);
         log.Info($"Corvantix {build.Describe()} replaying '{LogText.Quote(path)}': mission {MissionRun.LevelOf(data.Start) + 1}, {data.FrameCount} frames, made by {ReplayBuild.Describe(data.Start.Build)}.");
         CorvantixGame.ResetProcessState();
-        var run = ReplayedRun.Start(data, log, build, headless: true);
-        using var signals = new EndSignals(run.Engine, log);
-        long limit = cl.Frames ?? long.MaxValue;
-        run.PlayToEnd(limit, cl.UntilOutcome ? MissionOutcome.HasEnded : null);
-        bool toEnd = run.Playback.Frame == data.FrameCount;
-        string summary = run.Summary();
-        string? problem = run.Problem(toEnd);
-        run.Playback.Detach();
-        run.Engine.Shutdown();
+        var (code, summary, problem) = cl.Headless ? Headless(cl, data, log, build) : Window(cl, data, log, build, stderr);
         if (problem != null) return Refuse(stderr, path, problem);
+        if (code != 0) return code;
 
         if (cl.RecordPath is string copy)
         {
@@ -53,6 +48,35 @@ internal static class ReplayRunner
         }
         if (cl.Summary) stdout.WriteLine(summary);
         return 0;
+    }
+
+    private static (int Code, string Summary, string? Problem) Headless(CommandLine cl, ReplayData data, GameLog log, BuildInfo build)
+    {
+        var run = ReplayedRun.Start(data, log, build, headless: true);
+        using var signals = new EndSignals(run.Engine, log);
+        run.PlayToEnd(cl.Frames ?? long.MaxValue, cl.UntilOutcome ? MissionOutcome.HasEnded : null);
+        string summary = run.Summary();
+        string? problem = run.Problem(playedToEnd: run.Playback.Frame == data.FrameCount);
+        run.Playback.Detach();
+        run.Engine.Shutdown();
+        return (0, summary, problem);
+    }
+
+    // In a window the viewer plays it; with --uncapped one recorded frame per drawn frame, closing at the end.
+    private static (int Code, string Summary, string? Problem) Window(CommandLine cl, ReplayData data, GameLog log, BuildInfo build, TextWriter stderr)
+    {
+        var viewerEngine = ReplayWatch.NewViewer(data, log.Sibling(), PrefsStore.InMemory(log), new DesktopAppServices(log, offline: true), build,
+            headless: false, flatOut: cl.Uncapped, closeAtEnd: cl.Uncapped);
+        var viewer = ReplayWatch.ViewerOf(viewerEngine)!;
+        using var signals = new EndSignals(viewerEngine, log);
+        bool Stop(Platform.Core.Engine _) => cl.UntilOutcome && viewer.Run is { } r && MissionOutcome.HasEnded(r.Engine);
+        int code = GameRunner.RunWindow(viewerEngine, cl, Stop, stderr, _ => { }, _ => { });
+        var run = viewer.Run;
+        if (run == null) return (code, "", null);
+        string summary = run.Summary();
+        string? problem = viewer.Problem ?? run.Problem(playedToEnd: false);
+        run.Playback.Detach();
+        return (code, summary, problem);
     }
 
     private static int Refuse(TextWriter stderr, string path, string problem)

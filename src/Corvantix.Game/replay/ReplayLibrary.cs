@@ -14,7 +14,7 @@ namespace Corvantix.Game.Replay;
 /// <c>%LOCALAPPDATA%\Corvantix\replays</c>), or <c>replays</c> beside the progress file a run was
 /// given with <c>--prefs</c>, so a separate progress keeps separate replays.
 /// </summary>
-public sealed class ReplayLibrary
+public sealed class ReplayLibrary : Platform.Core.IEngineSystem
 {
     public const int KeepRecent = 20;
     private const string BestPrefix = "best-mission";
@@ -28,6 +28,9 @@ public sealed class ReplayLibrary
     }
 
     public string Folder { get; }
+
+    /// <summary>The library the engine's runs are kept in (a window run's), if it has one.</summary>
+    public static ReplayLibrary? Of(Platform.Core.Engine engine) => engine.GetSystem<ReplayLibrary>();
 
     /// <summary>The library's folder for a run with progress file <paramref name="prefsPath"/> (null: the default one).</summary>
     public static string? DefaultFolder(string? prefsPath)

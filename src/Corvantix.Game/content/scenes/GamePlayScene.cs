@@ -143,6 +143,8 @@ public static class GamePlayScene
         Bind(s.FailedLevels, ui, nameof(UIScript.BtnLevels), click);
         Bind(s.FailedGarage, ui, nameof(UIScript.VehicleSelection), click);
         Bind(s.FailedMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
+        s.SuccessWatch.Click.Add(click.Play, "click sound");
+        s.FailedWatch.Click.Add(click.Play, "click sound");
     }
 
     private static void Bind(UIButton button, UIScript ui, string operation, AudioSource click)
