@@ -13,7 +13,7 @@ namespace Corvantix;
 /// run with exit 2 and one line), then played headless as fast as the machine allows, or shown in
 /// a window. The summary line is the replayed run's own and equals the recorded one; a replay that
 /// stops matching its recording also ends with exit 2 and one line naming where. Nothing is
-/// written to the progress file; <c>--record PATH</c> writes the replay again, in PATH's form.
+/// written to the progress file; <c>--record PATH</c> records the replayed run again, in PATH's form.
 /// </summary>
 internal static class ReplayRunner
 {
@@ -33,13 +33,13 @@ internal static class ReplayRunner
         var log = new GameLog(stderr);
         log.Info($"Corvantix {build.Describe()} replaying '{LogText.Quote(path)}': mission {MissionRun.LevelOf(data.Start) + 1}, {data.FrameCount} frames, made by {ReplayBuild.Describe(data.Start.Build)}.");
         CorvantixGame.ResetProcessState();
-        var (code, summary, problem) = cl.Headless ? Headless(cl, data, log, build) : Window(cl, data, log, build, stderr);
+        var (code, summary, problem, again) = cl.Headless ? Headless(cl, data, log, build) : Window(cl, data, log, build, stderr);
         if (problem != null) return Refuse(stderr, path, problem);
         if (code != 0) return code;
 
-        if (cl.RecordPath is string copy)
+        if (cl.RecordPath is string copy && again != null)
         {
-            try { ReplayFile.Save(data, copy); }
+            try { ReplayFile.Save(again, copy); }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
             {
                 log.Error($"The replay could not be written to '{LogText.Quote(copy)}': {LogText.Quote(ex.Message)}.");
@@ -50,20 +50,23 @@ internal static class ReplayRunner
         return 0;
     }
 
-    private static (int Code, string Summary, string? Problem) Headless(CommandLine cl, ReplayData data, GameLog log, BuildInfo build)
+    // With --record the replayed run is recorded again as it plays (a hand-written text replay so gains its checks and end).
+    private static (int, string, string?, ReplayData?) Headless(CommandLine cl, ReplayData data, GameLog log, BuildInfo build)
     {
         var run = ReplayedRun.Start(data, log, build, headless: true);
+        var recorder = cl.RecordPath != null ? ReplayRecorder.Begin(run.Engine, data.Start, RunRecorder.Capacity) : null;
         using var signals = new EndSignals(run.Engine, log);
         run.PlayToEnd(cl.Frames ?? long.MaxValue, cl.UntilOutcome ? MissionOutcome.HasEnded : null);
         string summary = run.Summary();
         string? problem = run.Problem(playedToEnd: run.Playback.Frame == data.FrameCount);
+        var again = recorder?.Finish(summary);
         run.Playback.Detach();
         run.Engine.Shutdown();
-        return (0, summary, problem);
+        return (0, summary, problem, again);
     }
 
     // In a window the viewer plays it; with --uncapped one recorded frame per drawn frame, closing at the end.
-    private static (int Code, string Summary, string? Problem) Window(CommandLine cl, ReplayData data, GameLog log, BuildInfo build, TextWriter stderr)
+    private static (int, string, string?, ReplayData?) Window(CommandLine cl, ReplayData data, GameLog log, BuildInfo build, TextWriter stderr)
     {
         var viewerEngine = ReplayWatch.NewViewer(data, log.Sibling(), PrefsStore.InMemory(log), new DesktopAppServices(log, offline: true), build,
             headless: false, flatOut: cl.Uncapped, closeAtEnd: cl.Uncapped);
@@ -72,11 +75,11 @@ internal static class ReplayRunner
         bool Stop(Platform.Core.Engine _) => cl.UntilOutcome && viewer.Run is { } r && MissionOutcome.HasEnded(r.Engine);
         int code = GameRunner.RunWindow(viewerEngine, cl, Stop, stderr, _ => { }, _ => { });
         var run = viewer.Run;
-        if (run == null) return (code, "", null);
+        if (run == null) return (code, "", null, null);
         string summary = run.Summary();
         string? problem = viewer.Problem ?? run.Problem(playedToEnd: false);
         run.Playback.Detach();
-        return (code, summary, problem);
+        return (code, summary, problem, data);
     }
 
     private static int Refuse(TextWriter stderr, string path, string problem)

@@ -14,6 +14,8 @@ public sealed class HeadlessHost
     {
         Engine = engine;
         Engines = new EngineStack(engine);
+        // A device a test gave the game goes to the engine that runs.
+        Engines.Switched += (from, to, _) => (to.Input.Device, from.Input.Device) = (from.Input.Device, null);
     }
 
     public Engine Engine { get; }
