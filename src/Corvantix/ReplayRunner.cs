@@ -56,7 +56,14 @@ internal static class ReplayRunner
         var run = ReplayedRun.Start(data, log, build, headless: true);
         var recorder = cl.RecordPath != null ? ReplayRecorder.Begin(run.Engine, data.Start, RunRecorder.Capacity) : null;
         using var signals = new EndSignals(run.Engine, log);
-        run.PlayToEnd(cl.Frames ?? long.MaxValue, cl.UntilOutcome ? MissionOutcome.HasEnded : null);
+        var timing = new FrameTiming(log);
+        timing.Begin();
+        run.PlayToEnd(cl.Frames ?? long.MaxValue, e =>
+        {
+            timing.FrameDone();
+            return cl.UntilOutcome && MissionOutcome.HasEnded(e);
+        });
+        timing.Exit(run.Engine);
         string summary = run.Summary();
         string? problem = run.Problem(playedToEnd: run.Playback.Frame == data.FrameCount);
         var again = recorder?.Finish(summary);

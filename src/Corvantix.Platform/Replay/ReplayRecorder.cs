@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 
@@ -42,17 +43,25 @@ public sealed class ReplayRecorder : IFrameObserver
     /// <summary>Bytes of frames so far.</summary>
     public int Length => writer.Length;
 
+    /// <summary>Stopwatch ticks and managed bytes the recording itself has taken so far (for the bench).</summary>
+    public long Ticks { get; private set; }
+    public long Bytes { get; private set; }
+
     /// <summary>Seconds of the run so far, by its time steps.</summary>
     public double Seconds => engine.Time.RealTime - startRealTime;
 
     void IFrameObserver.InputPolled()
     {
+        long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
         engine.Input.CaptureTo(cur);
         cur.Step = engine.Time.UnscaledDeltaTime;
+        Ticks += Stopwatch.GetTimestamp() - t0;
+        Bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
     }
 
     void IFrameObserver.FrameFinishing()
     {
+        long t0 = Stopwatch.GetTimestamp(), b0 = GC.GetAllocatedBytesForCurrentThread();
         channels.RaiseFinishing();
         channels.CopyTo(cur.Channels);
         long second = (long)Math.Floor(engine.Time.RealTime - startRealTime);
@@ -65,6 +74,8 @@ public sealed class ReplayRecorder : IFrameObserver
         FrameCodec.Write(writer, prev, cur, check);
         (prev, cur) = (cur, prev);
         FrameCount++;
+        Ticks += Stopwatch.GetTimestamp() - t0;
+        Bytes += GC.GetAllocatedBytesForCurrentThread() - b0;
     }
 
     void IFrameObserver.FrameEnded() { }

@@ -125,8 +125,8 @@ public static class ReplayText
         for (int n = 0; n < rawLines.Length; n++)
         {
             int lineNo = n + 1;
-            string line = rawLines[n].Trim();
-            if (line.Length == 0 || line[0] == '#') continue;
+            string line = WithoutComment(rawLines[n]);
+            if (line.Length == 0) continue;
             var words = line.Split((char[]?)null, StringSplitOptions.RemoveEmptyEntries);
             if (!sawMagic)
             {
@@ -178,6 +178,18 @@ public static class ReplayText
         }
         FrameCodec.Flush(writer);
         return new ReplayData(start, writer.Written.ToArray(), count, finish);
+    }
+
+    // "#" starts a comment, at a line's start or after a space (a summary line is kept whole).
+    private static string WithoutComment(string raw)
+    {
+        string line = raw.Trim();
+        if (line.StartsWith('#')) return "";
+        if (line.StartsWith("summary ", StringComparison.Ordinal)) return line;
+        int at = line.IndexOf(" #", StringComparison.Ordinal);
+        int tab = line.IndexOf("\t#", StringComparison.Ordinal);
+        if (tab >= 0 && (at < 0 || tab < at)) at = tab;
+        return at < 0 ? line : line[..at].TrimEnd();
     }
 
     /// <summary>Reads one line of the start (shared with the header of the byte form).</summary>

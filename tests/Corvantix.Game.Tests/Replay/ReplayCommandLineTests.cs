@@ -138,6 +138,20 @@ public sealed class ReplayCommandLineTests : IDisposable
         Assert.False(File.Exists(prefs + ".lock"));
     }
 
+    [Fact]
+    public void The_READMEs_text_example_plays()
+    {
+        string readme = File.ReadAllText(Support.RepoFiles.Path("README.md"));
+        int section = readme.IndexOf("### The text form", StringComparison.Ordinal);
+        int start = readme.IndexOf("```\n", section, StringComparison.Ordinal) + 4;
+        string example = readme[start..readme.IndexOf("```", start, StringComparison.Ordinal)];
+        File.WriteAllText(PathOf("example.txt"), example);
+        var (code, summary, err) = Run("--headless", "--replay", PathOf("example.txt"), "--summary");
+        Assert.True(code == 0, err);
+        Assert.Contains("\"frames\":600", summary);
+        Assert.Contains("\"player\":1", summary);
+    }
+
     [Theory]
     [InlineData("--level", "2")]
     [InlineData("--autoplay", "win")]

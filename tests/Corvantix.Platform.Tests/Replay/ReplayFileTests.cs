@@ -110,7 +110,7 @@ public class ReplayFileTests
             set level 4
             prefs.int TotalScore 250
             input down LeftShift
-            3 tap Enter
+            3 tap Enter   # a comment after a change
             4 down W
             4 pointer 640 360
             5 move 12 -3
