@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Rendering;
@@ -42,11 +43,6 @@ public static class RaylibHost
     /// <summary>Returns the process exit code.</summary>
     public static int Run(Engine engine, WindowOptions options)
     {
-        if (!NativeDisplay.IsAvailable(out string reason))
-        {
-            (options.Errors ?? Console.Error).WriteLine($"corvantix: no display available ({reason}); use --headless to run without a window.");
-            return ExitNoDisplay;
-        }
         var session = new WindowSession(engine, options);
         try { return session.Run(); }
         finally { session.Close(); }
@@ -63,7 +59,9 @@ internal sealed class WindowSession
     private FontSet? fonts;
     private UIRenderer? ui;
     private RaylibAudioBackend? audio;
-    private RaylibAppServices? app;
+    private NativeDisplay? display;
+    private RaylibHostAbilities? host;
+    private IHostAbilities? hostBefore;
     private RaylibInputDevice? device;
     private EngineStack? stack;
     // The engine heard now (the game, or the run a viewer shows beneath it) and the sound it was lent.
@@ -72,6 +70,7 @@ internal sealed class WindowSession
     private bool audioReady;
     private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
+    private readonly SceneChangeCollector collector = new();
     private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen, captureFailed;
 
@@ -88,13 +87,13 @@ internal sealed class WindowSession
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped && settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, options.Title);
-        windowOpen = true;
-        if (!RL.IsWindowReady())
+        string? problem = WindowStart.Open(settings.Width, settings.Height, options.Title, RaylibHost.ExitNoDisplay, out display);
+        if (problem != null)
         {
-            (options.Errors ?? Console.Error).WriteLine("corvantix: the window could not be opened; use --headless to run without a window.");
+            (options.Errors ?? Console.Error).WriteLine($"corvantix: {problem}; {WindowStart.HeadlessHint}.");
             return RaylibHost.ExitNoDisplay;
         }
+        windowOpen = true;
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         WindowIcon.Apply(options.Icon, engine.Log);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
@@ -104,8 +103,7 @@ internal sealed class WindowSession
         OpenAudio();
         device = new RaylibInputDevice();
         engine.Input.Device = device;
-        app = new RaylibAppServices(engine.Log);
-        engine.App = app;
+        UseWindowAbilities();
         UIEventSystem.Install(engine);
         gpu = new GpuResources();
         scene = new SceneRenderer(gpu);
@@ -117,7 +115,7 @@ internal sealed class WindowSession
         options.Ready?.Invoke(engine);
 
         long frames = 0;
-        while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
+        while (!RL.WindowShouldClose() && !engine.QuitRequested && !QuitCalled)
         {
             split.BeginFrame();
             HandleHostKeys();
@@ -132,9 +130,13 @@ internal sealed class WindowSession
             FollowPointerCapture();
             // Frames of a guest (a replay being watched) are not the game's: they do not count.
             bool gameFrame = running == engine;
-            if (gameFrame) frames++;
+            if (gameFrame)
+            {
+                collector.FrameDone(engine);
+                frames++;
+            }
             bool last = gameFrame && (options.MaxFrames is long max && frames >= max || options.Stop != null && options.Stop(engine))
-                        || engine.QuitRequested || app.QuitCalled;
+                        || engine.QuitRequested || QuitCalled;
             split.EndPhase(FramePhase.Game);
             Draw(dt, last ? options.ScreenshotPath : null);
             long bytes = split.EndFrame();
@@ -152,6 +154,20 @@ internal sealed class WindowSession
         return captureFailed ? RaylibHost.ExitFailure : 0;
     }
 
+    // The game's one services object keeps its rules; only what it can do changes while the window is open.
+    private void UseWindowAbilities()
+    {
+        host = new RaylibHostAbilities(engine.Log, display);
+        if (engine.App is DesktopAppServices services)
+        {
+            hostBefore = services.Host;
+            services.UseHost(host);
+        }
+        else engine.Log.Warning("The window's clipboard, toasts and browser are not in use: the run has services of its own.");
+    }
+
+    private bool QuitCalled => engine.App is DesktopAppServices { QuitCalled: true };
+
     private void OpenAudio()
     {
         QuietAlsa.Apply();
@@ -164,12 +180,11 @@ internal sealed class WindowSession
         engine.Audio.UseBackend(audio);
     }
 
-    // A guest engine gets the devices; the game gets them back when the guest quits.
+    // A guest engine gets the input device (it shares the game's services object); the game gets it back when the guest quits.
     private void OnSwitched(Engine from, Engine to, bool toGuest)
     {
         from.Input.Device = null;
         to.Input.Device = device;
-        to.App = app!;
         UIEventSystem.Install(to);
         if (pointerCaptured) { RL.EnableCursor(); pointerCaptured = false; device?.SetCaptured(false); }
     }
@@ -179,8 +194,7 @@ internal sealed class WindowSession
     private void FollowAudible()
     {
         var current = stack!.Current;
-        var beneath = ViewBeneath.Of(current);
-        var wanted = beneath ?? (current == engine ? engine : null);
+        var wanted = ViewBeneath.Of(current) ?? (current == engine ? engine : null);
         if (wanted != audible)
         {
             if (audible != null && audible != engine) audible.Audio.UseBackend(new Audio.NullAudioBackend());
@@ -273,7 +287,7 @@ internal sealed class WindowSession
         if (f12)
         {
             var path = Screenshots.PlayerScreenshotPath();
-            if (Screenshots.Save(path, engine.Log)) app!.ShowToast("Screenshot saved: " + path);
+            if (Screenshots.Save(path, engine.Log)) engine.App.ShowToast("Screenshot saved: " + path);
         }
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
@@ -282,20 +296,22 @@ internal sealed class WindowSession
 
     private void DrawToast(int w, int h, float dt)
     {
-        app!.Age(dt);
-        if (app.Toast == null) return;
+        host!.Age(dt);
+        if (host.Toast == null) return;
         float size = MathF.Max(16f, h / 36f);
-        var m = ui!.Measure(app.Toast, size);
-        float alpha = Math.Clamp((RaylibAppServices.ToastSeconds - app.ToastAge) / 0.4f, 0f, 1f);
+        var m = ui!.Measure(host.Toast, size);
+        float alpha = Math.Clamp((RaylibHostAbilities.ToastSeconds - host.ToastAge) / 0.4f, 0f, 1f);
         var box = new Rectangle((w - m.X) / 2 - 18, h - m.Y - 60, m.X + 36, m.Y + 20);
         RL.DrawRectangleRounded(box, 0.5f, 8, new Color(20, 24, 30, (int)(220 * alpha)));
-        ui.DrawPlain(app.Toast, new Vector2(box.X + 18, box.Y + 10), size, ColorF.White.WithAlpha(alpha));
+        ui.DrawPlain(host.Toast, new Vector2(box.X + 18, box.Y + 10), size, ColorF.White.WithAlpha(alpha));
     }
 
     public void Close()
     {
         try
         {
+            // Nothing may reach raylib once the window is gone: the services go back to the host they had.
+            if (hostBefore != null && engine.App is DesktopAppServices services) services.UseHost(hostBefore);
             engine.Input.Device = null;
             if (stack != null) stack.Current.Input.Device = null;
             device?.Dispose();
@@ -308,6 +324,8 @@ internal sealed class WindowSession
             scene?.Dispose();
             gpu?.Dispose();
             if (windowOpen) { RL.CloseWindow(); windowOpen = false; }
+            display?.Dispose(); // ends the screen saver hold with the connection
+            display = null;
         }
         catch (Exception ex) { engine.Log.Fault("window shutdown", ex); }
     }

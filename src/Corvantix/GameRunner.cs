@@ -83,14 +83,14 @@ public static class GameRunner
         {
             var prefs = PrefsStore.OpenOrDefault(cl.PrefsPath, log);
             var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless, Build = build };
-            bool offline = AdsContent.IsOffline(options, prefs);
-            IAppServices app = cl.Headless
-                ? new HeadlessAppServices(log) { IsInternetReachable = !offline }
-                : new DesktopAppServices(log, offline);
+            // One services object in both hosts; the window lends it its abilities once it is open.
+            // Headless runs take the network as up, so a run does not depend on the machine's.
+            var app = new DesktopAppServices(log, new HeadlessAbilities(log), () => AdsContent.IsOffline(options, prefs),
+                cl.Headless ? static () => true : null);
             // A window draws every texture it is given: paint them on workers as they are made.
             Platform.Rendering.Texture.PaintAhead = !cl.Headless;
             engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
-            if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
+            app.QuitHandler = engine.RequestQuit;
             using var signals = new EndSignals(engine, log);
             CorvantixGame.Configure(engine, options);
             RecordRuns(engine, cl, prefs, log);
@@ -124,6 +124,7 @@ public static class GameRunner
                 // it starts at once (music) play on the real device.
                 code = RunWindow(engine, cl, stop, stderr, e =>
                 {
+                    if (prefs.HeldByAnotherCopy) e.App.ShowToast("Another copy of Corvantix is running: progress made in this window will not be saved.");
                     timing.LoadFirstScene(() => e.Scenes.LoadImmediately(first));
                     frameTiming.Begin();
                 }, _ => timing.FrameDrawn());

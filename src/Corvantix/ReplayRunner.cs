@@ -75,7 +75,7 @@ internal static class ReplayRunner
     // In a window the viewer plays it; with --uncapped one recorded frame per drawn frame, closing at the end.
     private static (int, string, string?, ReplayData?) Window(CommandLine cl, ReplayData data, GameLog log, BuildInfo build, TextWriter stderr)
     {
-        var viewerEngine = ReplayWatch.NewViewer(data, log.Sibling(), PrefsStore.InMemory(log), new DesktopAppServices(log, offline: true), build,
+        var viewerEngine = ReplayWatch.NewViewer(data, log.Sibling(), PrefsStore.InMemory(log), new DesktopAppServices(log, new HeadlessAbilities(log), static () => true), build,
             headless: false, flatOut: cl.Uncapped, closeAtEnd: cl.Uncapped);
         var viewer = ReplayWatch.ViewerOf(viewerEngine)!;
         using var signals = new EndSignals(viewerEngine, log);

@@ -68,8 +68,10 @@ public class AdsManager : Component
         }
         SmallBannerOnceLoaded = false;
         LargeBannerOnceLoaded = false;
+        // A request made before this first frame (the menu's router, when the game starts in the
+        // menu) has initialised already; a second round would make every request twice.
+        if (isAdInitialized) return;
         if (IsInternetConnection()) InitializeAds();
-        else isAdInitialized = false;
     }
 
     public bool IsInternetConnection()

@@ -42,6 +42,16 @@ public sealed partial class WinAutopilot : Component
     /// <summary>Stalls on foot after which the wasp flies to the target instead.</summary>
     public const int FootStrikesBeforeFlying = 2;
 
+    /// <summary>
+    /// "replay" in this variable makes the win player take the success dialog's replay instead of
+    /// the next mission, so a long run plays one level again and again (the soak script's window
+    /// stage measures what each new load of it leaves behind).
+    /// </summary>
+    public const string AfterWinVariable = "CORVANTIX_AUTOPLAY_AFTER_WIN";
+
+    /// <summary>Take the success dialog's replay rather than the next mission.</summary>
+    public bool ReplayAfterWin;
+
     private readonly Battlefield seen = new();
     private readonly StallWatch stall = new();
     private readonly GroundRoute route = new();
@@ -146,7 +156,7 @@ public sealed partial class WinAutopilot : Component
         }
         SceneObject? dialog = null;
         string? buttonName = null;
-        if (Shown(mission.dia_success)) { dialog = mission.dia_success; buttonName = "Btn_Next"; }
+        if (Shown(mission.dia_success)) { dialog = mission.dia_success; buttonName = ReplayAfterWin ? "Btn_Restart" : "Btn_Next"; }
         else if (Shown(mission.dia_failed)) { dialog = mission.dia_failed; buttonName = "Btn_Restart"; }
         else if (Shown(mission.dia_pause)) { dialog = mission.dia_pause; buttonName = "Btn_Resume"; }
         if (dialog == null || buttonName == null)

@@ -107,11 +107,12 @@ public sealed class Main_Menu : Component
     public void Privacy() => Open(privacyUrl);
     public void RateUs() => Open(rateUsUrl);
 
+    // The services apply the offline rule the ads follow (the switch or the player's setting):
+    // offline, the address is copied and shown instead of opened.
     private void Open(string address)
     {
         MenuSounds.Click(Engine);
-        // Offline runs (tests, benches, CI) never leave the game.
-        if (string.IsNullOrEmpty(address) || CorvantixGame.OptionsOf(Engine).Offline) return;
+        if (string.IsNullOrEmpty(address)) return;
         Engine.App.OpenUrl(address);
     }
 }

@@ -13,8 +13,13 @@ public sealed partial class UIScript
     public const int GaragePanel = 2;
     public const int MissionSelectionPanel = 3;
 
+    // Once an end dialog is up it is the only dialog: pausing does nothing, and resuming (a pause
+    // card left from the frame the dialog opened in) would let the game run on behind it.
+    private bool EndDialogShown => Result != MissionResult.None;
+
     public void Btn_Paused()
     {
+        if (EndDialogShown) return;
         Engine.Audio.Paused = true;
         SetMusicEnabled(false);
         PauseFunction();
@@ -22,6 +27,7 @@ public sealed partial class UIScript
 
     public void PauseFunction()
     {
+        if (EndDialogShown) return;
         Log.Info("Mission paused.");
         Time.TimeScale = 0f;
         dia_pause?.SetActive(true);
@@ -30,11 +36,12 @@ public sealed partial class UIScript
 
     public void Btn_Resume()
     {
+        dia_pause?.SetActive(false);
+        if (EndDialogShown) return;
         Log.Info("Mission resumed.");
         Engine.Audio.Paused = false;
         SetMusicEnabled(true);
         Time.TimeScale = 1f;
-        dia_pause?.SetActive(false);
         HudSystem?.SetActive(true);
     }
 

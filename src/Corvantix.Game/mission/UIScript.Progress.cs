@@ -156,6 +156,7 @@ public sealed partial class UIScript
         Engine.Audio.Paused = true;
         Progress.UnlockAfterWin(Engine.Prefs, General.CurrentLevel);
         btn_pause?.SetActive(false);
+        dia_pause?.SetActive(false); // paused on the very frame the dialog fell due: the dialog takes over
         dia_success?.SetActive(true);
         HudSystem?.SetActive(false);
         Progress.AddCoins(Engine.Prefs, score);
@@ -174,6 +175,7 @@ public sealed partial class UIScript
         if (Result == MissionResult.Success || IsLeaving) return;
         Time.TimeScale = 0f;
         Engine.Audio.Paused = true;
+        dia_pause?.SetActive(false); // paused on the very frame the dialog fell due: the dialog takes over
         dia_failed?.SetActive(true);
         HudSystem?.SetActive(false);
         failFlag = true;

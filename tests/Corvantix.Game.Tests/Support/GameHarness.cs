@@ -12,12 +12,17 @@ public sealed class GameHarness
     public GameHarness(ulong seed = 1, GameOptions? options = null, PrefsStore? prefs = null)
     {
         Log = TestLog.New();
-        Engine = new Engine(new EngineOptions { Seed = seed, Log = Log, Prefs = prefs ?? PrefsStore.InMemory(Log) });
-        CorvantixGame.Configure(Engine, options ?? new GameOptions());
+        options ??= new GameOptions();
+        var store = prefs ?? PrefsStore.InMemory(Log);
+        // The executable's offline rule: --offline, or the player's switch as stored now.
+        var app = new Platform.App.HeadlessAppServices(Log, () => Content.Ads.AdsContent.IsOffline(options, store));
+        Engine = new Engine(new EngineOptions { Seed = seed, Log = Log, Prefs = store, App = app });
+        CorvantixGame.Configure(Engine, options);
         Host = new HeadlessHost(Engine);
     }
 
     public Engine Engine { get; }
+    public Platform.App.HeadlessAppServices App => (Platform.App.HeadlessAppServices)Engine.App;
     public GameLog Log { get; }
     public HeadlessHost Host { get; }
 

@@ -72,13 +72,14 @@ public static class AdsContent
         return engine.AddSystem(new AdLibraries(new HouseDisplayAdNetwork(runtime), new HouseVideoAdNetwork(runtime)));
     }
 
-    /// <summary>House network settings: <c>--offline</c> or the player's own switch, and the fill rate setting.</summary>
+    /// <summary>House network settings: <c>--offline</c> or the player's own switch (asked at every load), and the fill rate setting.</summary>
     public static HouseAdConfig ConfigFor(GameOptions options, PrefsStore prefs) => new()
     {
-        Offline = IsOffline(options, prefs),
+        OfflineRule = () => IsOffline(options, prefs),
         FillRate = prefs.ContainsFloat(AdSettings.FillRatePrefsKey) ? Math.Clamp(prefs.GetFloat(AdSettings.FillRatePrefsKey), 0f, 1f) : 1.0,
     };
 
+    /// <summary>The one offline rule of ads and outside pages: <c>--offline</c> for this run, or the player's switch as stored now.</summary>
     public static bool IsOffline(GameOptions options, PrefsStore prefs)
         => options.Offline || prefs.GetInt(AdSettings.OfflinePrefsKey) == 1;
 }

@@ -69,7 +69,10 @@ public static class GamePlayScene
         if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Idle)
             scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
         else if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Win)
-            scene.CreateObject("Autopilot").AddComponent(new WinAutopilot());
+            scene.CreateObject("Autopilot").AddComponent(new WinAutopilot
+            {
+                ReplayAfterWin = System.Environment.GetEnvironmentVariable(WinAutopilot.AfterWinVariable) == "replay",
+            });
     }
 
     private static UIScript BuildController(Scene scene, MissionScreens s, SceneObject levelsParent, SceneObject posParent,
