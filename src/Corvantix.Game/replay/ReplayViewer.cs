@@ -130,7 +130,15 @@ public sealed class ReplayViewer : Component
         _ => $"Mission {level + 1}, as far as it was played.",
     };
 
-    private static string Sentence(string s) => s.Length == 0 ? s : char.ToUpperInvariant(s[0]) + s[1..] + ".";
+    // A problem as a sentence over at most two lines (the card's text does not wrap by itself).
+    private static string Sentence(string s)
+    {
+        if (s.Length == 0) return s;
+        s = char.ToUpperInvariant(s[0]) + s[1..] + ".";
+        if (s.Length <= 50) return s;
+        int cut = s.LastIndexOf(' ', s.Length / 2 + 6);
+        return cut > 0 ? s[..cut] + "\n" + s[(cut + 1)..] : s;
+    }
 
     public void TogglePause()
     {

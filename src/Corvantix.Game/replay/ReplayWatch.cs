@@ -25,7 +25,7 @@ public static class ReplayWatch
         var engine = new Engine(new EngineOptions { Log = log, Prefs = settings, App = app, Headless = headless });
         UIEventSystem.Install(engine);
         var viewer = new ReplayViewer { Data = data, Build = build, OtherBuild = otherBuild, FlatOut = flatOut, CloseAtEnd = closeAtEnd };
-        string title = "REPLAY · MISSION " + (MissionRun.LevelOf(data.Start) + 1).ToString(CultureInfo.InvariantCulture) + (otherBuild ? " · OTHER BUILD" : "");
+        string title = "REPLAY · MISSION " + (MissionRun.LevelOf(data.Start) + 1).ToString(CultureInfo.InvariantCulture);
         engine.Scenes.Register(ReplayViewerScene.Name, scene => ReplayViewerScene.Build(scene, viewer, title));
         engine.Scenes.LoadImmediately(ReplayViewerScene.Name);
         return engine;

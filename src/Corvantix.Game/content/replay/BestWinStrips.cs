@@ -7,7 +7,7 @@ using Corvantix.Platform.Scenes;
 
 namespace Corvantix.Game.Content.Replay;
 
-/// <summary>The "▶ BEST" strips of the mission tiles: one under each tile, across its lower edge, shown for missions with a best win.</summary>
+/// <summary>The "▶ BEST" strips of the mission tiles: one along the bottom of each tile, under its name, shown for missions with a best win.</summary>
 public static class BestWinStrips
 {
     public static BestWinTiles AddTo(Scene scene, SceneObject panel, SceneObject?[] tiles, MissionLockHint hint)
@@ -18,7 +18,7 @@ public static class BestWinStrips
         {
             var tile = tiles[level];
             if (tile == null) continue;
-            var button = MenuUi.MakeButton(scene, tile, "BestWin", "▶ BEST", new Vector2(0, 57), new Vector2(96, 24), accent: true, fontSize: 14);
+            var button = MenuUi.MakeButton(scene, tile, "BestWin", "▶ BEST", new Vector2(0, 48), new Vector2(104, 17), accent: true, fontSize: 12);
             button.Click.Bind(tilesOfBest, nameof(BestWinTiles.WatchBest), level);
             button.SceneObject.SetActive(false);
             strips[level] = button.SceneObject;

@@ -51,9 +51,9 @@ public static class ReplayViewerScene
 
         var card = FullScreen(scene, canvas, "End", HudPalette.Dim.WithAlpha(0.35f));
         card.AddComponent(new FocusLayer { Priority = CardFocus });
-        var box = Panel(scene, card, "Card", Center, Center, new(0, -40), new(620, 250), 24, HudPalette.Card);
-        viewer.endTitle = Text(scene, box, "Title", "REPLAY OVER", 40, TopCenter, TopCenter, new(0, 24), new(580, 50), TextAlign.Center, HudPalette.Accent, bold: true);
-        viewer.endLine = Text(scene, box, "Line", "", 22, TopCenter, TopCenter, new(0, 84), new(580, 70), TextAlign.Center, HudPalette.Text);
+        var box = Panel(scene, card, "Card", Center, Center, new(0, -40), new(660, 260), 24, HudPalette.Card);
+        viewer.endTitle = Text(scene, box, "Title", "REPLAY OVER", 40, TopCenter, TopCenter, new(0, 24), new(620, 50), TextAlign.Center, HudPalette.Accent, bold: true);
+        viewer.endLine = Text(scene, box, "Line", "", 22, TopCenter, TopCenter, new(0, 84), new(620, 76), TextAlign.Center, HudPalette.Text);
         viewer.watchAgainButton = Button(scene, box, "WatchAgain", "WATCH AGAIN", BottomCenter, BottomCenter, new(-120, -24), new(220, 56), fontSize: 22);
         viewer.watchAgainButton.Click.Bind(viewer, nameof(ReplayViewer.WatchAgain));
         var close = Button(scene, box, "Close", "CLOSE", BottomCenter, BottomCenter, new(120, -24), new(220, 56), primary: true, fontSize: 22);
