@@ -41,10 +41,11 @@ public static class ReplayWatch
         GameStatics kept = default;
         EngineHandoff.For(game).HandTo(() =>
         {
-            var data = take() ?? throw new InvalidOperationException("no replay to watch");
+            var data = take();
+            if (data == null) return null;
             kept = GameStatics.Capture();
             game.Log.Info($"Watching the replay of mission {MissionRun.LevelOf(data.Start) + 1} ({data.FrameCount} frames).");
-            return NewViewer(data, game.Log.Sibling(), game.Prefs, game.App, CorvantixGame.OptionsOf(game).Build, game.IsHeadless, otherBuild);
+            return (Engine?)NewViewer(data, game.Log.Sibling(), game.Prefs, game.App, CorvantixGame.OptionsOf(game).Build, game.IsHeadless, otherBuild);
         }, () =>
         {
             kept.Restore();

@@ -103,7 +103,7 @@ public sealed class Engine
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
-    /// <summary>Adds an observer of the frame's two edges (input just polled, everything run but the end-of-frame removals and scene switch).</summary>
+    /// <summary>Adds an observer of the frame's edges: input just polled, everything run but the end-of-frame removals and scene switch, the frame over.</summary>
     public void AddFrameObserver(IFrameObserver observer) { if (!frameObservers.Contains(observer)) frameObservers.Add(observer); }
     public void RemoveFrameObserver(IFrameObserver observer) => frameObservers.Remove(observer);
 

@@ -9,13 +9,16 @@ namespace Corvantix.Platform.Hosting;
 /// </summary>
 public sealed class EngineHandoff : IEngineSystem
 {
-    private Func<Engine>? pendingGuest;
+    private Func<Engine?>? pendingGuest;
     private Action? pendingReturn;
 
     public static EngineHandoff For(Engine engine) => engine.GetOrAddSystem(_ => new EngineHandoff());
 
-    /// <summary>After this frame, <paramref name="makeGuest"/> makes the engine the host runs until it quits; <paramref name="onReturn"/> runs once it has.</summary>
-    public void HandTo(Func<Engine> makeGuest, Action? onReturn = null)
+    /// <summary>
+    /// After this frame, <paramref name="makeGuest"/> makes the engine the host runs until it quits
+    /// (null: nothing to hand over after all); <paramref name="onReturn"/> runs once it has.
+    /// </summary>
+    public void HandTo(Func<Engine?> makeGuest, Action? onReturn = null)
     {
         pendingGuest = makeGuest;
         pendingReturn = onReturn;
@@ -23,7 +26,7 @@ public sealed class EngineHandoff : IEngineSystem
 
     public bool IsPending => pendingGuest != null;
 
-    internal (Func<Engine> Make, Action? OnReturn)? Take()
+    internal (Func<Engine?> Make, Action? OnReturn)? Take()
     {
         if (pendingGuest == null) return null;
         var taken = (pendingGuest, pendingReturn);
@@ -79,9 +82,10 @@ public sealed class EngineStack
             return;
         }
         if (current.GetSystem<EngineHandoff>()?.Take() is not var (make, back)) return;
-        Engine guest;
+        Engine? guest;
         try { guest = make(); }
         catch (Exception ex) { current.Log.Fault("handing over to another engine", ex); return; }
+        if (guest == null) return;
         stack.Add((guest, back));
         // What is held as the guest starts was pressed before it: not a press of its own.
         var held = new Input.InputFrame();
