@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.UI;
 using Raylib_cs;
@@ -62,6 +63,11 @@ internal sealed class WindowSession
     private RaylibHostAbilities? host;
     private IHostAbilities? hostBefore;
     private RaylibInputDevice? device;
+    private EngineStack? stack;
+    // The engine heard now (the game, or the run a viewer shows beneath it) and the sound it was lent.
+    private Engine? audible;
+    private RaylibAudioBackend? lentAudio;
+    private bool audioReady;
     private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
     private readonly SceneChangeCollector collector = new();
@@ -103,6 +109,9 @@ internal sealed class WindowSession
         scene = new SceneRenderer(gpu);
         fonts = new FontSet(engine.Log);
         ui = new UIRenderer(gpu, fonts);
+        stack = new EngineStack(engine);
+        stack.Switched += OnSwitched;
+        audible = engine;
         options.Ready?.Invoke(engine);
 
         long frames = 0;
@@ -111,16 +120,22 @@ internal sealed class WindowSession
             split.BeginFrame();
             HandleHostKeys();
             FollowStoredSettings();
-            if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();
+            FollowAudible();
             float dt = Math.Clamp(RL.GetFrameTime(), 0f, RaylibHost.MaxDelta);
             if (frames == 0) dt = 1f / 60f;
 
-            engine.RunFrame(dt);
-            collector.FrameDone(engine);
+            var running = stack.Current;
+            running.RunFrame(dt);
+            stack.AfterFrame();
             FollowPointerCapture();
-            frames++;
-            bool last = options.MaxFrames is long max && frames >= max
-                        || options.Stop != null && options.Stop(engine)
+            // Frames of a guest (a replay being watched) are not the game's: they do not count.
+            bool gameFrame = running == engine;
+            if (gameFrame)
+            {
+                collector.FrameDone(engine);
+                frames++;
+            }
+            bool last = gameFrame && (options.MaxFrames is long max && frames >= max || options.Stop != null && options.Stop(engine))
                         || engine.QuitRequested || QuitCalled;
             split.EndPhase(FramePhase.Game);
             Draw(dt, last ? options.ScreenshotPath : null);
@@ -161,7 +176,43 @@ internal sealed class WindowSession
         bool ready = RL.IsAudioDeviceReady();
         if (!ready) engine.Log.Warning("No sound device: the game runs silent.");
         audio = new RaylibAudioBackend(ready);
+        audioReady = ready;
         engine.Audio.UseBackend(audio);
+    }
+
+    // A guest engine gets the input device (it shares the game's services object); the game gets it back when the guest quits.
+    private void OnSwitched(Engine from, Engine to, bool toGuest)
+    {
+        from.Input.Device = null;
+        to.Input.Device = device;
+        UIEventSystem.Install(to);
+        if (pointerCaptured) { RL.EnableCursor(); pointerCaptured = false; device?.SetCaptured(false); }
+    }
+
+    // The engine heard is the game, or the run a viewer shows: that one gets a sound stream of its
+    // own while the game's holds (the game stands still meanwhile).
+    private void FollowAudible()
+    {
+        var current = stack!.Current;
+        var wanted = ViewBeneath.Of(current) ?? (current == engine ? engine : null);
+        if (wanted != audible)
+        {
+            if (audible != null && audible != engine) audible.Audio.UseBackend(new Audio.NullAudioBackend());
+            lentAudio = null;
+            if (wanted != null && wanted != engine)
+            {
+                lentAudio = new RaylibAudioBackend(audioReady);
+                wanted.Audio.UseBackend(lentAudio);
+            }
+            audible = wanted;
+        }
+        bool minimized = RL.IsWindowMinimized();
+        if (audio != null) audio.DevicePaused = minimized || audible != engine;
+        if (lentAudio != null)
+        {
+            lentAudio.DevicePaused = minimized || current.GetSystem<ViewBeneath>() is { Muted: true };
+            lentAudio.Update(0f);
+        }
     }
 
     // The settings page writes the window's keys; they are polled here each frame (four look-ups)
@@ -189,7 +240,7 @@ internal sealed class WindowSession
     // The game says each frame whether it wants the pointer; a window without focus never holds it.
     private void FollowPointerCapture()
     {
-        bool want = Input.PointerCapture.For(engine).Wanted && RL.IsWindowFocused();
+        bool want = Input.PointerCapture.For(stack!.Current).Wanted && RL.IsWindowFocused();
         if (want == pointerCaptured) return;
         if (want) RL.DisableCursor();
         else RL.EnableCursor();
@@ -213,16 +264,23 @@ internal sealed class WindowSession
     private void Draw(float dt, string? capturePath)
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var shown = stack!.Current;
+        // A viewer shows the run it plays beneath its own screen UI.
+        var view = ViewBeneath.Of(shown) ?? shown;
         RL.BeginDrawing();
         // A drawing fault is logged and the frame goes on: the game keeps running.
-        try { scene!.Draw(engine, w, h); }
+        try { scene!.Draw(view, w, h); }
         catch (Exception ex) { engine.Log.Fault("3D view", ex); }
         split.EndPhase(FramePhase.View3D);
-        try { ui!.Draw(engine, new Vector2(w, h)); }
+        try
+        {
+            if (view != shown) ui!.Draw(view, new Vector2(w, h));
+            ui!.Draw(shown, new Vector2(w, h));
+        }
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
         scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
-        overlay.Draw(ui, scene.Stats, engine, dt);
+        overlay.Draw(ui, scene.Stats, view, dt);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
         if (capturePath != null && !Screenshots.Save(capturePath, engine.Log)) captureFailed = true;
@@ -255,8 +313,10 @@ internal sealed class WindowSession
             // Nothing may reach raylib once the window is gone: the services go back to the host they had.
             if (hostBefore != null && engine.App is DesktopAppServices services) services.UseHost(hostBefore);
             engine.Input.Device = null;
+            if (stack != null) stack.Current.Input.Device = null;
             device?.Dispose();
             device = null;
+            if (audible != null && audible != engine) audible.Audio.UseBackend(new Audio.NullAudioBackend());
             if (audio != null) { engine.Audio.UseBackend(new Audio.NullAudioBackend()); audio = null; }
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;

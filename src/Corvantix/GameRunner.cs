@@ -1,12 +1,14 @@
 using Corvantix.Game;
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Replay;
 using Corvantix.Game.State;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Prefs;
+using Corvantix.Platform.Replay;
 
 namespace Corvantix;
 
@@ -15,7 +17,7 @@ public static class GameRunner
 {
     // Kept apart so a headless run never loads the window assembly.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
+    internal static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
         Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
         {
             MaxFrames = cl.Frames,
@@ -27,6 +29,30 @@ public static class GameRunner
             Drawn = drawn,
             Icon = Game.Content.Icon.GameIcon.WindowSizes.Select(size => new Platform.Raylib.IconImage(size, Game.Content.Icon.GameIcon.Render(size))).ToArray(),
         });
+
+    // --record PATH keeps the latest mission in PATH; a window run without it keeps every mission in the replay library.
+    private static void RecordRuns(Engine engine, CommandLine cl, PrefsStore prefs, GameLog log)
+    {
+        if (cl.RecordPath is string path)
+        {
+            RunRecorder.Start(engine, data =>
+            {
+                try
+                {
+                    ReplayFile.Save(data, path);
+                    log.Info($"Replay of mission {RunResult.Of(data).Level + 1} written to '{LogText.Quote(path)}' ({data.FrameCount} frames).");
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    log.Error($"The replay could not be written to '{LogText.Quote(path)}': {LogText.Quote(ex.Message)}.");
+                }
+            });
+            return;
+        }
+        if (cl.Headless || ReplayLibrary.DefaultFolder(prefs.Path) is not string folder) return;
+        var library = engine.AddSystem(new ReplayLibrary(folder, log));
+        RunRecorder.Start(engine, data => library.Add(data));
+    }
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -48,6 +74,8 @@ public static class GameRunner
             return 0;
         }
 
+        if (cl.ReplayPath != null) return ReplayRunner.Run(cl, stdout, stderr, build);
+
         var log = new GameLog(stderr);
         Engine? engine = null;
         long frames = 0;
@@ -65,6 +93,7 @@ public static class GameRunner
             app.QuitHandler = engine.RequestQuit;
             using var signals = new EndSignals(engine, log);
             CorvantixGame.Configure(engine, options);
+            RecordRuns(engine, cl, prefs, log);
 
             // A run starts as a fresh process would, also when tests call it in-process.
             CorvantixGame.ResetProcessState();

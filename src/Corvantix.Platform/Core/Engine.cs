@@ -27,6 +27,7 @@ public sealed class Engine
     private readonly List<Component> beginRunning = new(BusyFrame);
     private readonly List<SceneObject> destroyQueue = new(BusyFrame);
     private readonly List<IEngineSystem> systems = new();
+    private readonly List<IFrameObserver> frameObservers = new();
     private readonly Dictionary<Type, IEngineSystem> systemsByType = new();
     private readonly List<Component> componentDestroyQueue = new(BusyFrame);
     private readonly List<Template> poolingTemplates = new();
@@ -102,6 +103,10 @@ public sealed class Engine
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
+    /// <summary>Adds an observer of the frame's edges: input just polled, everything run but the end-of-frame removals and scene switch, the frame over.</summary>
+    public void AddFrameObserver(IFrameObserver observer) { if (!frameObservers.Contains(observer)) frameObservers.Add(observer); }
+    public void RemoveFrameObserver(IFrameObserver observer) => frameObservers.Remove(observer);
+
     // ---------------------------------------------------------------- finding
 
     /// <summary>First object with this name in the active scene, then among the kept objects.</summary>
@@ -133,6 +138,7 @@ public sealed class Engine
         {
             Time.BeginFrame(unscaledDelta);
             Input.BeginFrame();
+            NotifyObservers(FrameEdge.InputPolled);
 
             RunBeginSteps();
 
@@ -157,9 +163,33 @@ public sealed class Engine
                 try { s.FrameEnd(); }
                 catch (Exception ex) { Log.Fault(s.GetType().Name + ".FrameEnd", ex); }
             }
+            NotifyObservers(FrameEdge.Finishing);
             EndFrame();
         }
         finally { InFrame = false; }
+        NotifyObservers(FrameEdge.Ended);
+    }
+
+    private enum FrameEdge { InputPolled, Finishing, Ended }
+
+    // An observer may take itself off the list while it is told: the next one is still told.
+    private void NotifyObservers(FrameEdge edge)
+    {
+        for (int i = 0; i < frameObservers.Count; i++)
+        {
+            var o = frameObservers[i];
+            try
+            {
+                switch (edge)
+                {
+                    case FrameEdge.InputPolled: o.InputPolled(); break;
+                    case FrameEdge.Finishing: o.FrameFinishing(); break;
+                    default: o.FrameEnded(); break;
+                }
+            }
+            catch (Exception ex) { Log.Fault(o.GetType().Name + "." + edge, ex); }
+            if (i < frameObservers.Count && frameObservers[i] != o) i--;
+        }
     }
 
     private void GuardPhysics(IEngineSystem s, float dt)

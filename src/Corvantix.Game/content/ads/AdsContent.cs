@@ -62,7 +62,7 @@ public static class AdsContent
     }
 
     /// <summary>The engine's ad libraries; the house networks unless others (fakes in tests) were installed first.</summary>
-    public static AdLibraries LibrariesOf(Engine engine) => LibrariesOf(engine, CorvantixGame.Options);
+    public static AdLibraries LibrariesOf(Engine engine) => LibrariesOf(engine, CorvantixGame.OptionsOf(engine));
 
     private static AdLibraries LibrariesOf(Engine engine, GameOptions options)
     {

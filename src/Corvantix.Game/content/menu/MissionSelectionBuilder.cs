@@ -40,6 +40,7 @@ public static class MissionSelectionBuilder
             buttons[j] = MissionButton(scene, grid, j, new Vector2(-280 + col * 140, -130 + row * 130), selection, hint);
         }
         selection.Buttons = buttons;
+        Replay.BestWinStrips.AddTo(scene, panel, buttons, hint);
         hint.text = MenuUi.Text(scene, panel, "LockHint", "", 24, new Vector2(0, 272), new Vector2(700, 36), color: MenuPalette.Accent, bold: true);
         PromotionContent.AddIconTo(panel, new Vector2(1, 1), new Vector2(-24, -24), 88);
 

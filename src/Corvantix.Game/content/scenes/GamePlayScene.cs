@@ -66,9 +66,9 @@ public static class GamePlayScene
 
         if (level >= 0 && level < LevelTable.LevelCount) MissionStock.Prepare(scene, LevelPlanner.For(level), ui, player.Forms, player.Weapons);
 
-        if (CorvantixGame.Options.Autoplay == AutoplayMode.Idle)
+        if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Idle)
             scene.CreateObject("Autopilot").AddComponent(new IdleAutopilot());
-        else if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
+        else if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Win)
             scene.CreateObject("Autopilot").AddComponent(new WinAutopilot
             {
                 ReplayAfterWin = System.Environment.GetEnvironmentVariable(WinAutopilot.AfterWinVariable) == "replay",
@@ -146,6 +146,8 @@ public static class GamePlayScene
         Bind(s.FailedLevels, ui.BtnLevels, click);
         Bind(s.FailedGarage, ui.VehicleSelection, click);
         Bind(s.FailedMainMenu, ui.Btn_MainMenu, click);
+        s.SuccessWatch.Click.Add(click.Play, "click sound");
+        s.FailedWatch.Click.Add(click.Play, "click sound");
     }
 
     private static void Bind(UIButton button, Action operation, AudioSource click)

@@ -48,7 +48,7 @@ public static class SplashScene
         var splash = scene.CreateObject("Splash").AddComponent(new Splash { privacyPanel = panel, Loading = loading.SceneObject });
         close.Click.Add(splash.Close);
 
-        if (CorvantixGame.Options.Autoplay != AutoplayMode.None)
+        if (CorvantixGame.OptionsOf(scene.Engine).Autoplay != AutoplayMode.None)
             scene.CreateObject("Autopilot").AddComponent(new SplashAutopilot { closeButton = close, panel = panel.GetComponent<PanelAnimator>() });
     }
 
