@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
@@ -109,7 +110,7 @@ public abstract class EnemyCombat : Component
         health = 0f;
         if (healthBar != null) healthBar.LocalScale = Vector3.Zero;
         CancelShooting();
-        var skull = CanvasController.instance?.skull;
+        var skull = GameSession.Of(Engine).Forms?.skull;
         if (skull != null && SceneObject.Scene != null) skull.Spawn(SceneObject.Scene);
     }
 
@@ -117,7 +118,7 @@ public abstract class EnemyCombat : Component
     protected void Wreck(int killKind)
     {
         Fracture.Shatter(SceneObject);
-        if (killKind != 0) UIScript.instance?.UpdateEnemyCounter(killKind);
+        if (killKind != 0) GameSession.Of(Engine).Mission?.UpdateEnemyCounter(killKind);
         MarkersOff(SceneObject);
         DestroyAfter(RemoveDelay);
     }

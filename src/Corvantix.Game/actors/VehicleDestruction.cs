@@ -1,3 +1,4 @@
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
 
@@ -25,7 +26,7 @@ public sealed class VehicleDestruction : Component
         if (scene != null)
         {
             explosion?.Spawn(scene, SceneObject.Position, SceneObject.Rotation);
-            Traffic.instance?.BlastSound?.Spawn(scene);
+            GameSession.Of(Engine).Traffic?.BlastSound?.Spawn(scene);
         }
         Fracture.Shatter(SceneObject);
         DestroyAfter(RemoveDelay);

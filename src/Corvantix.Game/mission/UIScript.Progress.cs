@@ -55,7 +55,7 @@ public sealed partial class UIScript
 
     private void DestroyCurrentForm()
     {
-        var player = CanvasController.instance;
+        var player = GameSession.Of(Engine).Forms;
         if (player == null || player.IsDestroyed) return;
         try { player.DestroyPlayer(); }
         catch (Exception ex) { Log.Fault("CanvasController.DestroyPlayer", ex); }
@@ -157,7 +157,7 @@ public sealed partial class UIScript
         if (successStored || failFlag || IsLeaving) return;
         successStored = true;
         Engine.Audio.Paused = true;
-        Progress.UnlockAfterWin(Engine.Prefs, General.CurrentLevel);
+        Progress.UnlockAfterWin(Engine.Prefs, level);
         btn_pause?.SetActive(false);
         dia_pause?.SetActive(false); // paused on the very frame the dialog fell due: the dialog takes over
         dia_success?.SetActive(true);

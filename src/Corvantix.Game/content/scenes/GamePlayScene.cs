@@ -26,7 +26,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        int level = General.CurrentLevel;
+        int level = GameSession.Of(scene.Engine).CurrentLevel;
         scene.Environment = LevelLooks.Environment(level);
 
         var ec = LevelTable.EnemyCounts();
@@ -86,7 +86,7 @@ public static class GamePlayScene
         {
             tic = MissionSounds.Tick,
             letterPause = LetterPause,
-            Environment_Prefab = LevelLooks.Backdrop(General.CurrentLevel),
+            Environment_Prefab = LevelLooks.Backdrop(GameSession.Of(scene.Engine).CurrentLevel),
             HudSystem = s.HudSystem,
             notePanel = s.NotePanel,
             btn_pause = s.PauseButtonObject,
