@@ -7,10 +7,11 @@ namespace Corvantix.Platform.Raylib;
 
 /// <summary>
 /// How a window run's frames are paced and its 3D view is presented: the frame rate (a menu left
-/// alone idles slower), the 3D view at the player's render scale (or kept and shown again where the
-/// scene redraws it at a lower rate), the first start's quality pick, a collection after each
-/// scene's load, and the figures of it all (frame pacing, what was drawn, what had to be uploaded
-/// in play instead of at load) for the exit line and F3.
+/// alone idles slower), the 3D view at the player's quality and render scale (or kept and shown
+/// again where the scene redraws it at a lower rate), the first start's quality pick, and the
+/// figures of it all (frame pacing, what was drawn, what had to be uploaded in play instead of at
+/// load) for the exit line and F3. The settings are the game's; the engine shown may be another
+/// (a replay being watched), and the pacing follows what is shown.
 /// </summary>
 internal sealed class FramePresenter : IDisposable
 {
@@ -38,15 +39,15 @@ internal sealed class FramePresenter : IDisposable
     private int FullRate => uncapped ? 0 : 60;
     private GraphicsSettings Graphics => GraphicsSettings.For(engine);
 
-    /// <summary>A frame starts; the one that just ended waited at the rate set for it (a menu idling slower is no hitch).</summary>
-    public void FrameStarted() => Pacing.FrameStarted(engine.ActiveScene, heldBack: targetFps is > 0 and < 60);
+    /// <summary>A frame starts showing <paramref name="shown"/>; the one that just ended waited at the rate set for it (a menu idling slower is no hitch).</summary>
+    public void FrameStarted(Engine shown) => Pacing.FrameStarted(shown.ActiveScene, heldBack: targetFps is > 0 and < 60);
 
-    /// <summary>After the game's frame: a menu nobody has touched for a second shows fewer frames (its scene says how many).</summary>
-    public void FollowIdleness(float dt)
+    /// <summary>After the frame of <paramref name="running"/>: a menu nobody has touched for a second shows fewer frames (its scene says how many).</summary>
+    public void FollowIdleness(Engine running, float dt)
     {
-        idle.Update(engine.Input, dt);
+        idle.Update(running.Input, dt);
         if (uncapped || pick != null) return;
-        int idleRate = engine.ActiveScene?.Environment.IdleFrameRate ?? 0;
+        int idleRate = running.ActiveScene?.Environment.IdleFrameRate ?? 0;
         SetFrameRate(idleRate > 0 && idle.IsIdle ? idleRate : 60);
     }
 
@@ -88,22 +89,22 @@ internal sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// The 3D view of this frame at the render scale; a scene that redraws its view at a lower rate
-    /// shows its kept picture in between (a fresh one for a capture). A drawing fault is logged and
-    /// the frame goes on.
+    /// The 3D view of <paramref name="shown"/> this frame at the render scale; a scene that redraws
+    /// its view at a lower rate shows its kept picture in between (a fresh one for a capture). A
+    /// drawing fault is logged and the frame goes on.
     /// </summary>
-    public void DrawView(SceneRenderer scene, int w, int h, float dt, bool capture)
+    public void DrawView(SceneRenderer scene, Engine shown, int w, int h, float dt, bool capture)
     {
-        float rate = engine.ActiveScene?.Environment.ViewRedrawRate ?? 0f;
+        float rate = shown.ActiveScene?.Environment.ViewRedrawRate ?? 0f;
         bool keep = rate > 0f && !capture;
         viewAge += dt;
-        bool redraw = !keep || viewAge >= 1f / rate || engine.ActiveScene != shownScene;
+        bool redraw = !keep || viewAge >= 1f / rate || shown.ActiveScene != shownScene;
         if (redraw) viewAge = keep ? viewAge % (1f / rate) : 0f;
         try
         {
             if (view.Begin(w, h, Graphics.RenderScale, keep, redraw) is { } size)
             {
-                scene.Draw(engine, size.Width, size.Height);
+                scene.Draw(shown, size.Width, size.Height, Graphics.Profile);
                 drawn.Add(scene.Stats);
             }
         }
@@ -112,20 +113,19 @@ internal sealed class FramePresenter : IDisposable
     }
 
     /// <summary>
-    /// After the frame is shown: a new scene's load left its garbage behind, collected now, in its
-    /// first frame, rather than somewhere in play. Meshes and textures uploaded after a scene's first
-    /// second are counted: each is a frame that paid for what its load should have made ready.
+    /// After a frame showing <paramref name="shown"/>: meshes and textures uploaded after a scene's
+    /// first second are counted, each a frame that paid for what the scene's load should have made
+    /// ready (or for a copy freed too early).
     /// </summary>
-    public void FrameShown(GpuResources gpu)
+    public void FrameShown(GpuResources gpu, Engine shown)
     {
         int uploads = gpu.UploadedMeshParts + gpu.UploadedTextures;
         long now = System.Diagnostics.Stopwatch.GetTimestamp();
-        if (engine.ActiveScene != shownScene)
+        if (shown.ActiveScene != shownScene)
         {
-            shownScene = engine.ActiveScene;
+            shownScene = shown.ActiveScene;
             sceneShownAt = now;
             uploadsSeen = uploads;
-            GC.Collect(GC.MaxGeneration, GCCollectionMode.Forced, blocking: true, compacting: true);
             return;
         }
         if (uploads != uploadsSeen && System.Diagnostics.Stopwatch.GetElapsedTime(sceneShownAt, now).TotalSeconds >= FramePacing.SettleSeconds)

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Platform.Raylib;
 
@@ -32,7 +33,7 @@ internal sealed class QualityPick : IDisposable
             times[frames - WarmFrames] = Stopwatch.GetElapsedTime(lastStart, now).TotalMilliseconds;
         if (lastStart >= 0) frames++;
         lastStart = now;
-        renderer.Draw(stage, width, height);
+        renderer.Draw(stage, width, height, QualityProfile.High);
     }
 
     /// <summary>The median time from one frame of the stage to the next, in milliseconds.</summary>

@@ -58,9 +58,9 @@ public sealed unsafe class RenderBenchKit : IDisposable
 
     public RenderBenchKit(Engine engine, int width = 1280, int height = 720)
     {
-        if (!NativeDisplay.IsAvailable(out string reason)) throw new InvalidOperationException("no display: " + reason);
         RL.SetTraceLogLevel(TraceLogLevel.None);
-        RL.InitWindow(width, height, "Corvantix bench");
+        if (WindowStart.Open(width, height, "Corvantix bench", exitCodeOnCrash: 3, out var display) is { } problem) throw new InvalidOperationException(problem);
+        display?.Dispose();
         RL.SetTargetFPS(0);
         Engine = engine;
         renderer = new SceneRenderer(gpu);
@@ -86,7 +86,7 @@ public sealed unsafe class RenderBenchKit : IDisposable
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         RL.BeginDrawing();
-        renderer.Draw(Engine, w, h);
+        renderer.Draw(Engine, w, h, GraphicsSettings.For(Engine).Profile);
         ui.Draw(Engine, new Vector2(w, h));
         RL.EndDrawing();
     }
@@ -95,7 +95,7 @@ public sealed unsafe class RenderBenchKit : IDisposable
     public void DrawViewFrame()
     {
         RL.BeginDrawing();
-        renderer.Draw(Engine, RL.GetScreenWidth(), RL.GetScreenHeight());
+        renderer.Draw(Engine, RL.GetScreenWidth(), RL.GetScreenHeight(), GraphicsSettings.For(Engine).Profile);
         RL.EndDrawing();
     }
 

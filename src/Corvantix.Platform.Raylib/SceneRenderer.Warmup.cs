@@ -11,6 +11,8 @@ internal sealed unsafe partial class SceneRenderer
     private readonly List<SceneObject> warmObjects = new();
     private readonly List<MeshRenderer> warmRenderers = new();
     private readonly HashSet<Rendering.Material> warmMaterials = new(ReferenceEqualityComparer.Instance);
+    // What the last warm-up uploaded, until the scene has settled: none of it may be freed as the previous scene's.
+    private readonly HashSet<Rendering.Mesh> madeReady = new(ReferenceEqualityComparer.Instance);
 
     /// <summary>Materials drawn by the last warm-up (for the log and tests of the window).</summary>
     public int WarmedMaterials { get; private set; }
@@ -25,6 +27,7 @@ internal sealed unsafe partial class SceneRenderer
     /// </summary>
     private void WarmUp(Engine engine, Scenes.Scene scene)
     {
+        madeReady.Clear();
         warmObjects.Clear();
         foreach (var root in scene.Roots) warmObjects.Add(root);
         foreach (var root in engine.PersistentScene.Roots) warmObjects.Add(root);
@@ -48,6 +51,7 @@ internal sealed unsafe partial class SceneRenderer
             {
                 if (r.Mesh == null || r.Materials.Length == 0) continue;
                 var parts = gpu.Get(r.Mesh);
+                madeReady.Add(r.Mesh);
                 for (int i = 0; i < parts.Length; i++)
                 {
                     var m = r.Materials[Math.Min(i, r.Materials.Length - 1)];
@@ -75,6 +79,16 @@ internal sealed unsafe partial class SceneRenderer
         warmMaterials.Clear();
         warmRenderers.Clear();
         Stats.Reset();
+    }
+
+    /// <summary>How many meshes the last warm-up made ready are still on the GPU, and of how many; forgets them.</summary>
+    private (int Kept, int Of) KeptFromWarmUp()
+    {
+        int kept = 0;
+        foreach (var m in madeReady) if (gpu.Holds(m)) kept++;
+        int of = madeReady.Count;
+        madeReady.Clear();
+        return (kept, of);
     }
 
     // One quad in each state the effect passes draw in: soft dots blended and added (particles),

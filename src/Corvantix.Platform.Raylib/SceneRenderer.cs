@@ -37,6 +37,12 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
     private readonly List<TrailRenderer> trails = new();
     private readonly Dictionary<(int, int), (Vector3 Min, Vector3 Max)> bounds = new();
     private Scenes.Scene? lastScene;
+    private long sceneChangedFrame = -1;
+
+    // Drawn frames after a scene change before what no frame since has drawn is freed: time for the
+    // new scene's first frames to ask for what it shares with the old one (pooled effects, fonts'
+    // sprites, the kept ad canvas) while the old scene's meshes and textures go.
+    private const int ReleaseAfterFrames = 120;
     private Frustum frustum;
     private Vector3 viewPos;
     private float fogEnd;
@@ -66,17 +72,22 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         RL.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
+    /// <summary>Start of the line logged once a newly loaded scene has settled (the soak script reads it).</summary>
+    public const string MemoryPrefix = "Memory after loading ";
+
     public RenderStats Stats { get; } = new();
     /// <summary>When set, the meshes drawn are also written here (the render bench's capture).</summary>
     public DrawList? Recording { get; set; }
     public Camera3D LastCamera { get; private set; }
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Draws <paramref name="engine"/>'s active scene at <paramref name="quality"/> (the player's, which a replayed run has none of).</summary>
+    public void Draw(Engine engine, int width, int height, QualityProfile quality)
     {
         Stats.Reset();
+        gpu.NextFrame();
         var scene = engine.ActiveScene;
         var env = scene?.Environment ?? new SceneEnvironment();
-        profile = GraphicsSettings.For(engine).Profile;
+        profile = quality;
         bool plain = profile.PlainLighting && plainShader.IsValid;
         shader = plain ? plainShader : fullShader;
         instanced = plain ? plainInstanced : fullInstanced;
@@ -84,8 +95,20 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
         if (scene != lastScene)
         {
             statics.Clear();
+            bounds.Clear();
             lastScene = scene;
+            sceneChangedFrame = gpu.Frame;
+            // Warming marks the whole scene as used now, templates and stocks included, so the
+            // release below keeps what this scene first draws later (pieces, pickups, effects).
             if (scene != null) WarmUp(engine, scene);
+        }
+        else if (sceneChangedFrame >= 0 && gpu.Frame == sceneChangedFrame + ReleaseAfterFrames)
+        {
+            var (meshes, textures) = gpu.ReleaseUnusedSince(sceneChangedFrame);
+            var (kept, madeReadyCount) = KeptFromWarmUp();
+            engine.Log.Info($"{MemoryPrefix}'{scene?.Name}' settled: freed {meshes} meshes and {textures} textures the previous scene left, "
+                + $"kept {kept} of the {madeReadyCount} meshes its load made ready; "
+                + $"{gpu.HeldMeshes} meshes and {gpu.HeldTextures} textures held; {Diagnostics.ProcessMemory.Describe()}.");
         }
 
         var camComp = Rendering.Camera.FindCurrent(engine, cameraScratch);

@@ -30,7 +30,7 @@ public sealed class AboutPanel : Component
 
     protected override void OnEnabled()
     {
-        var build = CorvantixGame.Options.Build;
+        var build = CorvantixGame.OptionsOf(Engine).Build;
         if (versionText != null) versionText.Text = $"Version {build.Version} · commit {build.Commit}";
         for (int i = 0; i < creditTexts.Length && i < AboutContent.Credits.Length; i++)
         {

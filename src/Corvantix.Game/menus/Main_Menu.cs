@@ -35,7 +35,7 @@ public sealed class Main_Menu : Component
 
     private readonly NumberText coins = new();
 
-    protected override void OnEnabled() => EnableRespectivePanel.menuPanelNum = 1;
+    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = 1;
 
     protected override void OnBegin()
     {
@@ -83,7 +83,7 @@ public sealed class Main_Menu : Component
 
     public void Play()
     {
-        EnableRespectivePanel.menuPanelNum = 2;
+        GameSession.Of(Engine).MenuPanelNum = 2;
         MenuSounds.Click(Engine);
         SceneObject.SetActive(false);
         Enabled = false;
@@ -109,11 +109,12 @@ public sealed class Main_Menu : Component
     public void Privacy() => Open(privacyUrl);
     public void RateUs() => Open(rateUsUrl);
 
+    // The services apply the offline rule the ads follow (the switch or the player's setting):
+    // offline, the address is copied and shown instead of opened.
     private void Open(string address)
     {
         MenuSounds.Click(Engine);
-        // Offline runs (tests, benches, CI) never leave the game.
-        if (string.IsNullOrEmpty(address) || CorvantixGame.Options.Offline) return;
+        if (string.IsNullOrEmpty(address)) return;
         Engine.App.OpenUrl(address);
     }
 }

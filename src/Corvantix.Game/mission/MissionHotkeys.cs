@@ -28,7 +28,7 @@ public sealed class MissionHotkeys : Component
             if (Pressable(resumeButton)) resumeButton!.Press();
             else if (Pressable(pauseButton)) pauseButton!.Press();
         }
-        else if (!Engine.Input.HasFocus && Pressable(pauseButton) && CorvantixGame.Options.Autoplay == AutoplayMode.None)
+        else if (!Engine.Input.HasFocus && Pressable(pauseButton) && CorvantixGame.OptionsOf(Engine).Autoplay == AutoplayMode.None)
             pauseButton!.Press();
     }
 

@@ -217,7 +217,7 @@ public sealed class PrefsStore
                 log.Warning($"Prefs: '{LogText.Quote(path)}' is not a regular file; it is left alone and progress is kept in memory only.");
                 return;
         }
-        if (!TakeLock(path, target)) return;
+        TakeLock(path, target);
         if (!File.Exists(target)) return;
 
         byte[] bytes;
@@ -249,20 +249,19 @@ public sealed class PrefsStore
 
     // One writer per file. The copy that holds the lock also clears temporary files that a crash
     // of an earlier run left behind (only a writer makes them, and it is the only writer).
-    private bool TakeLock(string path, string target)
+    private void TakeLock(string path, string target)
     {
-        switch (PrefsFileLock.Take(target, out _))
+        switch (PrefsFileLock.Take(target))
         {
             case PrefsFileLock.Outcome.Busy:
                 HeldByAnotherCopy = true;
                 WritesDisabled = true;
                 log.Warning($"Prefs: another copy of the game is using '{LogText.Quote(path)}'; this copy reads the progress but keeps its own in memory, and it will not be saved.");
-                return true;
+                break;
             case PrefsFileLock.Outcome.Held:
                 RemoveStrayTemps(target);
-                return true;
-            default:
-                return true; // no lock possible there; a save reports its own failure
+                break;
+            // Unavailable: no lock file can exist there; a save reports its own failure.
         }
     }
 

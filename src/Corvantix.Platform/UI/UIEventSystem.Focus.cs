@@ -16,7 +16,6 @@ public sealed partial class UIEventSystem
     // The layer's default was not pressable yet when it opened (its screen settles in its first
     // frames): until the player moves the focus, it goes to the default once that can be pressed.
     private bool awaitingDefault;
-    private Vector2 lastStick;
 
     /// <summary>A flick of the left stick past this deflection moves the focus once.</summary>
     public const float StickFlick = 0.6f;
@@ -81,9 +80,10 @@ public sealed partial class UIEventSystem
 
     private Vector2 Direction(InputActions actions)
     {
-        var stick = new Vector2(engine.Input.Axis(GamepadAxis.LeftX), engine.Input.Axis(GamepadAxis.LeftY));
-        var flick = Flick(stick, lastStick);
-        lastStick = stick;
+        var input = engine.Input;
+        var stick = new Vector2(input.Axis(GamepadAxis.LeftX), input.Axis(GamepadAxis.LeftY));
+        // Against the input's own previous frame, so the flick state starts over with the input's state.
+        var flick = Flick(stick, new Vector2(input.PreviousAxis(GamepadAxis.LeftX), input.PreviousAxis(GamepadAxis.LeftY)));
         if (actions.WasPressed(InputAction.NavigateUp)) return new Vector2(0, -1);
         if (actions.WasPressed(InputAction.NavigateDown)) return new Vector2(0, 1);
         if (actions.WasPressed(InputAction.NavigateLeft)) return new Vector2(-1, 0);

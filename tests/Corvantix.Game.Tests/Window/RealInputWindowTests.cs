@@ -12,7 +12,7 @@ namespace Corvantix.Game.Tests.Window;
 public sealed class RealInputWindowTests
 {
     // Shared by the scenarios: start the game with its log in a file, wait for a log line, press a key.
-    private const string Prelude = """
+    internal const string Prelude = """
         set -u
         log="$WORK/game.log"
         dotnet "$EXE" --prefs "$WORK/prefs.json" --summary "$@" >"$WORK/summary.txt" 2>"$log" &
@@ -120,7 +120,11 @@ public sealed class RealInputWindowTests
         Assert.Contains("\"scene\":\"Menu\"", summary);
     }
 
-    private static (int Code, string Log, string Summary) Run(string script, string screen, params string[] gameArgs)
+    internal static (int Code, string Log, string Summary) Run(string script, string screen, params string[] gameArgs)
+        => Run(script, screen, null, gameArgs);
+
+    /// <summary>As <see cref="Run(string, string, string[])"/>; <paramref name="inspect"/> sees the scenario's folder before it goes.</summary>
+    internal static (int Code, string Log, string Summary) Run(string script, string screen, Action<string>? inspect, params string[] gameArgs)
     {
         var work = Directory.CreateTempSubdirectory("corvantix-xinput-");
         try
@@ -137,6 +141,7 @@ public sealed class RealInputWindowTests
             var stderr = p.StandardError.ReadToEndAsync();
             if (!p.WaitForExit(150_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the scenario did not finish in 150 s"); }
             string Read(string name) => File.Exists(Path.Combine(work.FullName, name)) ? File.ReadAllText(Path.Combine(work.FullName, name)) : "";
+            inspect?.Invoke(work.FullName);
             return (p.ExitCode, stderr.Result + stdout.Result + Read("game.log"), Read("summary.txt"));
         }
         finally { work.Delete(recursive: true); }

@@ -18,10 +18,8 @@ internal static class XvfbRun
     {
         var psi = Support.ChildProcess.Start(Path!, new[] { "-a", "-s", "-screen 0 1280x720x24" }.Concat(command).ToArray());
         environment?.Invoke(psi.Environment);
+        // No second try for a crashed start: the window start checks its display, so a crash is a fault.
         var result = Support.ChildProcess.Run(psi);
-        // A virtual X server on a loaded machine now and then kills a client while it opens its GL
-        // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
-        if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = Support.ChildProcess.Run(psi);
         Corvantix.Testing.TestLog.Watch(result.Stderr);
         return result;
     }

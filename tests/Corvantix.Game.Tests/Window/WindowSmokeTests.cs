@@ -1,6 +1,3 @@
-using System.Diagnostics;
-using Corvantix.Game.Tests.Support;
-
 namespace Corvantix.Game.Tests.Window;
 
 /// <summary>
@@ -11,8 +8,6 @@ public class WindowSmokeTests
 {
     private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)
         => XvfbRun.Run(new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "corvantix.dll") }.Concat(args));
-
-    private static (int Code, string Stdout, string Stderr) RunProcess(ProcessStartInfo psi) => ChildProcess.Run(psi);
 
     /// <summary>
     /// A first start (no graphics keys) measures and stores a quality before drawing the scene;
@@ -55,13 +50,7 @@ public class WindowSmokeTests
     [Fact]
     public void Without_a_display_the_window_run_exits_3_with_a_hint()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "corvantix.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--scene", "Testscene1", "--frames", "5", "--prefs", Path.Combine(Path.GetTempPath(), $"corvantix-nodisplay-{Environment.ProcessId}.json") }) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        var (code, _, stderr) = RunProcess(psi);
+        var (code, _, stderr) = GameChild.Run(null, "--scene", "Testscene1", "--frames", "5", "--prefs", Path.Combine(Path.GetTempPath(), $"corvantix-nodisplay-{Environment.ProcessId}.json"));
         Assert.Equal(3, code);
         Assert.Contains("--headless", stderr);
     }
