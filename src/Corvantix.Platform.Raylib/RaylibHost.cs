@@ -273,9 +273,11 @@ internal sealed class WindowSession
         var shown = stack!.Current;
         var view = Shown;
         RL.BeginDrawing();
+        // While the first start measures the machine, the frame is the measurement's alone.
         if (presenter!.DrawQualityPick(gpu!, ui!, engine.App.ShowToast, w, h, capturePath != null))
         {
             RL.EndDrawing();
+            split.EndPhase(FramePhase.View3D);
             return;
         }
         presenter.DrawView(scene!, view, w, h, dt, capturePath != null);
