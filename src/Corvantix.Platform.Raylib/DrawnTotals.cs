@@ -7,10 +7,13 @@ namespace Corvantix.Platform.Raylib;
 internal sealed class DrawnTotals
 {
     private long frames, drawCalls, triangles;
+    private GraphicsQuality? drawnAt;
 
-    public void Add(RenderStats stats)
+    /// <summary>A frame's view, drawn at <paramref name="quality"/> (what the renderer used, which the line reports).</summary>
+    public void Add(RenderStats stats, GraphicsQuality quality)
     {
         frames++;
+        drawnAt = quality;
         drawCalls += stats.DrawCalls;
         triangles += stats.Triangles;
     }
@@ -22,6 +25,6 @@ internal sealed class DrawnTotals
         var (w, h) = ScaledView.SizeFor(width, height, graphics.RenderScale);
         return string.Format(CultureInfo.InvariantCulture,
             "3D view per frame {0:0} draws, {1:#,0} triangles at {2} quality, {3} % of {4} × {5} ({6} × {7}), field of view {8}°",
-            (double)drawCalls / n, (double)triangles / n, graphics.Quality, graphics.RenderScalePercent, width, height, w, h, graphics.FieldOfView);
+            (double)drawCalls / n, (double)triangles / n, drawnAt ?? graphics.Quality, graphics.RenderScalePercent, width, height, w, h, graphics.FieldOfView);
     }
 }

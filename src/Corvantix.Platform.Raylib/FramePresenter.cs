@@ -104,8 +104,9 @@ internal sealed class FramePresenter : IDisposable
         {
             if (view.Begin(w, h, Graphics.RenderScale, keep, redraw) is { } size)
             {
-                scene.Draw(shown, size.Width, size.Height, Graphics.Profile);
-                drawn.Add(scene.Stats);
+                var quality = Graphics.Profile;
+                scene.Draw(shown, size.Width, size.Height, quality);
+                drawn.Add(scene.Stats, quality.Quality);
             }
         }
         catch (Exception ex) { engine.Log.Fault("3D view", ex); }

@@ -4,7 +4,7 @@ namespace Corvantix.Game.Tests.Window;
 /// Real window runs under Xvfb, played with X input from outside (keys held a tenth of a second,
 /// pointer moves), recorded with --record, then replayed headless: the summary lines are byte for
 /// byte the same. A loss, a win, and a run that transforms, flies and pauses, which is also
-/// replayed in a window to the same line. One virtual screen each, short missions
+/// replayed in a window (at Low quality and half the render scale) to the same line. One virtual screen each, short missions
 /// (scripts/replay-check plays longer ones).
 /// </summary>
 public sealed class ReplayWindowTests
@@ -93,7 +93,9 @@ public sealed class ReplayWindowTests
             sleep 0.5
             kill -TERM $game
             wait $game
-            dotnet "$EXE" --replay "$WORK/run.cvxr" --uncapped --summary >"$WORK/window-replay.txt" 2>>"$WORK/replay.log"
+            printf '{"version": 1, "ints": {"Desktop.GraphicsQuality": 1, "Desktop.RenderScale": 50}, "floats": {}}' >"$WORK/low.json"
+            dotnet "$EXE" --replay "$WORK/run.cvxr" --uncapped --summary --prefs "$WORK/low.json" >"$WORK/window-replay.txt" 2>>"$WORK/replay.log"
+            grep -qF "at Low quality, 50 % of" "$WORK/replay.log" || exit 8 # watched at the player's graphics settings
             """;
         var (code, log, summary, replayed, inWindow) = Play(script, "--level", "0", "--frames", "20000", "--offline");
         Assert.True(code == 0, $"exit {code}\n{log}");
