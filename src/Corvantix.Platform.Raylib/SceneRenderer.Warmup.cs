@@ -10,23 +10,22 @@ internal sealed unsafe partial class SceneRenderer
 {
     private readonly List<SceneObject> warmObjects = new();
     private readonly List<MeshRenderer> warmRenderers = new();
-    private readonly HashSet<Rendering.Material> warmMaterials = new(ReferenceEqualityComparer.Instance);
+    private readonly HashSet<(bool Transparent, int Sampler)> warmStates = new();
     // What the last warm-up uploaded, until the scene has settled: none of it may be freed as the previous scene's.
     private readonly HashSet<Rendering.Mesh> madeReady = new(ReferenceEqualityComparer.Instance);
-
-    /// <summary>Materials drawn by the last warm-up (for the log and tests of the window).</summary>
-    public int WarmedMaterials { get; private set; }
 
     /// <summary>
     /// Makes ready, once per scene and before its first picture, what its first draws in play would
     /// otherwise make then: every mesh and texture of the scene (inactive objects and the copies
-    /// waiting in template stocks too) uploaded, and every material drawn once, singly and
+    /// waiting in template stocks too) uploaded, and every draw state drawn once, singly and
     /// instanced, plus a quad of each effect pass, so the driver builds its shader variants now,
     /// not when an explosion first goes off. Drawn into the frame's own target (the same formats as
     /// play) before it is cleared, so none of it shows.
     /// </summary>
     private void WarmUp(Engine engine, Scenes.Scene scene)
     {
+        long started = System.Diagnostics.Stopwatch.GetTimestamp();
+        int uploadsBefore = gpu.UploadedMeshParts + gpu.UploadedTextures;
         madeReady.Clear();
         warmObjects.Clear();
         foreach (var root in scene.Roots) warmObjects.Add(root);
@@ -44,7 +43,7 @@ internal sealed unsafe partial class SceneRenderer
             var fog = new Vector2(env.FogStart, env.FogEnd);
             shader.SetFrame(env, Vector3.Zero, fog);
             if (instanced.IsValid) instanced.SetFrame(env, Vector3.Zero, fog);
-            warmMaterials.Clear();
+            warmStates.Clear();
             var at = Matrix4x4.CreateTranslation(0f, 0f, -5f);
             Span<Matrix4x4> pair = [at, Matrix4x4.CreateTranslation(1f, 0f, -5f)];
             foreach (var r in warmRenderers)
@@ -56,7 +55,7 @@ internal sealed unsafe partial class SceneRenderer
                 {
                     var m = r.Materials[Math.Min(i, r.Materials.Length - 1)];
                     var texture = TextureOf(m); // uploads it
-                    if (!warmMaterials.Add(m) || parts[i].VaoId == 0) continue;
+                    if (parts[i].VaoId == 0 || !warmStates.Add(DrawState(m))) continue;
                     if (m.Transparent) { Rlgl.DrawRenderBatchActive(); Rlgl.DisableDepthMask(); }
                     DrawPart(parts[i], m, 0f, at);
                     DrawPart(parts[i], m, 1f, at); // a hit flash is the same program with other values
@@ -75,8 +74,9 @@ internal sealed unsafe partial class SceneRenderer
             Rlgl.EnableDepthMask();
             RL.EndMode3D();
         }
-        WarmedMaterials = warmMaterials.Count;
-        warmMaterials.Clear();
+        engine.Log.Info($"'{scene.Name}' made ready in {System.Diagnostics.Stopwatch.GetElapsedTime(started).TotalMilliseconds:0} ms before its first picture: "
+            + $"{madeReady.Count} meshes, {gpu.UploadedMeshParts + gpu.UploadedTextures - uploadsBefore} uploads, {warmStates.Count} draw states drawn once.");
+        warmStates.Clear();
         warmRenderers.Clear();
         Stats.Reset();
     }
@@ -89,6 +89,17 @@ internal sealed unsafe partial class SceneRenderer
         int of = madeReady.Count;
         madeReady.Clear();
         return (kept, of);
+    }
+
+    // A driver builds a program variant per draw state, not per material (colours and the like are
+    // values): blending, and the sampler a texture asks for (filter, wrap, and whether its sides are
+    // powers of two, which a software rasteriser builds its sampling code for).
+    private static (bool Transparent, int Sampler) DrawState(Rendering.Material m)
+    {
+        var t = m.Texture;
+        if (t == null || t.Width <= 0 || t.Height <= 0) return (m.Transparent, 0);
+        bool pot = System.Numerics.BitOperations.IsPow2(t.Width) && System.Numerics.BitOperations.IsPow2(t.Height);
+        return (m.Transparent, 1 + (t.Smooth ? 1 : 0) + (t.Repeat ? 2 : 0) + (pot ? 4 : 0));
     }
 
     // One quad in each state the effect passes draw in: soft dots blended and added (particles),
