@@ -128,7 +128,7 @@ public sealed partial class WinAutopilot
     {
         var walker = me.GetComponent<ThirdPersonLocomotion>();
         if (walker != null) return walker.Velocity;
-        return me.GetComponent<CarLocomotion>() is { } car ? me.Forward * car.Speed : Vector3.Zero;
+        return me.GetComponent<VehicleLocomotion>() is { } car ? me.Forward * car.Speed : Vector3.Zero;
     }
 
     // The robot's stick is read relative to its camera, the car's relative to the car itself.

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Player;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
@@ -123,7 +124,7 @@ public class PickupTests
         var coin = PickupContent.Coin(scene, null, at, 10);
         var enemy = scene.CreateObject("Enemy");
         enemy.Tag = "EnemyRobot";
-        enemy.Layer = CollisionLayers.Player; // even on a layer the pickup sees
+        enemy.Layer = GameLayers.Player; // even on a layer the pickup sees
         enemy.Position = at;
         enemy.AddComponent(new RigidBody { IsKinematic = true });
         enemy.AddComponent(new SphereCollider { Radius = 1f });
@@ -156,7 +157,7 @@ public class PickupTests
         {
             var shot = scene.CreateObject("shot");
             shot.Tag = tag;
-            shot.Layer = CollisionLayers.EnemyProjectile;
+            shot.Layer = GameLayers.EnemyProjectile;
             shot.Position = p.Robot.Position + new Vector3(0, 1f, 0);
             shot.AddComponent(new RigidBody { IsKinematic = true });
             shot.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });

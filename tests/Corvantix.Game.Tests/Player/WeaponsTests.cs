@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
@@ -73,7 +74,7 @@ public class WeaponsTests
         w.speed = 200f; // over 3 units per physics step
         var muzzle = w.robo_muzzlePoint_1!;
         var wall = scene.CreateObject("Wall");
-        wall.Layer = CollisionLayers.Scenery;
+        wall.Layer = GameLayers.Scenery;
         wall.Position = muzzle.Position + muzzle.Forward * 6f;
         wall.Rotation = muzzle.Rotation;
         wall.AddComponent(new BoxCollider { Size = new Vector3(6f, 6f, 0.05f) });

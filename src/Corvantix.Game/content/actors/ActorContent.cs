@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Models.Animals;
 using Corvantix.Game.Content.Models.Enemies;
@@ -41,7 +42,7 @@ public static class ActorContent
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject(KindName(kind), parent);
-        root.Layer = CollisionLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         root.SetPositionAndRotation(position, MathUtil.Yaw(yawDegrees * MathUtil.Deg2Rad));
         switch (kind)
         {
@@ -88,7 +89,7 @@ public static class ActorContent
         root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker
         {
-            Kind = kind switch { GroundEnemyKind.Robot => MinimapMarkerKind.EnemyRobot, GroundEnemyKind.Insect => MinimapMarkerKind.EnemyInsect, _ => MinimapMarkerKind.EnemyTank },
+            Kind = kind switch { GroundEnemyKind.Robot => MinimapKinds.Robot, GroundEnemyKind.Insect => MinimapKinds.Insect, _ => MinimapKinds.Tank },
         });
         root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = tank ? 3.4f : 3.1f, PointerRing = OffScreenPointers.Ring });
         return root;
@@ -100,7 +101,7 @@ public static class ActorContent
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject("FlyingEnemy", parent);
-        root.Layer = CollisionLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         root.Position = position;
         FlyingDroneModel.Build(root);
         root.AddComponent(new AudioSource { Volume = 0.4f, OneShotRoom = ActorTemplates.VolleysWithin(fx.Sounds.Gun.Length) });
@@ -124,7 +125,7 @@ public static class ActorContent
         });
         root.AddComponent(new HitFlash());
         root.AddComponent(BarFacingOf(root));
-        root.AddComponent(new MinimapMarker { Kind = MinimapMarkerKind.EnemyDrone });
+        root.AddComponent(new MinimapMarker { Kind = MinimapKinds.Drone });
         root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = 1.5f, PointerRing = OffScreenPointers.Ring });
         return root;
     }
@@ -137,7 +138,7 @@ public static class ActorContent
         SceneObject waypointParent, float runningRange, SceneObject? player)
     {
         var root = scene.CreateObject(kind == AnimalKind.Deer ? "Deer" : "Boar", parent);
-        root.Layer = CollisionLayers.Wildlife;
+        root.Layer = GameLayers.Wildlife;
         root.Position = position;
         if (kind == AnimalKind.Deer) QuadrupedModel.BuildDeer(root); else QuadrupedModel.BuildBoar(root);
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
@@ -179,7 +180,7 @@ public static class ActorContent
             foreach (var v in vehicles)
             {
                 var car = root.AddChild(v.Kind.ToString());
-                car.Layer = CollisionLayers.Vehicle;
+                car.Layer = GameLayers.Vehicle;
                 car.LocalPosition = v.Position;
                 car.LocalRotation = MathUtil.Yaw(v.YawDegrees * MathUtil.Deg2Rad);
                 Dress(car, v.Kind, v.Paint, destructible: true);
@@ -202,7 +203,7 @@ public static class ActorContent
         {
             var p = scene.CreateObject($"WalkPoint {i}", group);
             p.Tag = ActorTags.WalkPoint;
-            p.Layer = CollisionLayers.Waypoint;
+            p.Layer = GameLayers.Waypoint;
             p.Position = points[i];
             p.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 4f, 1.6f), Center = new Vector3(0f, 1f, 0f) });
         }
@@ -233,7 +234,7 @@ public static class ActorContent
     private static SceneObject Car(Scene scene, SceneObject? parent, TrafficCarKind kind, Vector3 position, Quaternion rotation, int paint, bool destructible)
     {
         var root = scene.CreateObject(kind.ToString(), parent);
-        root.Layer = CollisionLayers.Vehicle;
+        root.Layer = GameLayers.Vehicle;
         root.SetPositionAndRotation(position, rotation);
         Dress(root, kind, paint, destructible);
         return root;

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Audio;
 using Corvantix.Game.Content.Models.Kit;
@@ -40,10 +41,10 @@ public static class PickupContent
     {
         var coin = scene.CreateObject("Coin", parent);
         coin.Position = position + new Vector3(0, CoinHeight, 0);
-        coin.Layer = CollisionLayers.Pickup;
+        coin.Layer = GameLayers.Pickup;
         PickupModels.BuildCoin(coin);
         var effect = coin.GetChild(0);
-        var glint = ParticlePresets.CoinGlint();
+        var glint = ParticlePresets.Glint();
         glint.Loop = false; glint.Burst = 18; glint.SpeedMin = 1.5f; glint.SpeedMax = 3.5f;
         effect.AddComponent(new ParticleSystem { Settings = glint });
         coin.AddComponent(new ModelSpin { DegreesPerSecond = 150f, BobHeight = 0.12f });
@@ -58,7 +59,7 @@ public static class PickupContent
     {
         var burger = scene.CreateObject("ExplosiveBurger", parent);
         burger.Position = position;
-        burger.Layer = CollisionLayers.Pickup;
+        burger.Layer = GameLayers.Pickup;
         PickupModels.BuildBurger(burger);
         burger.AddComponent(new AudioSource());
         burger.AddComponent(new SphereCollider { IsTrigger = true, Radius = 0.75f, Center = new Vector3(0, 0.45f, 0) });
@@ -81,7 +82,7 @@ public static class PickupContent
     private static void BuildBonus(SceneObject obj, string kind, bool quad)
     {
         obj.Tag = kind;
-        obj.Layer = CollisionLayers.Pickup;
+        obj.Layer = GameLayers.Pickup;
         // The model turns and bobs on a child of its own, so the trigger stays put.
         var look = obj.AddChild("Look");
         if (quad) look.LocalPosition = new Vector3(0, -QuadDrop, 0);

@@ -78,7 +78,7 @@ public static class PlayerContent
             forms = forms,
             groundStick = controls.GroundStick,
             robotWalker = robot.GetComponent<Platform.Locomotion.ThirdPersonLocomotion>(),
-            carDriver = car.GetComponent<Platform.Locomotion.CarLocomotion>(),
+            carDriver = car.GetComponent<Platform.Locomotion.VehicleLocomotion>(),
         });
 
         Bind(controls, forms, weapons, robot.GetComponent<Controller>()!, wasp.GetComponent<CustomInputs>()!);
@@ -96,8 +96,8 @@ public static class PlayerContent
     {
         var world = new PhysicsMovementWorld(Platform.Physics.PhysicsWorld.Of(engine), Platform.Locomotion.MovementWorldService.Of(engine));
         robot.GetComponent<Platform.Locomotion.ThirdPersonLocomotion>()!.World = world;
-        wasp.GetComponent<Platform.Locomotion.DroneFlightController>()!.World = world;
-        car.GetComponent<Platform.Locomotion.CarLocomotion>()!.World = world;
+        wasp.GetComponent<Platform.Locomotion.FlightController>()!.World = world;
+        car.GetComponent<Platform.Locomotion.VehicleLocomotion>()!.World = world;
     }
 
     private static T? FindInScene<T>(Scene scene) where T : class

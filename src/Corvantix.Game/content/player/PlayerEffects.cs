@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Models.Effects;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
@@ -44,7 +45,7 @@ public static class PlayerEffects
     private static Template Shot(string name, string tag, Action<SceneObject> model, float lifetime, Template impact, float radius) => new(name, obj =>
     {
         obj.Tag = tag;
-        obj.Layer = CollisionLayers.PlayerProjectile;
+        obj.Layer = GameLayers.PlayerProjectile;
         model(obj);
         NoShadows(obj);
         obj.AddComponent(new RigidBody { UseGravity = false, Mass = 0.05f, FreezeRotation = true, ContinuousCollision = true });

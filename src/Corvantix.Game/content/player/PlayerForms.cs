@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Models.Player;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Animation;
@@ -15,7 +16,7 @@ namespace Corvantix.Game.Content.Player;
 /// The three form objects. Each carries "PlayerTag", a kinematic body on the Player layer (its
 /// movement component moves it; the body pushes and is seen by triggers), `PlayerDamage` and its
 /// model as the first child. The robot walks (`ThirdPersonLocomotion` + `Controller`), the wasp
-/// flies (`DroneFlightController` + `CustomInputs`), the car drives (`CarLocomotion`).
+/// flies (`FlightController` + `CustomInputs`), the car drives (`VehicleLocomotion`).
 /// </summary>
 public static class PlayerForms
 {
@@ -41,7 +42,7 @@ public static class PlayerForms
         var wasp = Form(scene, parent, WaspName);
         var model = wasp.AddChild("WaspModel");
         WaspModel.Build(model);
-        var flight = wasp.AddComponent(new DroneFlightController { TiltTarget = model, MoveSpeedPerInput = 4.5f, MaxHorizontalSpeed = 14f, ClimbSpeedPerInput = 1.6f, MinAltitude = 1.2f });
+        var flight = wasp.AddComponent(new FlightController { TiltTarget = model, MoveSpeedPerInput = 4.5f, MaxHorizontalSpeed = 14f, ClimbSpeedPerInput = 1.6f, MinAltitude = 1.2f });
         model.AddComponent(new WaspPoseDriver { flight = flight });
         wasp.AddComponent(new SphereCollider { Radius = 0.8f });
         wasp.AddComponent(new CustomInputs { speedMultiplier = 1f });
@@ -55,7 +56,7 @@ public static class PlayerForms
         var car = Form(scene, parent, CarName);
         var model = car.AddChild("CarModel");
         CarModel.Build(model);
-        var driver = car.AddComponent(new CarLocomotion { RideHeight = CanvasController.GroundFormHeight, WheelRadius = CarModel.WheelRadius, MaxSpeed = 18f, Radius = 1.2f });
+        var driver = car.AddComponent(new VehicleLocomotion { RideHeight = CanvasController.GroundFormHeight, WheelRadius = CarModel.WheelRadius, MaxSpeed = 18f, Radius = 1.2f });
         model.AddComponent(new CarPoseDriver { driver = driver });
         car.AddComponent(new BoxCollider { Size = new Vector3(1.7f, 1.1f, 3.4f), Center = new Vector3(0, 0.35f, 0) });
         Trail(car, new Vector3(-0.55f, 0.25f, 1.7f), 0.16f);
@@ -68,7 +69,7 @@ public static class PlayerForms
     {
         var form = scene.CreateObject(name, parent);
         form.Tag = PlayerTags.Player;
-        form.Layer = CollisionLayers.Player;
+        form.Layer = GameLayers.Player;
         form.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false, FreezeRotation = true });
         form.AddComponent(new PlayerDamage());
         return form;

@@ -4,12 +4,12 @@ using Corvantix.Platform.Core;
 namespace Corvantix.Platform.Locomotion;
 
 /// <summary>
-/// Drives a car: throttle pushes it forward, brake slows it and, once stopped, reverses; the
-/// steer input turns the front wheels and the car turns with its speed (a bicycle model).
+/// Drives a wheeled vehicle: throttle pushes it forward, brake slows it and, once stopped, reverses;
+/// the steer input turns the front wheels and the vehicle turns with its speed (a bicycle model).
 /// The tyres grip only so fast, so in hard turns the motion lags the heading a little
 /// (a mild drift). Wheel spin and steer angles are exposed for the model.
 /// </summary>
-public sealed class CarLocomotion : Component
+public sealed class VehicleLocomotion : Component
 {
     private IMovementWorld? world;
     private float speed;
@@ -17,7 +17,7 @@ public sealed class CarLocomotion : Component
 
     /// <summary>0..1 forward drive.</summary>
     public float Throttle { get; set; }
-    /// <summary>0..1; slows the car, then drives it backwards.</summary>
+    /// <summary>0..1; slows the vehicle, then drives it backwards.</summary>
     public float Brake { get; set; }
     /// <summary>−1 (left) .. 1 (right).</summary>
     public float Steer { get; set; }
@@ -36,7 +36,7 @@ public sealed class CarLocomotion : Component
     /// <summary>How fast the motion lines up with the heading (lower = more drift).</summary>
     public float Grip { get; set; } = 7f;
     public float Radius { get; set; } = 1.1f;
-    /// <summary>Height of the car's origin over the ground.</summary>
+    /// <summary>Height of the vehicle's origin over the ground.</summary>
     public float RideHeight { get; set; }
 
     /// <summary>Signed speed along the heading (negative reversing).</summary>

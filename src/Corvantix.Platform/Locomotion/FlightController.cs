@@ -10,7 +10,7 @@ namespace Corvantix.Platform.Locomotion;
 /// its velocity for a while (inertia), tilts its model into the motion, stays inside an
 /// altitude band over the ground and is kept out of obstacles.
 /// </summary>
-public sealed class DroneFlightController : Component
+public sealed class FlightController : Component
 {
     private IMovementWorld? world;
     private Vector3 velocity;
