@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Build;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Physics;

@@ -43,7 +43,7 @@ public sealed partial class WinAutopilot
 
         Vector3 aim;
         if (bonus != null) aim = bonus.Position;
-        else if (enemy != null) aim = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Content.Player.PlayerContent.ShotSpeed));
+        else if (enemy != null) aim = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Player.Build.PlayerContent.ShotSpeed));
         else
         {
             controls.SetStick(Vector2.Zero);

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;

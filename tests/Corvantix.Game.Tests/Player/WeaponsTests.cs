@@ -89,7 +89,7 @@ public class WeaponsTests
         p.Frames(1);
         w.speed = 10f;
         w.OnBulletFire_Robot();
-        p.Seconds(Content.Player.PlayerEffects.BulletLifetime + 0.1);
+        p.Seconds(Game.Player.Build.PlayerEffects.BulletLifetime + 0.1);
         Assert.Equal(0, p.Live("PlayerBullet"));
         // The next volley reuses the parked shots instead of making new ones.
         int made = w.Shots.Created;

@@ -245,7 +245,7 @@ public static class ActorContent
         TrafficCarModels.Build(root, kind, paint);
         root.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.7f, kind == TrafficCarKind.Van ? 3.6f : 4.1f), Center = new Vector3(0f, 0.85f, 0.1f) });
         var wheels = new SceneObject[4];
-        for (int i = 0; i < 4; i++) wheels[i] = root.FindDescendant(Models.Player.CarModel.WheelNames[i])!;
+        for (int i = 0; i < 4; i++) wheels[i] = root.FindDescendant(Player.Models.CarModel.WheelNames[i])!;
         root.AddComponent(new RollingWheels { wheels = wheels, radius = TrafficCarModels.WheelRadius });
         if (destructible)
         {

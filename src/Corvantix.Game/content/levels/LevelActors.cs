@@ -3,7 +3,7 @@ using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Models.Traffic;
-using Corvantix.Game.Content.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Scenes;
 

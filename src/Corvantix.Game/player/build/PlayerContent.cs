@@ -1,13 +1,14 @@
 using Corvantix.Game.Content.Audio;
-using Corvantix.Game.Content.Models.Player;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Models;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Minimaps;
 using Corvantix.Platform.Scenes;
 using Corvantix.Platform.UI;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>What the gameplay scene wires from the player's side into the mission controller.</summary>
 public sealed record PlayerSetup(SceneObject Root, CanvasController Forms, SceneObject Robot, SceneObject Wasp, SceneObject Car,
@@ -113,11 +114,11 @@ public static class PlayerContent
         var obj = scene.CreateObject("Weapons", root);
         var source = obj.AddComponent(new AudioSource { Volume = 0.7f });
         var sparks = PlayerEffects.Sparks();
-        sparks.Prepare(scene, Scenes.MissionStock.PlayerImpacts);
+        sparks.Prepare(scene, Content.Scenes.MissionStock.PlayerImpacts);
         return obj.AddComponent(new ShootingScript
         {
             bullet = PlayerEffects.Bullet(sparks),
-            rocket = PlayerEffects.Rocket(Actors.ActorTemplates.For(scene.Engine).Explosion),
+            rocket = PlayerEffects.Rocket(Content.Actors.ActorTemplates.For(scene.Engine).Explosion),
             robo_muzzlePoint_1 = robot.FindDescendant(RobotModel.Muzzle1),
             robo_muzzlePoint_2 = robot.FindDescendant(RobotModel.Muzzle2),
             car_muzzlePoint_1 = car.FindDescendant(CarModel.Muzzle1),

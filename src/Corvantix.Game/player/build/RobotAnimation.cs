@@ -1,7 +1,7 @@
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Animation;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>
 /// The robot model's animation state machine: "idle", "walk" and "run" states driven by the

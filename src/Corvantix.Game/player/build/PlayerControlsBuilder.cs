@@ -7,7 +7,7 @@ using Corvantix.Platform.Scenes;
 using Corvantix.Platform.UI;
 using static Corvantix.Game.Content.Hud.UiKit;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>The on-screen controls the scene wires to the player's components.</summary>
 public sealed class PlayerControlSets

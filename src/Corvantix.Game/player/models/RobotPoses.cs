@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// Procedural poses of a walking robot. Phases are in stride cycles (0..1 is one full stride),

@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>The four form changes, named like the transformation model's animation parameters.</summary>
 public enum TransformationKind { RobotToWasp, WaspToRobot, RobotToCar, CarToRobot }

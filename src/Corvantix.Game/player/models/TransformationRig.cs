@@ -2,7 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// The transformation model's three form rigs, each bound inside its own group. Bind once per copy,

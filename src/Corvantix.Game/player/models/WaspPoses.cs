@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>Procedural poses of the wasp: wing beats, hover bob, banking. Times in seconds; allocation-free.</summary>
 public static class WaspPoses

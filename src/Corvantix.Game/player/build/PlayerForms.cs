@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Models.Player;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Animation;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Effects;
@@ -10,7 +10,7 @@ using Corvantix.Platform.Physics;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>
 /// The three form objects. Each carries "PlayerTag", a kinematic body on the Player layer (its

@@ -4,7 +4,7 @@ using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// The ground form (form 2), a low combat car about 3.3 units long, facing −Z. Its origin sits

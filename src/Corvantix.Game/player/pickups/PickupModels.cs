@@ -4,7 +4,7 @@ using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Models.Pickups;
+namespace Corvantix.Game.Player.Pickups;
 
 /// <summary>
 /// The things the player picks up or runs into: coins, health and time bonuses (upright for the

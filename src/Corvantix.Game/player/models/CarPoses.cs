@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>Procedural poses of a car: rolling, steering wheels and a body that leans on its springs. Allocation-free.</summary>
 public static class CarPoses

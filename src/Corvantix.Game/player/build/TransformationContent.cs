@@ -1,11 +1,11 @@
-using Corvantix.Game.Content.Models.Player;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Animation;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Effects;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>
 /// The transformation model: robot, wasp and car in one object, an animation state machine whose

@@ -1,7 +1,7 @@
 using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>The moving parts of a walking robot (the player's and the enemy's share the joint names). Bind once per model copy.</summary>
 public sealed class RobotRig

@@ -2,7 +2,7 @@ using Corvantix.Game.Content.Materials;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// The model that plays a form change where the old form stood: the robot (`AnimBody`), the wasp

@@ -1,10 +1,11 @@
 using Corvantix.Game.Mission;
+using Corvantix.Game.Player;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
 
-namespace Corvantix.Game.Player;
+namespace Corvantix.Game.Player.Pickups;
 
 /// <summary>
 /// An explosive burger: touching it costs 1000 health, blows it up and, should that kill the

@@ -4,7 +4,7 @@ using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// The player's walking robot (form 0), about 2.1 units tall, feet on y = 0, facing −Z. The torso

@@ -8,7 +8,7 @@ using Corvantix.Platform.Effects;
 using Corvantix.Platform.Physics;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>
 /// Templates of the player's shots and their effects, dressed in the shared effect models. Shots

@@ -3,7 +3,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Build;
 
 /// <summary>
 /// One follow camera per form, inactive until its form is current: behind and above the robot,

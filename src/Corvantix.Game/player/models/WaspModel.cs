@@ -4,7 +4,7 @@ using Corvantix.Game.Content.Models.Kit;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// The flying form (form 1), a mechanical wasp about 2.4 units long centred on its root, facing −Z.

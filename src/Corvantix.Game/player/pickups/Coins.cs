@@ -1,9 +1,10 @@
+using Corvantix.Game.Player;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Player;
+namespace Corvantix.Game.Player.Pickups;
 
 /// <summary>
 /// A coin in the level: the player's touch credits its reward to the saved coin total at once,

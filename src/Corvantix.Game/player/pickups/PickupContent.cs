@@ -4,7 +4,6 @@ using Corvantix.Game.Content;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Audio;
 using Corvantix.Game.Content.Models.Kit;
-using Corvantix.Game.Content.Models.Pickups;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
@@ -12,7 +11,7 @@ using Corvantix.Platform.Effects;
 using Corvantix.Platform.Physics;
 using Corvantix.Platform.Scenes;
 
-namespace Corvantix.Game.Content.Player;
+namespace Corvantix.Game.Player.Pickups;
 
 /// <summary>
 /// Places coins, bonus pickups and explosive burgers in a level, and makes the bonus and skull

@@ -1,9 +1,10 @@
 using Corvantix.Game.Mission;
+using Corvantix.Game.Player;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Player;
+namespace Corvantix.Game.Player.Pickups;
 
 /// <summary>
 /// A bonus pickup, its kind given by its own tag: "health" heals 30, "time" adds 15 s. It grants

@@ -1,6 +1,6 @@
 using Corvantix.Platform.Core;
 
-namespace Corvantix.Game.Content.Models.Player;
+namespace Corvantix.Game.Player.Models;
 
 /// <summary>
 /// Plays a form change on the transformation model it sits on, in game time (a paused game holds
