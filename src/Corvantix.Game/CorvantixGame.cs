@@ -20,6 +20,7 @@ public static class CorvantixGame
     public static void Configure(Engine engine, GameOptions options)
     {
         Options = options;
+        State.ProgressRepair.Run(engine.Prefs, engine.Log);
         SceneCatalog.RegisterAll(engine.Scenes);
         AdsContent.Install(engine, options);
         // Pointer routing runs in every host, so headless runs and the autoplay press buttons as a person does.

@@ -25,15 +25,8 @@ internal sealed class FontSet : IDisposable
     public Font Regular { get; }
     public Font Bold { get; }
 
-    /// <summary>ASCII, Latin-1 and the punctuation the game's texts use.</summary>
-    public static int[] Codepoints()
-    {
-        var list = new List<int>();
-        for (int c = 32; c <= 126; c++) list.Add(c);
-        for (int c = 160; c <= 255; c++) list.Add(c);
-        list.AddRange(new[] { 0x2014, 0x2013, 0x2026, 0x2018, 0x2019, 0x201C, 0x201D, 0x2022, 0x20AC, 0x2190, 0x2192, 0x2191, 0x2193, 0x2605 });
-        return list.ToArray();
-    }
+    /// <summary>The characters the game's texts use (see <see cref="UI.UIGlyphs"/>).</summary>
+    public static int[] Codepoints() => UI.UIGlyphs.Codepoints();
 
     private static (Font, bool) Load(string file, int[] codepoints, Diagnostics.GameLog log)
     {

@@ -24,7 +24,7 @@ internal static partial class NativeDisplay
             if (d == IntPtr.Zero)
             {
                 string? name = Environment.GetEnvironmentVariable("DISPLAY");
-                reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot open display '{name}'";
+                reason = string.IsNullOrEmpty(name) ? "DISPLAY is not set" : $"cannot open display '{Diagnostics.LogText.Quote(name, 60)}'";
                 return false;
             }
             XCloseDisplay(d);

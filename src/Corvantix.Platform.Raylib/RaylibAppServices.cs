@@ -53,7 +53,7 @@ internal sealed class RaylibAppServices : IAppServices
     {
         Toast = message;
         ToastAge = 0;
-        log.Info("Toast: " + message);
+        log.Info("Toast: " + LogText.Quote(message));
     }
 
     public void Age(float dt)

@@ -32,6 +32,8 @@ public sealed class WindowOptions
 public static class RaylibHost
 {
     public const int ExitNoDisplay = 3;
+    /// <summary>Something unexpected, such as a screenshot that could not be written.</summary>
+    public const int ExitFailure = 1;
     public const float MaxDelta = 3f / 60f;
 
     /// <summary>Returns the process exit code.</summary>
@@ -59,9 +61,11 @@ internal sealed class WindowSession
     private UIRenderer? ui;
     private RaylibAudioBackend? audio;
     private RaylibAppServices? app;
+    private RaylibInputDevice? device;
+    private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
     private readonly FrameSplit split = new();
-    private bool windowOpen, audioOpen;
+    private bool windowOpen, audioOpen, captureFailed;
 
     public WindowSession(Engine engine, WindowOptions options)
     {
@@ -89,7 +93,8 @@ internal sealed class WindowSession
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
 
         OpenAudio();
-        engine.Input.Device = new RaylibInputDevice();
+        device = new RaylibInputDevice();
+        engine.Input.Device = device;
         app = new RaylibAppServices(engine.Log);
         engine.App = app;
         UIEventSystem.Install(engine);
@@ -110,6 +115,7 @@ internal sealed class WindowSession
             if (frames == 0) dt = 1f / 60f;
 
             engine.RunFrame(dt);
+            FollowPointerCapture();
             frames++;
             bool last = options.MaxFrames is long max && frames >= max
                         || options.Stop != null && options.Stop(engine)
@@ -128,7 +134,7 @@ internal sealed class WindowSession
             settings.Height = RL.GetScreenHeight();
         }
         settings.Store(engine.Prefs);
-        return 0;
+        return captureFailed ? RaylibHost.ExitFailure : 0;
     }
 
     private void OpenAudio()
@@ -164,6 +170,17 @@ internal sealed class WindowSession
         }
     }
 
+    // The game says each frame whether it wants the pointer; a window without focus never holds it.
+    private void FollowPointerCapture()
+    {
+        bool want = Input.PointerCapture.For(engine).Wanted && RL.IsWindowFocused();
+        if (want == pointerCaptured) return;
+        if (want) RL.DisableCursor();
+        else RL.EnableCursor();
+        pointerCaptured = want;
+        device?.SetCaptured(want);
+    }
+
     private void HandleHostKeys()
     {
         bool alt = RL.IsKeyDown(KeyboardKey.LeftAlt) || RL.IsKeyDown(KeyboardKey.RightAlt);
@@ -192,7 +209,7 @@ internal sealed class WindowSession
         overlay.Draw(ui, scene.Stats, engine, dt);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
-        if (capturePath != null) Screenshots.Save(capturePath, engine.Log);
+        if (capturePath != null && !Screenshots.Save(capturePath, engine.Log)) captureFailed = true;
         if (f12)
         {
             var path = Screenshots.PlayerScreenshotPath();
@@ -220,6 +237,8 @@ internal sealed class WindowSession
         try
         {
             engine.Input.Device = null;
+            device?.Dispose();
+            device = null;
             if (audio != null) { engine.Audio.UseBackend(new Audio.NullAudioBackend()); audio = null; }
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;

@@ -1,3 +1,4 @@
+using System.Numerics;
 using Corvantix.Platform.Input;
 using RL = Raylib_cs.Raylib;
 using RKey = Raylib_cs.KeyboardKey;
@@ -7,10 +8,19 @@ using RMouse = Raylib_cs.MouseButton;
 
 namespace Corvantix.Platform.Raylib;
 
-/// <summary>Fills the input state from raylib's keyboard, mouse and first gamepad each frame.</summary>
-internal sealed class RaylibInputDevice : IInputDevice
+/// <summary>
+/// Fills the input state from raylib's keyboard, mouse and first gamepad each frame, with the
+/// presses that began and ended between two polls (raylib's queue of pressed keys; for the mouse,
+/// the X server's raw button events), the pointer's capture and the monitor's size.
+/// </summary>
+internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 {
     private static readonly RKey[] KeyMap = BuildKeyMap();
+    private static readonly Key[] FromRaylib = BuildReverseMap();
+    private static readonly RMouse[] MouseMap = { RMouse.Left, RMouse.Right, RMouse.Middle };
+
+    private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
+    private bool captured, captureChanged;
 
     private static RKey[] BuildKeyMap()
     {
@@ -35,6 +45,14 @@ internal sealed class RaylibInputDevice : IInputDevice
         return map;
     }
 
+    private static Key[] BuildReverseMap()
+    {
+        var reverse = new Key[512];
+        for (int i = 1; i < KeyMap.Length; i++)
+            if (KeyMap[i] != RKey.Null && (int)KeyMap[i] < reverse.Length) reverse[(int)KeyMap[i]] = (Key)i;
+        return reverse;
+    }
+
     private static readonly (GamepadButton, RPad)[] PadMap =
     {
         (GamepadButton.FaceDown, RPad.RightFaceDown), (GamepadButton.FaceRight, RPad.RightFaceRight),
@@ -47,20 +65,48 @@ internal sealed class RaylibInputDevice : IInputDevice
         (GamepadButton.DPadLeft, RPad.LeftFaceLeft), (GamepadButton.DPadRight, RPad.LeftFaceRight),
     };
 
+    /// <summary>The host captured or freed the pointer; the next poll reports it (and no jump of the mouse).</summary>
+    public void SetCaptured(bool value)
+    {
+        if (captured == value) return;
+        captured = value;
+        captureChanged = true;
+    }
+
     public void Poll(InputState s)
     {
         s.HasFocus = RL.IsWindowFocused();
         s.WindowSize = new(RL.GetScreenWidth(), RL.GetScreenHeight());
+        int monitor = RL.GetCurrentMonitor();
+        s.MonitorSize = new(RL.GetMonitorWidth(monitor), RL.GetMonitorHeight(monitor));
         for (int i = 1; i < KeyMap.Length; i++)
             if (KeyMap[i] != RKey.Null) s.SetKey((Key)i, RL.IsKeyDown(KeyMap[i]));
         // Alt+Enter belongs to the window (fullscreen), not to the game's Confirm.
-        if (s.IsDown(Key.LeftAlt) || s.IsDown(Key.RightAlt)) s.SetKey(Key.Enter, false);
+        bool alt = s.IsDown(Key.LeftAlt) || s.IsDown(Key.RightAlt);
+        if (alt) s.SetKey(Key.Enter, false);
+        for (int code = (int)RL.GetKeyPressed(); code != 0; code = (int)RL.GetKeyPressed())
+        {
+            var key = code > 0 && code < FromRaylib.Length ? FromRaylib[code] : Key.None;
+            if (key != Key.None && !(alt && key == Key.Enter)) s.RecordPress(key);
+        }
+
+        s.PointerCaptured = captured;
         s.MousePosition = RL.GetMousePosition();
-        s.MouseDelta = RL.GetMouseDelta();
+        // The frame the capture changes, the pointer is re-centred: that is no movement of the mouse.
+        s.MouseDelta = captureChanged ? Vector2.Zero : RL.GetMouseDelta();
+        captureChanged = false;
         s.MouseWheel = RL.GetMouseWheelMove();
-        s.SetMouseButton(MouseButton.Left, RL.IsMouseButtonDown(RMouse.Left));
-        s.SetMouseButton(MouseButton.Right, RL.IsMouseButtonDown(RMouse.Right));
-        s.SetMouseButton(MouseButton.Middle, RL.IsMouseButtonDown(RMouse.Middle));
+        rawButtons?.Drain();
+        bool mouseInside = s.HasFocus && (captured || RL.IsCursorOnScreen());
+        for (int b = 0; b < MouseMap.Length; b++)
+        {
+            bool down = RL.IsMouseButtonDown(MouseMap[b]);
+            s.SetMouseButton((MouseButton)b, down);
+            // A click that came and went between two polls: the window library saw nothing of it.
+            if (rawButtons != null && rawButtons.Tapped(b) && mouseInside && !down && !RL.IsMouseButtonPressed(MouseMap[b]))
+                s.RecordPress((MouseButton)b);
+        }
+
         bool pad = RL.IsGamepadAvailable(0);
         s.GamepadConnected = pad;
         foreach (var (ours, theirs) in PadMap) s.SetGamepadButton(ours, pad && RL.IsGamepadButtonDown(0, theirs));
@@ -72,4 +118,6 @@ internal sealed class RaylibInputDevice : IInputDevice
         s.SetAxis(GamepadAxis.RightTrigger, pad ? RL.GetGamepadAxisMovement(0, RAxis.RightTrigger) : 0);
         if (!s.HasFocus) s.ReleaseAll();
     }
+
+    public void Dispose() => rawButtons?.Dispose();
 }

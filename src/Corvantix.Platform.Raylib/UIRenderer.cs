@@ -25,6 +25,8 @@ internal sealed class UIRenderer
     {
         DrawCalls = 0;
         layout.Build(engine, window);
+        RectF? ring = null;
+        float ringScale = 1f;
         foreach (var e in layout.Elements)
         {
             var o = e.Object;
@@ -35,6 +37,23 @@ internal sealed class UIRenderer
             if (image != null && image.Enabled) DrawImage(image, button, rect, e.Scale);
             else if (button != null && button.Enabled) DrawShape(ImageShape.RoundedRectangle, rect, 10 * e.Scale, ButtonTint(button, ColorF.White));
             if (text != null && text.Enabled && text.Text.Length > 0) DrawText(text, rect, e.Scale);
+            if (button is { HasFocus: true }) { ring = rect; ringScale = e.Scale; }
+        }
+        if (ring is RectF r) DrawFocusRing(r, ringScale);
+    }
+
+    // The focused button wears a ring outside its edge, drawn over everything: white with a dark
+    // rim so it reads on light and dark faces alike, and unlike hover it changes no colour.
+    private void DrawFocusRing(RectF r, float scale)
+    {
+        float gap = 4f * scale, thick = MathF.Max(2f, 3f * scale);
+        for (int pass = 0; pass < 2; pass++)
+        {
+            float grow = gap + (pass == 0 ? thick : 0f);
+            var box = new Rectangle(r.X - grow, r.Y - grow, r.Width + 2 * grow, r.Height + 2 * grow);
+            float roundness = Math.Clamp(2f * (14f * scale + grow) / MathF.Max(1f, MathF.Min(box.Width, box.Height)), 0f, 1f);
+            RL.DrawRectangleRoundedLinesEx(box, roundness, 8, pass == 0 ? thick * 2.2f : thick, pass == 0 ? new Color(10, 14, 20, 200) : new Color(255, 255, 255, 255));
+            DrawCalls++;
         }
     }
 

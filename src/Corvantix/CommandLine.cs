@@ -1,5 +1,6 @@
 using System.Globalization;
 using Corvantix.Game;
+using Corvantix.Platform.Diagnostics;
 
 namespace Corvantix;
 
@@ -32,7 +33,7 @@ public sealed class CommandLine
           --until-outcome     stop when the mission's success or failure dialog opens
           --seed N            seed of every random number (same seed, same run)
           --prefs PATH        saved progress file (default: $XDG_CONFIG_HOME/corvantix/prefs.json)
-          --screenshot PATH   window mode: save the window as PNG after the last frame, then exit
+          --screenshot PATH   window mode: save the window as PNG (PATH ends in .png) after the last frame, then exit
           --summary           print one JSON line with the run's result at exit
           --offline           no ads and no outside pages
           --uncapped          window mode: no frame cap and no vsync (for benchmarks)
@@ -41,24 +42,10 @@ public sealed class CommandLine
         Exit codes: 0 normal end, 2 bad arguments, 3 no display (use --headless), 1 unexpected error.
         """;
 
+    /// <summary>Length kept of an argument quoted back in an error, so the message stays one short line.</summary>
     private const int MaxShownChars = 60;
 
-    /// <summary>
-    /// An argument as quoted back in an error: control characters escaped and long values cut, so
-    /// the message stays one readable line whatever was typed or injected.
-    /// </summary>
-    public static string Shown(string? value)
-    {
-        if (string.IsNullOrEmpty(value)) return "";
-        var sb = new System.Text.StringBuilder(Math.Min(value.Length, MaxShownChars) + 8);
-        foreach (char c in value)
-        {
-            if (sb.Length >= MaxShownChars) { sb.Append("..."); break; }
-            if (char.IsControl(c)) sb.Append("\\u").Append(((int)c).ToString("x4", CultureInfo.InvariantCulture));
-            else sb.Append(c);
-        }
-        return sb.ToString();
-    }
+    private static string Shown(string? value) => LogText.Quote(value, MaxShownChars);
 
     /// <summary>Parses arguments; returns null and an error naming the argument when they are bad.</summary>
     public static CommandLine? Parse(IReadOnlyList<string> args, out string? error)
@@ -132,6 +119,9 @@ public sealed class CommandLine
                 {
                     var v = Value();
                     if (string.IsNullOrWhiteSpace(v)) { error = "--screenshot needs a PNG file path."; return null; }
+                    // The picture is always PNG: a path that promises another kind (or a folder) is refused up front.
+                    if (!v.EndsWith(".png", StringComparison.OrdinalIgnoreCase))
+                    { error = $"--screenshot needs a file path ending in .png (got '{Shown(v)}')."; return null; }
                     cl.ScreenshotPath = v;
                     break;
                 }

@@ -46,7 +46,7 @@ public static class GameRunner
         long frames = 0;
         try
         {
-            var prefs = PrefsStore.Open(cl.PrefsPath ?? PrefsStore.DefaultPath(), log);
+            var prefs = PrefsStore.OpenOrDefault(cl.PrefsPath, log);
             var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless };
             bool offline = AdsContent.IsOffline(options, prefs);
             IAppServices app = cl.Headless
@@ -56,13 +56,14 @@ public static class GameRunner
             Platform.Rendering.Texture.PaintAhead = !cl.Headless;
             engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
             if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
+            using var signals = new EndSignals(engine, log);
             CorvantixGame.Configure(engine, options);
 
             // A run starts as a fresh process would, also when tests call it in-process.
             CorvantixGame.ResetProcessState();
             if (cl.Level is int level) General.CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
-            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, prefs '{prefs.Path}').");
+            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
 
             var timing = new StartupTiming(log);
             var frameTiming = new FrameTiming(log);
@@ -101,7 +102,7 @@ public static class GameRunner
         }
         catch (Exception ex)
         {
-            log.Error($"Unexpected failure: {ex}");
+            log.Error($"Unexpected failure: {ex.GetType().Name}: {LogText.Quote(ex.Message)}\n{ex.StackTrace}");
             try { engine?.Shutdown(); } catch (Exception) { /* already failing */ }
             return 1;
         }

@@ -31,11 +31,15 @@ public class IconPromotions : Component
 
     protected override void OnDisabled() => StopAllTasks();
 
+    // One task goes round for as long as the icon is shown (as a fresh task per change would),
+    // so the rotation allocates nothing once started.
     public IEnumerator<Wait> change_urls()
     {
-        yield return Wait.RealSeconds(time_to_change);
-        ShowEntry(Random.Range(0, icons.Length));
-        StartTask(change_urls());
+        while (true)
+        {
+            yield return Wait.RealSeconds(time_to_change);
+            ShowEntry(Random.Range(0, icons.Length));
+        }
     }
 
     public void urls_btn_clicked() => Engine.App.OpenUrl(current_url);

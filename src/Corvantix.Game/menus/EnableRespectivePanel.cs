@@ -15,8 +15,10 @@ public sealed partial class EnableRespectivePanel
 
     protected override void OnCreate()
     {
-        // The gameplay scene may have left the game standing still (dialogs, pause).
+        // The gameplay scene may have left the game standing still (dialogs, pause), and its
+        // garage departure leaves the sound paused: the menu is never silent.
         Time.TimeScale = 1f;
+        Engine.Audio.Paused = false;
         AdsManager.Instance?.ShowSmallBanner();
     }
 

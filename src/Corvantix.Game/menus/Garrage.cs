@@ -50,16 +50,19 @@ public sealed class Garrage : Component
     protected override void OnFrame()
     {
         var prefs = Engine.Prefs;
-        if (MenuInput.BackPressed(Engine))
+        if (MenuInput.TakeBack(Engine))
         {
-            MenuSounds.Click(Engine);
-            Enabled = false;
-            HideAllVehicles();
-            // Escape can leave with the short-of-coins dialog up; it must not greet the next visit.
-            cashDialog?.SetActive(false);
-            SceneObject.SetActive(false);
-            MainMenuPanel?.SetActive(true);
-            EnableMainMenu();
+            // Back closes the topmost dialog only: the short-of-coins note closes as its OK would.
+            if (cashDialog is { ActiveSelf: true }) Ok();
+            else
+            {
+                MenuSounds.Click(Engine);
+                Enabled = false;
+                HideAllVehicles();
+                SceneObject.SetActive(false);
+                MainMenuPanel?.SetActive(true);
+                EnableMainMenu();
+            }
         }
 
         coins.Show(TotalEarning, prefs.GetInt(ProgressKeys.TotalScore));

@@ -45,7 +45,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (MenuInput.BackPressed(Engine) && !(desktopPage?.ActiveInHierarchy ?? false))
+        if (!(desktopPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);

@@ -43,6 +43,10 @@ public sealed class MissionSelection : Component
         }
         General.CurrentLevel = unlockedLevels;
         Schedule(nameof(showads), 1f);
+        // The grid opens on the mission the game picked: Enter alone starts it.
+        var layer = GetComponent<FocusLayer>();
+        if (layer != null && unlockedLevels >= 0 && unlockedLevels < Buttons.Length)
+            layer.DefaultButton = Buttons[unlockedLevels]?.GetComponent<UIButton>();
     }
 
     protected override void OnRemoved()
@@ -52,14 +56,7 @@ public sealed class MissionSelection : Component
 
     protected override void OnFrame()
     {
-        if (MenuInput.BackPressed(Engine))
-        {
-            MenuSounds.Click(Engine);
-            Enabled = false;
-            SceneObject.SetActive(false);
-            SelectionPanel?.SetActive(true);
-            EnableGarage();
-        }
+        bool back = MenuInput.TakeBack(Engine);
 
         coins.Show(TotalEarning, Engine.Prefs.GetInt(ProgressKeys.TotalScore));
 
@@ -72,6 +69,17 @@ public sealed class MissionSelection : Component
             var ui = button.GetComponent<UIButton>();
             if (ui != null) ui.Interactable = true;
             if (button.ChildCount > 0) button.GetChild(0).SetActive(false);
+        }
+
+        // Back hands over last: the hiding of the display models above must not undo the garage's
+        // showing its character in the same frame.
+        if (back)
+        {
+            MenuSounds.Click(Engine);
+            Enabled = false;
+            SceneObject.SetActive(false);
+            SelectionPanel?.SetActive(true);
+            EnableGarage();
         }
     }
 

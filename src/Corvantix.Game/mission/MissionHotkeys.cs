@@ -1,3 +1,4 @@
+using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
@@ -5,34 +6,31 @@ using Corvantix.Platform.UI;
 namespace Corvantix.Game.Mission;
 
 /// <summary>
-/// Desktop keys for the mission screens, pressing the same buttons a pointer would: Escape or
-/// the gamepad's Start pauses and resumes; Enter, Space or the gamepad's south button confirms
-/// the objective and takes the highlighted first choice of an end dialog.
+/// Desktop keys for the mission, pressing the same buttons a pointer would: Pause (P, the wheel
+/// button, the pad's Start) and Back (Escape, Backspace, the pad's B and Select) pause the mission
+/// and resume it from the pause card; a window that loses its focus mid-mission pauses it. The
+/// dialogs' own buttons take Enter and the pad's A through their focus (Space is Fire, never a
+/// dialog's answer). A full-screen ad keeps all of these for itself.
 /// </summary>
 public sealed class MissionHotkeys : Component
 {
     public UIButton? pauseButton;
     public UIButton? resumeButton;
-    public UIButton? confirmButton;
-    /// <summary>The first choice of each end dialog (next mission, try again).</summary>
-    public UIButton[] dialogDefaults = [];
 
     protected override void OnFrame()
     {
-        var input = Engine.Input;
-        bool back = input.WasPressed(Key.Escape) || input.WasPressed(GamepadButton.Start);
-        bool accept = input.WasPressed(Key.Enter) || input.WasPressed(Key.Space) || input.WasPressed(GamepadButton.FaceDown);
-
-        if (back)
+        if (MenuInput.AdOnScreen(Engine)) return;
+        bool toggle = InputActions.For(Engine).WasPressed(InputAction.Pause);
+        // Back is taken only where it means something here: on the pause card or in play.
+        if (!toggle && (Pressable(resumeButton) || Pressable(pauseButton))) toggle = MenuInput.TakeBack(Engine);
+        if (toggle)
         {
-            if (resumeButton is { CanBePressed: true }) resumeButton.Press();
-            else if (pauseButton is { CanBePressed: true }) pauseButton.Press();
+            if (Pressable(resumeButton)) resumeButton!.Press();
+            else if (Pressable(pauseButton)) pauseButton!.Press();
         }
-        if (accept)
-        {
-            if (confirmButton is { CanBePressed: true }) { confirmButton.Press(); return; }
-            foreach (var b in dialogDefaults)
-                if (b.CanBePressed) { b.Press(); return; }
-        }
+        else if (!Engine.Input.HasFocus && Pressable(pauseButton) && CorvantixGame.Options.Autoplay == AutoplayMode.None)
+            pauseButton!.Press();
     }
+
+    private static bool Pressable(UIButton? b) => b is { CanBePressed: true };
 }

@@ -52,6 +52,21 @@ public sealed class Controller : Component
         if (walker != null) walker.FreeRunningSpeed = RunSpeed;
     }
 
+    /// <summary>
+    /// A held run key while the robot moves forward at any speed starts the run. A keyboard takes
+    /// the robot past the walking band at once, where the run button would refuse.
+    /// </summary>
+    public void SprintPressedWhileMoving()
+    {
+        if (!(inputV >= 0.1f)) return;
+        mouseAnim?.SetBool(runId, true);
+        var walker = GetComponent<ThirdPersonLocomotion>();
+        if (walker != null) walker.FreeRunningSpeed = RunSpeed;
+    }
+
+    /// <summary>The robot runs (a run press was taken and not yet released).</summary>
+    public bool IsRunning => mouseAnim != null && mouseAnim.GetFloat(runId) != 0f;
+
     /// <summary>Run button up: always back to walking speed.</summary>
     public void SprintReleased()
     {

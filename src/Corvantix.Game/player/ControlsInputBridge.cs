@@ -6,10 +6,12 @@ using Corvantix.Platform.UI;
 namespace Corvantix.Game.Player;
 
 /// <summary>
-/// Keyboard, mouse and gamepad work the on-screen controls: the move keys or left stick deflect
-/// the sticks, actions press or hold the named buttons through <see cref="PlayerControls"/>, so a
-/// person at a desk and the autoplay use the same path as a finger. Holding fire repeats volleys.
-/// Mouse clicks that land on the screen controls are theirs, not the fire action's.
+/// Keyboard, mouse and gamepad work the on-screen controls (shown or not): the move keys or left
+/// stick deflect the sticks, actions press or hold the named buttons through
+/// <see cref="PlayerControls"/>, so a person at a desk and the autoplay use the same path as a
+/// finger. Holding fire repeats volleys. A held key holds its control as long as one is there:
+/// after a change of form the new form's control takes the hold. Mouse clicks that land on the
+/// screen controls are theirs, not the fire action's.
 /// </summary>
 public sealed class ControlsInputBridge : Component
 {
@@ -61,25 +63,21 @@ public sealed class ControlsInputBridge : Component
         }
     }
 
-    // A run button only takes while the robot walks (not standing, not yet at full speed). A held
-    // run key therefore presses it again the moment the robot is in that band, so a keyboard
-    // player who holds the key before moving still breaks into a run.
+    // The run button only takes while the robot walks, and a keyboard brings the robot to full
+    // speed at once, past that band. So a held run key starts the run whenever the robot moves
+    // forward and does not run yet, whether Run came before or after the move.
     private void RunWhenWalking(InputActions actions)
     {
-        if (!actions.IsDown(InputAction.Run)) return;
+        if (!actions.IsDown(InputAction.Run) || !controls!.IsHeld(ControlNames.Run)) return;
         var robot = CanvasController.instance is { players.Length: > 0 } forms ? forms.players[0].GetComponent<Controller>() : null;
-        if (robot?.mouseAnim == null || robot.mouseAnim.GetBool("run")) return;
-        if (robot.inputV >= 0.1f && robot.inputV < 1f && controls!.IsReachable(ControlNames.Run))
-        {
-            controls.Release(ControlNames.Run);
-            controls.Hold(ControlNames.Run);
-        }
+        if (robot == null || robot.IsRunning || !controls.IsReachable(ControlNames.Run)) return;
+        robot.SprintPressedWhileMoving();
     }
 
     private void HoldWhileDown(InputActions actions, InputAction action, string control)
     {
-        if (actions.WasPressed(action)) controls!.Hold(control);
-        else if (actions.WasReleased(action)) controls!.Release(control);
+        if (actions.WasReleased(action)) controls!.Release(control);
+        else if (actions.IsDown(action) && !controls!.IsHeld(control)) controls.Hold(control);
     }
 
     // Keys and pad buttons always count; the mouse only for a press that began off the controls.

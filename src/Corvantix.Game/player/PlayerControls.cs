@@ -9,7 +9,9 @@ namespace Corvantix.Game.Player;
 /// and gamepad bridge and the autoplay both go through here, so they press the same buttons a
 /// finger would. A control counts only while it is reachable: on an active object, with no
 /// ancestor hidden at zero scale, and interactable. Several controls may share a name (each form
-/// has its own fire button); the reachable one answers.
+/// has its own fire button); the reachable one answers. A held control that stops being
+/// reachable (its form changes) is let go at once, so what it held (sprint, run, climb) ends with
+/// it instead of outliving the control.
 /// </summary>
 public sealed class PlayerControls : Component
 {
@@ -32,7 +34,24 @@ public sealed class PlayerControls : Component
         return c != null && !c.IsDestroyed && c.SceneObject.Scene == engine.ActiveScene ? c : null;
     }
 
+    protected override void OnFrame()
+    {
+        for (int i = 0; i < buttons.Count; i++)
+        {
+            var b = buttons[i].Button;
+            if (b.IsHeld && !IsReachable(b)) b.SendUp(click: false);
+        }
+    }
+
     public void Register(string name, UIButton button) => buttons.Add((name, button));
+
+    /// <summary>True when a control of that name is held down now.</summary>
+    public bool IsHeld(string name)
+    {
+        for (int i = 0; i < buttons.Count; i++)
+            if (buttons[i].Name == name && buttons[i].Button.IsHeld) return true;
+        return false;
+    }
     public void Register(VirtualStick stick) => sticks.Add(stick);
 
     public IReadOnlyList<VirtualStick> Sticks => sticks;

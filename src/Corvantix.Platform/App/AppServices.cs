@@ -36,7 +36,7 @@ public sealed class HeadlessAppServices : IAppServices
     {
         if (!SafeUrl.TryValidate(address, out var uri, out string reason))
         {
-            log.Warning($"Refused to open '{SafeUrl.ForLog(address)}': {reason}.");
+            log.Warning($"Refused to open '{LogText.Quote(address)}': {reason}.");
             return false;
         }
         OpenedUrls.Add(address);

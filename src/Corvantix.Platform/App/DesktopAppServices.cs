@@ -37,7 +37,7 @@ public sealed class DesktopAppServices : IAppServices
     {
         if (!SafeUrl.TryValidate(address, out var uri, out string reason))
         {
-            log.Warning($"Refused to open '{SafeUrl.ForLog(address)}': {reason}.");
+            log.Warning($"Refused to open '{LogText.Quote(address)}': {reason}.");
             return false;
         }
         if (Offline)

@@ -44,17 +44,4 @@ public static class SafeUrl
         char hi = s[percent + 1], lo = char.ToUpperInvariant(s[percent + 2]);
         return hi == '0' || hi == '1' || (hi == '7' && lo == 'F');
     }
-
-    /// <summary>The address as it may appear in a log line: printable, trimmed to a sane length.</summary>
-    public static string ForLog(string? address)
-    {
-        if (address == null) return "(none)";
-        var chars = new char[Math.Min(address.Length, 200)];
-        for (int i = 0; i < chars.Length; i++)
-        {
-            char c = address[i];
-            chars[i] = c < ' ' || c == 0x7F ? '?' : c;
-        }
-        return new string(chars) + (address.Length > chars.Length ? "…" : "");
-    }
 }

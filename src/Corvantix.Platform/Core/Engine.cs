@@ -73,8 +73,10 @@ public sealed class Engine
     public Scene? ActiveScene => Scenes.Active;
 
     /// <summary>Set when the game asked to quit; the host ends the loop.</summary>
-    public bool QuitRequested { get; private set; }
-    public void RequestQuit() => QuitRequested = true;
+    // Written from a signal handler's thread too, read by the loop between frames.
+    private volatile bool quitRequested;
+    public bool QuitRequested => quitRequested;
+    public void RequestQuit() => quitRequested = true;
 
     /// <summary>Benches: the component kind whose frame hooks' allocations are counted into <see cref="ProbedBytes"/>.</summary>
     public Type? AllocationProbe { get; set; }

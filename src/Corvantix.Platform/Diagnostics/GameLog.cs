@@ -63,7 +63,8 @@ public sealed class GameLog
             }
             repeatedFaults[key] = 1;
         }
-        Error($"{where}: {exception.GetType().Name}: {exception.Message}\n{exception.StackTrace}");
+        // The message may carry outside text (a path, a key); the stack trace is the runtime's own.
+        Error($"{where}: {exception.GetType().Name}: {LogText.Quote(exception.Message)}\n{exception.StackTrace}");
     }
 
     /// <summary>How many times each distinct fault has happened (first occurrence included).</summary>

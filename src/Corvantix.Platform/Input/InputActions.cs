@@ -8,6 +8,7 @@ public enum InputAction
     Fire, Rocket, Run, Sprint, TransformWasp, TransformCar, TransformRobot,
     Up, Down, TurnLeft, TurnRight, Pause, Back, Confirm,
     MoveForward, MoveBack, MoveLeft, MoveRight,
+    NavigateUp, NavigateDown, NavigateLeft, NavigateRight,
     Count,
 }
 
@@ -17,10 +18,12 @@ public enum RebindResult { Done, Reserved, Conflict }
 /// <summary>
 /// Semantic input: game code asks "is Fire held", "how far is the move stick", never for raw keys.
 /// Default bindings live here in code; only the player's overrides are stored, in prefs keys of
-/// the desktop build ("Desktop.Bind.&lt;Action&gt;" = key code, "Desktop.Pad.&lt;Action&gt;" = button + 1).
-/// Each action has one key the player may rebind: its first key that the menus and the window
-/// don't keep for themselves (so Escape always goes back and Enter always confirms). No key ever
-/// serves two actions.
+/// the desktop build: "Desktop.Bind.&lt;Action&gt;.Keys" = number of the player's keys + 1, and
+/// "Desktop.Bind.&lt;Action&gt;.1" to ".3" = their key codes; "Desktop.Pad.&lt;Action&gt;" = button + 1.
+/// (An older single "Desktop.Bind.&lt;Action&gt;" entry, which replaced the first changeable key, is
+/// still read.) Every key of an action can be changed or cleared except the ones the menus and the
+/// window keep for themselves (so Escape always goes back and Enter always confirms). No key ever
+/// serves two actions, except that the menu moves (arrows, d-pad) may share keys with play.
 /// </summary>
 public sealed class InputActions
 {
@@ -29,12 +32,16 @@ public sealed class InputActions
     public const string MouseSensitivityKey = "Desktop.MouseSensitivity";
     public const string InvertLookKey = "Desktop.InvertLook";
     public const float MinSensitivity = 0.25f, MaxSensitivity = 3f, DefaultSensitivity = 1f;
+    /// <summary>Keys an action may hold at most.</summary>
+    public const int MaxKeys = 3;
 
     /// <summary>Keys the menus (back, confirm) and the window (F3 overlay, F11 fullscreen, F12 screenshot) keep.</summary>
     public static readonly Key[] Reserved = { Key.Escape, Key.Enter, Key.F3, Key.F11, Key.F12 };
 
-    private static readonly string[] KeyNames = BuildNames(KeyPrefix);
-    private static readonly string[] PadNames = BuildNames(PadPrefix);
+    private static readonly string[] KeyNames = BuildNames(KeyPrefix, "");
+    private static readonly string[] CountNames = BuildNames(KeyPrefix, ".Keys");
+    private static readonly string[][] SlotNames = BuildSlotNames();
+    private static readonly string[] PadNames = BuildNames(PadPrefix, "");
 
     private readonly InputState input;
     private readonly Key[][] keys = new Key[(int)InputAction.Count][];
@@ -63,6 +70,9 @@ public sealed class InputActions
     /// <summary>Pushing forward looks down (mouse and right stick).</summary>
     public bool InvertLook { get; set; }
 
+    /// <summary>The state the actions are read from.</summary>
+    public InputState State => input;
+
     /// <summary>The bindings as shipped, in memory only (see <see cref="ClearOverrides"/> for the store).</summary>
     public void ResetToDefaults()
     {
@@ -76,7 +86,8 @@ public sealed class InputActions
     private static (Key[] Keys, GamepadButton[] Pads, MouseButton? Mouse) Default(InputAction a) => a switch
     {
         InputAction.Fire => (new[] { Key.Space, Key.J }, new[] { GamepadButton.FaceDown, GamepadButton.RightTriggerButton }, MouseButton.Left),
-        InputAction.Rocket => (new[] { Key.E, Key.K }, new[] { GamepadButton.FaceRight, GamepadButton.LeftTriggerButton }, MouseButton.Right),
+        // The gamepad's B is Back everywhere, so the rocket lives on the left trigger.
+        InputAction.Rocket => (new[] { Key.E, Key.K }, new[] { GamepadButton.LeftTriggerButton }, MouseButton.Right),
         InputAction.Run => (new[] { Key.LeftShift }, new[] { GamepadButton.LeftStick }, null),
         InputAction.Sprint => (new[] { Key.LeftControl }, new[] { GamepadButton.RightStick }, null),
         InputAction.TransformRobot => (new[] { Key.D1 }, new[] { GamepadButton.DPadLeft }, null),
@@ -86,16 +97,25 @@ public sealed class InputActions
         InputAction.Down => (new[] { Key.F, Key.PageDown }, new[] { GamepadButton.LeftBumper }, null),
         InputAction.TurnLeft => (new[] { Key.Q }, Array.Empty<GamepadButton>(), null),
         InputAction.TurnRight => (new[] { Key.Z }, Array.Empty<GamepadButton>(), null),
-        InputAction.Pause => (new[] { Key.P }, new[] { GamepadButton.Start }, null),
-        InputAction.Back => (new[] { Key.Escape, Key.Backspace }, new[] { GamepadButton.Select }, null),
+        // A mouse-only player pauses with the wheel button (the captured pointer reaches no button).
+        InputAction.Pause => (new[] { Key.P }, new[] { GamepadButton.Start }, MouseButton.Middle),
+        InputAction.Back => (new[] { Key.Escape, Key.Backspace }, new[] { GamepadButton.FaceRight, GamepadButton.Select }, null),
         InputAction.Confirm => (new[] { Key.Enter }, new[] { GamepadButton.FaceDown }, null),
         // Movement keys; the sticks come in through the axes.
         InputAction.MoveForward => (new[] { Key.W, Key.Up }, Array.Empty<GamepadButton>(), null),
         InputAction.MoveBack => (new[] { Key.S, Key.Down }, Array.Empty<GamepadButton>(), null),
         InputAction.MoveLeft => (new[] { Key.A, Key.Left }, Array.Empty<GamepadButton>(), null),
         InputAction.MoveRight => (new[] { Key.D, Key.Right }, Array.Empty<GamepadButton>(), null),
+        // Focus moves in the menus: fixed, and free to share the arrows with movement.
+        InputAction.NavigateUp => (new[] { Key.Up }, new[] { GamepadButton.DPadUp }, null),
+        InputAction.NavigateDown => (new[] { Key.Down }, new[] { GamepadButton.DPadDown }, null),
+        InputAction.NavigateLeft => (new[] { Key.Left }, new[] { GamepadButton.DPadLeft }, null),
+        InputAction.NavigateRight => (new[] { Key.Right }, new[] { GamepadButton.DPadRight }, null),
         _ => (Array.Empty<Key>(), Array.Empty<GamepadButton>(), null),
     };
+
+    /// <summary>The menu moves: never rebound, and no conflict for the keys they share.</summary>
+    public static bool IsNavigation(InputAction a) => a is >= InputAction.NavigateUp and <= InputAction.NavigateRight;
 
     public IReadOnlyList<Key> KeysOf(InputAction a) => keys[(int)a];
     public IReadOnlyList<GamepadButton> ButtonsOf(InputAction a) => pads[(int)a];
@@ -103,7 +123,7 @@ public sealed class InputActions
 
     public static bool IsReserved(Key key) => key is Key.None or Key.Count || Array.IndexOf(Reserved, key) >= 0;
 
-    /// <summary>The key the player may rebind for <paramref name="a"/>, or <see cref="Key.None"/> if it has none yet.</summary>
+    /// <summary>The first key of <paramref name="a"/> the player may change, or <see cref="Key.None"/> if it has none yet.</summary>
     public Key BindableKey(InputAction a)
     {
         int slot = BindableSlot(keys[(int)a]);
@@ -120,34 +140,60 @@ public sealed class InputActions
 
     public bool IsOverridden(InputAction a) => overridden[(int)a];
 
-    /// <summary>The action other than <paramref name="except"/> that any of whose keys is <paramref name="key"/>.</summary>
+    /// <summary>The action other than <paramref name="except"/> that holds <paramref name="key"/> among its keys (menu moves aside).</summary>
     public InputAction? ActionUsing(Key key, InputAction? except = null)
     {
         if (key is Key.None or Key.Count) return null;
         for (int i = 0; i < (int)InputAction.Count; i++)
-            if ((InputAction)i != except && Array.IndexOf(keys[i], key) >= 0) return (InputAction)i;
+            if ((InputAction)i != except && !IsNavigation((InputAction)i) && Array.IndexOf(keys[i], key) >= 0) return (InputAction)i;
         return null;
     }
 
     /// <summary>
-    /// Binds <paramref name="key"/> as the player's key of <paramref name="a"/> unless the menus or the
-    /// window keep it or another action uses it; on success the override is stored (or cleared when
-    /// the key is the default again).
+    /// Binds <paramref name="key"/> as the player's key of <paramref name="a"/> in its first
+    /// changeable place unless the menus or the window keep it or another action uses it.
     /// </summary>
     public RebindResult TryRebind(InputAction a, Key key, PrefsStore? prefs, out InputAction conflict)
+        => TrySetKey(a, BindableSlot(keys[(int)a]), key, prefs, out conflict);
+
+    /// <summary>
+    /// Puts <paramref name="key"/> in place <paramref name="slot"/> of <paramref name="a"/>'s keys
+    /// (one past the last adds a key, up to <see cref="MaxKeys"/>). Refused when the place holds a
+    /// key the menus or the window keep, when the key is kept, or when another action (or another
+    /// place of this one) holds it; on success the override is stored, or cleared when the keys are
+    /// the shipped ones again.
+    /// </summary>
+    public RebindResult TrySetKey(InputAction a, int slot, Key key, PrefsStore? prefs, out InputAction conflict)
     {
         conflict = a;
-        if (IsReserved(key)) return RebindResult.Reserved;
+        var k = keys[(int)a];
+        if (IsNavigation(a) || IsReserved(key) || slot < 0 || slot > k.Length || slot == k.Length && k.Length >= MaxKeys) return RebindResult.Reserved;
+        if (slot < k.Length && IsReserved(k[slot])) return RebindResult.Reserved;
+        if (slot < k.Length && k[slot] == key) return RebindResult.Done;
+        if (Array.IndexOf(k, key) >= 0) return RebindResult.Conflict;
         if (ActionUsing(key, except: a) is InputAction other) { conflict = other; return RebindResult.Conflict; }
-        SetBindable(a, key);
+        SetKeys(a, slot < k.Length ? ReplaceAt(k, slot, key) : Append(k, key));
         Store(a, prefs);
         return RebindResult.Done;
     }
 
-    /// <summary>Rebinds an action's key without the conflict check and stores the override.</summary>
+    /// <summary>Removes the key in place <paramref name="slot"/> of <paramref name="a"/>; kept keys stay. False when nothing changed.</summary>
+    public bool ClearKey(InputAction a, int slot, PrefsStore? prefs)
+    {
+        var k = keys[(int)a];
+        if (IsNavigation(a) || slot < 0 || slot >= k.Length || IsReserved(k[slot])) return false;
+        var rest = new Key[k.Length - 1];
+        Array.Copy(k, rest, slot);
+        Array.Copy(k, slot + 1, rest, slot, k.Length - slot - 1);
+        SetKeys(a, rest);
+        Store(a, prefs);
+        return true;
+    }
+
+    /// <summary>Rebinds an action's first changeable key without the conflict check and stores the override.</summary>
     public void Rebind(InputAction a, Key key, PrefsStore? prefs)
     {
-        if (IsReserved(key)) return;
+        if (IsReserved(key) || IsNavigation(a)) return;
         SetBindable(a, key);
         Store(a, prefs);
     }
@@ -164,18 +210,41 @@ public sealed class InputActions
     {
         var k = keys[(int)a];
         int slot = BindableSlot(k);
-        keys[(int)a] = slot < k.Length ? ReplaceAt(k, slot, key) : Append(k, key);
-        overridden[(int)a] = key != DefaultBindableKey(a);
-        if (!overridden[(int)a]) keys[(int)a] = Default(a).Keys;
+        SetKeys(a, slot < k.Length ? ReplaceAt(k, slot, key) : Append(k, key));
     }
 
-    // Only overrides are stored: back at the default, an existing entry is zeroed (zero reads as absent).
+    private void SetKeys(InputAction a, Key[] list)
+    {
+        var shipped = Default(a).Keys;
+        overridden[(int)a] = !list.AsSpan().SequenceEqual(shipped);
+        keys[(int)a] = overridden[(int)a] ? list : shipped;
+    }
+
+    // Only overrides are stored: back at the default, existing entries are zeroed (zero reads as absent).
     private void Store(InputAction a, PrefsStore? prefs)
     {
         if (prefs == null) return;
-        string name = KeyNames[(int)a];
-        if (overridden[(int)a]) prefs.SetInt(name, (int)BindableKey(a));
-        else if (prefs.ContainsInt(name)) prefs.SetInt(name, 0);
+        int i = (int)a;
+        ZeroIfPresent(prefs, KeyNames[i]);
+        if (!overridden[i])
+        {
+            ZeroIfPresent(prefs, CountNames[i]);
+            for (int s = 0; s < MaxKeys; s++) ZeroIfPresent(prefs, SlotNames[i][s]);
+            return;
+        }
+        int n = 0;
+        foreach (var key in keys[i])
+        {
+            if (IsReserved(key)) continue;
+            prefs.SetInt(SlotNames[i][n++], (int)key);
+        }
+        prefs.SetInt(CountNames[i], n + 1);
+        for (int s = n; s < MaxKeys; s++) ZeroIfPresent(prefs, SlotNames[i][s]);
+    }
+
+    private static void ZeroIfPresent(PrefsStore prefs, string name)
+    {
+        if (prefs.ContainsInt(name) && prefs.GetInt(name) != 0) prefs.SetInt(name, 0);
     }
 
     /// <summary>Back to the shipped bindings and look settings, in memory and in the store.</summary>
@@ -186,28 +255,48 @@ public sealed class InputActions
         InvertLook = false;
         for (int i = 0; i < (int)InputAction.Count; i++)
         {
-            if (prefs.ContainsInt(KeyNames[i])) prefs.SetInt(KeyNames[i], 0);
+            Store((InputAction)i, prefs);
             if (prefs.ContainsInt(PadNames[i])) prefs.SetInt(PadNames[i], 0);
         }
     }
 
     /// <summary>
-    /// Applies stored overrides and look settings; unknown, reserved or out-of-range values are ignored.
-    /// A hand-edited file that gives one key to two actions loses overrides until no key is shared:
-    /// an override gives way to a default, and between two overrides the later action gives way.
+    /// Applies stored overrides and look settings; unknown, reserved, repeated or out-of-range
+    /// values are ignored. A hand-edited file that gives one key to two actions loses overrides
+    /// until no key is shared: an override gives way to a default, and between two overrides the
+    /// later action gives way (its keys go back to the shipped ones).
     /// </summary>
     public void LoadOverrides(PrefsStore prefs)
     {
         for (int i = 0; i < (int)InputAction.Count; i++)
         {
             var a = (InputAction)i;
-            int k = prefs.GetInt(KeyNames[i]);
-            if (k > (int)Key.None && k < (int)Key.Count && !IsReserved((Key)k)) SetBindable(a, (Key)k);
+            if (IsNavigation(a)) continue;
+            int count = prefs.GetInt(CountNames[i]) - 1;
+            if (count >= 0) SetKeys(a, StoredKeys(a, prefs, Math.Min(count, MaxKeys)));
+            else
+            {
+                int k = prefs.GetInt(KeyNames[i]);
+                if (k > (int)Key.None && k < (int)Key.Count && !IsReserved((Key)k)) SetBindable(a, (Key)k);
+            }
             int p = prefs.GetInt(PadNames[i]) - 1; // stored +1 so that an absent key (0) means "default"
             if (p >= 0 && p < (int)GamepadButton.Count) Rebind(a, (GamepadButton)p, null);
         }
-        while (FindSharedOverride() is InputAction loser) SetBindable(loser, DefaultBindableKey(loser));
+        while (FindSharedOverride() is InputAction loser) SetKeys(loser, Default(loser).Keys);
         LoadLookSettings(prefs);
+    }
+
+    // The kept keys of the shipped list first, then the player's own.
+    private static Key[] StoredKeys(InputAction a, PrefsStore prefs, int count)
+    {
+        var list = new List<Key>(MaxKeys);
+        foreach (var k in Default(a).Keys) if (IsReserved(k)) list.Add(k);
+        for (int s = 0; s < count && list.Count < MaxKeys; s++)
+        {
+            int k = prefs.GetInt(SlotNames[(int)a][s]);
+            if (k > (int)Key.None && k < (int)Key.Count && !IsReserved((Key)k) && !list.Contains((Key)k)) list.Add((Key)k);
+        }
+        return list.ToArray();
     }
 
     /// <summary>Reads the mouse sensitivity and invert-look settings (out-of-range values read as defaults).</summary>
@@ -218,19 +307,20 @@ public sealed class InputActions
         InvertLook = prefs.GetInt(InvertLookKey) == 1;
     }
 
-    // An overridden action whose key another action also holds. It gives way unless the other is a
-    // later override holding the key in its own rebindable slot (then that one gives way in its turn).
+    // An overridden action holding a key that another action also holds: it gives way unless the
+    // other is a later override (then that one gives way in its turn).
     private InputAction? FindSharedOverride()
     {
         for (int i = (int)InputAction.Count - 1; i >= 0; i--)
         {
             if (!overridden[i]) continue;
             var a = (InputAction)i;
-            var key = BindableKey(a);
-            if (ActionUsing(key, except: a) is not InputAction other) continue;
-            int j = (int)other;
-            if (!overridden[j] || j < i || BindableKey(other) != key) return a;
-            return other;
+            foreach (var key in keys[i])
+            {
+                if (ActionUsing(key, except: a) is not InputAction other) continue;
+                int j = (int)other;
+                return overridden[j] && j > i ? other : a;
+            }
         }
         return null;
     }
@@ -256,11 +346,31 @@ public sealed class InputActions
         return copy;
     }
 
-    private static string[] BuildNames(string prefix)
+    private static string[] BuildNames(string prefix, string suffix)
     {
         var names = new string[(int)InputAction.Count];
-        for (int i = 0; i < names.Length; i++) names[i] = prefix + (InputAction)i;
+        for (int i = 0; i < names.Length; i++) names[i] = prefix + (InputAction)i + suffix;
         return names;
+    }
+
+    private static string[][] BuildSlotNames()
+    {
+        var names = new string[(int)InputAction.Count][];
+        for (int i = 0; i < names.Length; i++)
+        {
+            names[i] = new string[MaxKeys];
+            for (int s = 0; s < MaxKeys; s++) names[i][s] = KeyPrefix + (InputAction)i + "." + (s + 1).ToString(System.Globalization.CultureInfo.InvariantCulture);
+        }
+        return names;
+    }
+
+    /// <summary>How the player presses <paramref name="a"/> on <paramref name="device"/>: its first key (or mouse button), or its first pad button.</summary>
+    public string Label(InputAction a, InputDeviceKind device)
+    {
+        if (device == InputDeviceKind.Gamepad)
+            return pads[(int)a].Length > 0 ? KeyLabels.Of(pads[(int)a][0]) : "—";
+        if (keys[(int)a].Length > 0) return KeyLabels.Of(keys[(int)a][0]);
+        return mice[(int)a] is MouseButton m ? KeyLabels.Of(m) : "—";
     }
 
     public bool IsDown(InputAction a)

@@ -1,11 +1,25 @@
 namespace Corvantix.Platform.Input;
 
-/// <summary>How keys are written for players ("1", "Left Shift", "Page Up"), made once.</summary>
+/// <summary>How keys and buttons are written for players ("1", "Left Shift", "Page Up", "LT"), made once.</summary>
 public static class KeyLabels
 {
     private static readonly string[] Labels = Build();
 
+    // The common pad's names for its buttons, by position.
+    private static readonly string[] PadLabels =
+    {
+        "A", "B", "X", "Y", "LB", "RB", "LT", "RT", "Select", "Start", "L-stick", "R-stick",
+        "D-pad ↑", "D-pad ↓", "D-pad ←", "D-pad →",
+    };
+
+    private static readonly string[] MouseLabels = { "Left click", "Right click", "Wheel click" };
+
     public static string Of(Key key) => key >= 0 && key < Key.Count ? Labels[(int)key] : "—";
+    public static string Of(GamepadButton b) => b >= 0 && b < GamepadButton.Count ? PadLabels[(int)b] : "—";
+    public static string Of(MouseButton b) => b >= 0 && b < MouseButton.Count ? MouseLabels[(int)b] : "—";
+
+    /// <summary>Every label this class can give (for the font's character check).</summary>
+    public static IEnumerable<string> All => Labels.Concat(PadLabels).Concat(MouseLabels);
 
     private static string[] Build()
     {

@@ -1,14 +1,18 @@
 using System.Buffers;
 using System.Text.Json;
 using Corvantix.Platform.Diagnostics;
+using Corvantix.Platform.IO;
 
 namespace Corvantix.Platform.Prefs;
 
 /// <summary>
 /// The saved progress: 32-bit integers and floats by case-sensitive key; an absent key reads 0.
-/// Backed by a JSON file written atomically (temp file in the same folder, flushed, renamed
-/// over the old one) at most once per frame and only when something changed, and at exit. A
-/// file that cannot be read is moved aside and the game starts from an empty store.
+/// Backed by a JSON file written atomically (temp file of this process in the same folder,
+/// flushed, renamed over the old one) at most once per frame and only when something changed,
+/// and at exit; a symbolic link is written through. A file whose content is unusable is moved
+/// aside and the game starts from an empty store; a file that cannot be read at all (no
+/// permission) is left where it is and progress lives in memory. One copy of the game at a time
+/// saves to a file: a second one reads it, says so once and keeps its progress in memory.
 /// </summary>
 public sealed class PrefsStore
 {
@@ -30,11 +34,16 @@ public sealed class PrefsStore
     private PrefsStore(string? path, GameLog log)
     {
         Path = path;
+        TargetPath = path == null ? null : AtomicFile.ResolveTarget(path);
         this.log = log;
     }
 
-    /// <summary>The file behind the store, or null for a store that lives in memory only.</summary>
+    /// <summary>The file behind the store as it was named, or null for a store that lives in memory only.</summary>
     public string? Path { get; }
+    /// <summary>The file saves really replace: <see cref="Path"/>, or the file its symbolic link points to.</summary>
+    public string? TargetPath { get; }
+    /// <summary>Another copy of the game holds this file: this one reads it but never saves.</summary>
+    public bool HeldByAnotherCopy { get; private set; }
     public bool HasUnsavedChanges { get; private set; }
     /// <summary>Successful writes of the file so far.</summary>
     public int WriteCount { get; private set; }
@@ -43,13 +52,30 @@ public sealed class PrefsStore
 
     public static PrefsStore InMemory(GameLog log) => new(null, log);
 
-    /// <summary>Default file: $XDG_CONFIG_HOME/corvantix/prefs.json, else ~/.config/corvantix/prefs.json.</summary>
-    public static string DefaultPath()
+    /// <summary>
+    /// Default file: $XDG_CONFIG_HOME/corvantix/prefs.json when that is an absolute path, else
+    /// ~/.config/corvantix/prefs.json; null when there is no home folder either, since a path
+    /// relative to the current folder would scatter progress wherever the game was started.
+    /// </summary>
+    public static string? DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
+        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+
+    internal static string? DefaultPath(string? xdgConfigHome, string? home)
     {
-        string? config = Environment.GetEnvironmentVariable("XDG_CONFIG_HOME");
-        if (string.IsNullOrEmpty(config) || !System.IO.Path.IsPathRooted(config))
-            config = System.IO.Path.Combine(Environment.GetFolderPath(Environment.SpecialFolder.UserProfile), ".config");
+        string config;
+        if (!string.IsNullOrEmpty(xdgConfigHome) && System.IO.Path.IsPathRooted(xdgConfigHome)) config = xdgConfigHome;
+        else if (!string.IsNullOrEmpty(home) && System.IO.Path.IsPathRooted(home) && Directory.Exists(home)) config = System.IO.Path.Combine(home, ".config");
+        else return null;
         return System.IO.Path.Combine(config, "corvantix", "prefs.json");
+    }
+
+    /// <summary>The store at <paramref name="path"/>, or at the default place; in memory, with a warning, when there is none.</summary>
+    public static PrefsStore OpenOrDefault(string? path, GameLog log)
+    {
+        path ??= DefaultPath();
+        if (path != null) return Open(path, log);
+        log.Warning("Prefs: there is no home folder (HOME) and XDG_CONFIG_HOME is not an absolute path, so progress is kept in memory for this run and not saved. Use --prefs PATH to choose a file.");
+        return InMemory(log);
     }
 
     /// <summary>Opens the file, reading it whole. Never throws for a bad file.</summary>
@@ -118,25 +144,18 @@ public sealed class PrefsStore
     public bool Flush()
     {
         changedSinceLastAttempt = false;
-        if (Path == null || WritesDisabled) { return Path == null; }
+        if (TargetPath == null || WritesDisabled) { return TargetPath == null; }
         if (!HasUnsavedChanges) return true;
-        string temp = Path + ".tmp";
         try
         {
-            Directory.CreateDirectory(System.IO.Path.GetDirectoryName(Path)!);
             Serialize();
-            using (var stream = new FileStream(temp, FileMode.Create, FileAccess.Write, FileShare.None, 4096, FileOptions.None))
-            {
-                stream.Write(buffer.WrittenSpan);
-                stream.Flush(flushToDisk: true);
-            }
-            File.Move(temp, Path, overwrite: true);
+            AtomicFile.Write(TargetPath, buffer.WrittenSpan);
             HasUnsavedChanges = false;
             WriteCount++;
             if (writeFailureReported)
             {
                 writeFailureReported = false;
-                log.Info($"Prefs: saving to '{Path}' works again.");
+                log.Info($"Prefs: saving to '{LogText.Quote(Path)}' works again.");
             }
             return true;
         }
@@ -145,9 +164,8 @@ public sealed class PrefsStore
             if (!writeFailureReported)
             {
                 writeFailureReported = true;
-                log.Warning($"Prefs: cannot save progress to '{Path}' ({ex.Message}); progress is kept in memory and saving is tried again after the next change.");
+                log.Warning($"Prefs: cannot save progress to '{LogText.Quote(Path)}' ({LogText.Quote(ex.Message)}); progress is kept in memory and saving is tried again after the next change.");
             }
-            try { if (File.Exists(temp)) File.Delete(temp); } catch (Exception) { /* best effort: a stray temp is ignored when loading */ }
             return false;
         }
     }
@@ -182,33 +200,35 @@ public sealed class PrefsStore
 
     private void Load()
     {
-        string path = Path!;
-        switch (FileKind.Of(path))
+        string path = Path!, target = TargetPath!;
+        switch (FileKind.Of(target))
         {
-            case FileKindValue.Missing:
-                return;
             case FileKindValue.Directory:
             case FileKindValue.Special:
                 WritesDisabled = true;
-                log.Warning($"Prefs: '{path}' is not a regular file; it is left alone and progress is kept in memory only.");
+                log.Warning($"Prefs: '{LogText.Quote(path)}' is not a regular file; it is left alone and progress is kept in memory only.");
                 return;
         }
+        if (!TakeLock(path, target)) return;
+        if (!File.Exists(target)) return;
 
         byte[] bytes;
         try
         {
-            bytes = ReadCapped(path);
+            bytes = ReadCapped(target);
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            Quarantine($"it cannot be read ({ex.Message})");
+            // Not readable is not broken: the file may be fine for its owner, so it stays where it is.
+            WritesDisabled = true;
+            log.Warning($"Prefs: '{LogText.Quote(path)}' cannot be read ({LogText.Quote(ex.Message)}); it is left as it is and progress is kept in memory for this run.");
             return;
         }
         if (bytes.Length > MaxFileBytes) { Quarantine($"it is larger than {MaxFileBytes} bytes, far more than a progress file"); return; }
 
         string? problem;
         try { problem = Parse(bytes); }
-        catch (Exception ex) { problem = $"it could not be read as progress ({ex.Message})"; }
+        catch (Exception ex) { problem = $"it could not be read as progress ({LogText.Quote(ex.Message)})"; }
         if (problem != null)
         {
             ints.Clear();
@@ -217,6 +237,39 @@ public sealed class PrefsStore
         }
         HasUnsavedChanges = false;
         changedSinceLastAttempt = false;
+    }
+
+    // One writer per file. The copy that holds the lock also clears temporary files that a crash
+    // of an earlier run left behind (only a writer makes them, and it is the only writer).
+    private bool TakeLock(string path, string target)
+    {
+        switch (PrefsFileLock.Take(target, out _))
+        {
+            case PrefsFileLock.Outcome.Busy:
+                HeldByAnotherCopy = true;
+                WritesDisabled = true;
+                log.Warning($"Prefs: another copy of the game is using '{LogText.Quote(path)}'; this copy reads the progress but keeps its own in memory, and it will not be saved.");
+                return true;
+            case PrefsFileLock.Outcome.Held:
+                RemoveStrayTemps(target);
+                return true;
+            default:
+                return true; // no lock possible there; a save reports its own failure
+        }
+    }
+
+    private static void RemoveStrayTemps(string target)
+    {
+        try
+        {
+            string? folder = System.IO.Path.GetDirectoryName(target);
+            if (string.IsNullOrEmpty(folder) || !Directory.Exists(folder)) return;
+            string name = System.IO.Path.GetFileName(target);
+            foreach (var stray in Directory.EnumerateFiles(folder, name + ".*" + AtomicFile.TempSuffix))
+                File.Delete(stray);
+            if (File.Exists(target + AtomicFile.TempSuffix)) File.Delete(target + AtomicFile.TempSuffix); // the older, shared name
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException) { /* a stray temp is ignored when loading anyway */ }
     }
 
     // Reads at most one byte past the cap, whatever the file claims its length is.
@@ -233,10 +286,13 @@ public sealed class PrefsStore
     // Returns why the file is unusable as a whole, or null. Single bad entries are dropped with a warning.
     private string? Parse(byte[] bytes)
     {
+        // Editors on some systems start UTF-8 text with a byte-order mark; it is not part of the JSON.
+        var json = bytes.AsMemory();
+        if (json.Span.StartsWith(Utf8Bom)) json = json[Utf8Bom.Length..];
         JsonDocument doc;
-        try { doc = JsonDocument.Parse(bytes, new JsonDocumentOptions { MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
-        catch (JsonException ex) { return $"it is not valid JSON ({ex.Message})"; }
-        catch (ArgumentException ex) { return $"it is not valid JSON ({ex.Message})"; }
+        try { doc = JsonDocument.Parse(json, new JsonDocumentOptions { MaxDepth = 8, CommentHandling = JsonCommentHandling.Skip, AllowTrailingCommas = true }); }
+        catch (JsonException ex) { return $"it is not valid JSON ({LogText.Quote(ex.Message)})"; }
+        catch (ArgumentException ex) { return $"it is not valid JSON ({LogText.Quote(ex.Message)})"; }
         using (doc)
         {
             var root = doc.RootElement;
@@ -248,9 +304,9 @@ public sealed class PrefsStore
                 if (intMap.ValueKind != JsonValueKind.Object) return "\"ints\" is not an object";
                 foreach (var p in intMap.EnumerateObject())
                 {
-                    if (!KeyIsUsable(p.Name)) continue;
-                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) ints[p.Name] = i;
-                    else log.Warning($"Prefs: dropped \"{Shorten(p.Name)}\": {Shorten(p.Value.GetRawText())} is not a 32-bit integer.");
+                    if (!TryKey(p, out string key)) continue;
+                    if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetInt32(out int i)) ints[key] = i;
+                    else log.Warning($"Prefs: dropped \"{Shorten(key)}\": {Shorten(p.Value.GetRawText())} is not a 32-bit integer.");
                 }
             }
             if (root.TryGetProperty("floats", out var floatMap))
@@ -258,29 +314,52 @@ public sealed class PrefsStore
                 if (floatMap.ValueKind != JsonValueKind.Object) return "\"floats\" is not an object";
                 foreach (var p in floatMap.EnumerateObject())
                 {
-                    if (!KeyIsUsable(p.Name)) continue;
+                    if (!TryKey(p, out string key)) continue;
                     // Judged after rounding to float: the shortest text of float.MaxValue reads back a hair above it.
                     if (p.Value.ValueKind == JsonValueKind.Number && p.Value.TryGetDouble(out double d) && float.IsFinite((float)d))
-                        floats[p.Name] = (float)d;
-                    else log.Warning($"Prefs: dropped \"{Shorten(p.Name)}\": {Shorten(p.Value.GetRawText())} is not a finite 32-bit float.");
+                        floats[key] = (float)d;
+                    else log.Warning($"Prefs: dropped \"{Shorten(key)}\": {Shorten(p.Value.GetRawText())} is not a finite 32-bit float.");
                 }
             }
         }
         return null;
     }
 
-    private bool KeyIsUsable(string key)
+    private static ReadOnlySpan<byte> Utf8Bom => [0xEF, 0xBB, 0xBF];
+
+    // A key the file spells with an escape that is no text (a lone "\ud800") cannot be read back
+    // or written again: that entry goes, like any other bad entry, and the rest stays.
+    private bool TryKey(JsonProperty property, out string key)
     {
-        if (key.Length is > 0 and <= MaxKeyLength) return true;
-        log.Warning($"Prefs: dropped a key of {key.Length} characters.");
+        try { key = property.Name; }
+        catch (InvalidOperationException)
+        {
+            key = "";
+            log.Warning($"Prefs: dropped the entry {Shorten(property.ToString())}: its key is not valid text.");
+            return false;
+        }
+        if (key.Length is > 0 and <= MaxKeyLength && !HasLoneSurrogate(key)) return true;
+        log.Warning(key.Length is > 0 and <= MaxKeyLength
+            ? $"Prefs: dropped \"{Shorten(key)}\": its key is not valid text."
+            : $"Prefs: dropped a key of {key.Length} characters.");
         return false;
     }
 
-    private static string Shorten(string s) => s.Length <= 60 ? s : s[..57] + "...";
+    private static bool HasLoneSurrogate(string s)
+    {
+        for (int i = 0; i < s.Length; i++)
+        {
+            if (char.IsHighSurrogate(s[i]) && i + 1 < s.Length && char.IsLowSurrogate(s[i + 1])) { i++; continue; }
+            if (char.IsSurrogate(s[i])) return true;
+        }
+        return false;
+    }
+
+    private static string Shorten(string s) => LogText.Quote(s, 60);
 
     private void Quarantine(string reason)
     {
-        string path = Path!;
+        string path = TargetPath!;
         string stamp = $"{path}.corrupt-{DateTime.UtcNow:yyyyMMdd-HHmmss-fff}";
         string aside = stamp;
         for (int n = 2; File.Exists(aside) || Directory.Exists(aside); n++) aside = $"{stamp}-{n}";
@@ -288,15 +367,15 @@ public sealed class PrefsStore
         {
             File.Move(path, aside, overwrite: false);
             QuarantinedPath = aside;
-            log.Warning($"Prefs: '{path}' is unusable: {reason}. It was moved to '{aside}'; the game starts with fresh progress.");
+            log.Warning($"Prefs: '{LogText.Quote(path)}' is unusable: {reason}. It was moved to '{LogText.Quote(aside)}'; the game starts with fresh progress.");
         }
         catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
         {
-            log.Warning($"Prefs: '{path}' is unusable: {reason}, and it could not be moved aside ({ex.Message}). The game starts with fresh progress and will not overwrite it.");
+            log.Warning($"Prefs: '{LogText.Quote(path)}' is unusable: {reason}, and it could not be moved aside ({LogText.Quote(ex.Message)}). The game starts with fresh progress and will not overwrite it.");
             WritesDisabled = true;
         }
     }
 
-    /// <summary>True when the file must not be replaced (a bad file that could not be moved aside, or not a regular file).</summary>
+    /// <summary>True when the file must not be replaced (not a regular file, unreadable, a bad file that could not be moved aside, or held by another copy).</summary>
     public bool WritesDisabled { get; private set; }
 }

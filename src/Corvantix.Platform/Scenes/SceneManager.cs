@@ -40,7 +40,7 @@ public sealed class SceneManager
 
     private void QueueNow(SceneEntry? entry, string what)
     {
-        if (entry == null) { engine.Log.Error($"No scene '{what}' in the build."); return; }
+        if (entry == null) { engine.Log.Error($"No scene '{Diagnostics.LogText.Quote(what)}' in the build."); return; }
         pendingNow = entry;
     }
 
@@ -53,7 +53,7 @@ public sealed class SceneManager
         var handle = new SceneLoadHandle(entry) { AllowActivation = allowActivation };
         if (entry == null)
         {
-            engine.Log.Error($"No scene '{what}' in the build.");
+            engine.Log.Error($"No scene '{Diagnostics.LogText.Quote(what)}' in the build.");
             handle.Fail();
             return handle;
         }

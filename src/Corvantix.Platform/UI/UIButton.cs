@@ -25,11 +25,11 @@ public sealed class UIButton : Component
 
     public bool IsHovered { get; internal set; }
     public bool IsHeld { get; internal set; }
-    /// <summary>Keyboard/gamepad focus (menus move it with arrows or the d-pad).</summary>
-    public bool HasFocus { get; set; }
+    /// <summary>Keyboard/gamepad focus, given by the event system; drawn as a ring, apart from hover.</summary>
+    public bool HasFocus { get; internal set; }
 
     public ButtonVisualState VisualState =>
-        !Interactable ? ButtonVisualState.Disabled : IsHeld ? ButtonVisualState.Pressed : IsHovered || HasFocus ? ButtonVisualState.Hover : ButtonVisualState.Normal;
+        !Interactable ? ButtonVisualState.Disabled : IsHeld ? ButtonVisualState.Pressed : IsHovered ? ButtonVisualState.Hover : ButtonVisualState.Normal;
 
     /// <summary>True when a pointer could press it now: interactable, enabled, on an active object.</summary>
     public bool CanBePressed => Interactable && IsActiveAndEnabled;
@@ -64,9 +64,10 @@ public sealed class UIButton : Component
 
     protected internal override void OnDisabled()
     {
-        // A hidden button forgets its pointer without sending events: a hold input it started
-        // stays as it is until the button is pressed and released again.
-        IsHeld = false;
+        // A button that goes away while held lets go as a lifted finger would (its release runs,
+        // no click), so a hold input it started never outlives the button.
+        SendUp(click: false);
         IsHovered = false;
+        HasFocus = false;
     }
 }

@@ -7,11 +7,13 @@ namespace Corvantix.Platform.UI;
 /// <summary>
 /// Routes the pointer (mouse, or a touch-style hold) to screen buttons: the topmost element under
 /// the pointer in draw order takes it; hover sends enter/exit, pressing sends down, releasing
-/// sends up, and a click when released over the same button. A held button stays held while the
-/// pointer wanders off, as a finger on a fire button would. Runs at the end of every frame from
-/// <see cref="InputState"/>, so headless tests click by writing the mouse state.
+/// sends up, and a click when released over the same button. A press and release inside one
+/// frame is a click. A held button stays held while the pointer wanders off, as a finger on a fire
+/// button would. A captured pointer is over nothing. Keyboard and gamepad focus is the other
+/// half (see the focus part). Runs at the end of every frame from <see cref="InputState"/>, so
+/// headless tests click by writing the mouse state.
 /// </summary>
-public sealed class UIEventSystem : IEngineSystem
+public sealed partial class UIEventSystem : IEngineSystem
 {
     private readonly Engine engine;
     private readonly UILayout layout = new();
@@ -36,7 +38,8 @@ public sealed class UIEventSystem : IEngineSystem
     {
         var input = engine.Input;
         layout.Build(engine, input.WindowSize);
-        var target = HitTest(input.MousePosition, out bool overUI);
+        bool overUI = false;
+        var target = input.PointerCaptured ? null : HitTest(input.MousePosition, out overUI);
         PointerOverUI = overUI;
 
         if (pressed != null && !pressed.IsActiveAndEnabled) pressed = null; // hidden: forgets without events
@@ -53,6 +56,7 @@ public sealed class UIEventSystem : IEngineSystem
         if (input.WasPressed(MouseButton.Left) && target != null && target.CanBePressed)
         {
             pressed = target;
+            FocusPointed(target);
             target.SendDown();
         }
         if (!input.IsDown(MouseButton.Left) && pressed != null)
@@ -62,16 +66,7 @@ public sealed class UIEventSystem : IEngineSystem
             p.SendUp(click: p == target);
         }
 
-        // Keyboard and gamepad: Confirm presses the button that holds the focus.
-        if (InputActions.For(engine).WasPressed(InputAction.Confirm))
-        {
-            var list = layout.Elements;
-            for (int i = list.Count - 1; i >= 0; i--)
-            {
-                var b = list[i].Object.GetComponent<UIButton>();
-                if (b != null && b.HasFocus && b.CanBePressed) { b.Press(); break; }
-            }
-        }
+        RouteFocus();
     }
 
     /// <summary>The button that takes the pointer at <paramref name="window"/> (pixels), if any.</summary>

@@ -13,7 +13,7 @@ public readonly record struct UIElement(SceneObject Object, RectF Rect, UICanvas
 /// <summary>
 /// Lays out every active canvas into one flat list in draw order: canvases by sort order, then
 /// each tree in hierarchy order with siblings sorted (stably) by <see cref="UIRect.Order"/>.
-/// Elements scaled to zero are left out, with everything under them.
+/// Elements scaled to zero or marked hidden are left out, with everything under them.
 /// The renderer draws the list front to back; the pointer routing walks it backwards.
 /// Reuses its lists, so a steady frame allocates nothing.
 /// </summary>
@@ -97,6 +97,7 @@ public sealed class UILayout
             var child = obj.GetChild(i);
             if (!child.ActiveSelf || child.IsDestroyed || IsCollapsed(child)) continue;
             var r = RectOf(child);
+            if (r is { Hidden: true }) continue;
             var entry = new Child(child, r, r?.Order ?? 0);
             int j = kids.Count - 1;
             kids.Add(entry);

@@ -19,6 +19,11 @@ public sealed class UIRect : Component
     public Vector2 Size { get; set; } = new(100, 30);
     /// <summary>Drawn after earlier siblings (higher = on top).</summary>
     public int Order { get; set; }
+    /// <summary>
+    /// Left out of the layout with everything under it: not drawn and under no pointer, while its
+    /// objects stay active and their components (buttons worked from code) keep running.
+    /// </summary>
+    public bool Hidden { get; set; }
 
     /// <summary>Resolves this rectangle inside the parent's rectangle (reference units).</summary>
     public RectF Resolve(RectF parent)

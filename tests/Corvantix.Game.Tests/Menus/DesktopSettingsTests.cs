@@ -80,7 +80,7 @@ public sealed class DesktopSettingsTests
 
         panel.StartRebind(fire);
         m.TapKey(Key.G);
-        Assert.Equal((int)Key.G, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal((int)Key.G, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
         Assert.Equal("Fire: G / J", panel.bindingTexts[fire]!.Text);
         var actions = InputActions.For(m.Engine);
         Assert.Equal(Key.G, actions.BindableKey(InputAction.Fire)); // the map the game reads
@@ -89,7 +89,7 @@ public sealed class DesktopSettingsTests
         Assert.Equal(1.25f, actions.MouseSensitivity);
 
         panel.ResetToDefaults();
-        Assert.Equal(0, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal(0, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
         Assert.Equal(Key.Space, actions.BindableKey(InputAction.Fire));
         Assert.Equal(1f, actions.MouseSensitivity);
     }

@@ -119,7 +119,11 @@ public sealed class GarageTests
         var (m, g) = OpenGarage();
         g.RightArrow();
         m.Frames();
-        g.Buy(); // short of coins: the dialog is up when Escape leaves
+        g.Buy(); // short of coins: the first Escape closes only that dialog
+        m.TapKey(Key.Escape);
+        Assert.False(g.cashDialog!.ActiveSelf);
+        Assert.True(m.Active("GunSelectionPanel"));
+        Assert.True(g.characters[1]!.ActiveSelf); // the model is back on the stage
         m.TapKey(Key.Escape);
         Assert.False(m.Active("GunSelectionPanel"));
         Assert.False(g.cashDialog!.ActiveSelf);

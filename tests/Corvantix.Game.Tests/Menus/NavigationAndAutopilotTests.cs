@@ -1,23 +1,23 @@
 using Corvantix.Game.Menus;
 using Corvantix.Game.State;
 using Corvantix.Platform.Input;
+using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Tests.Menus;
 
 public sealed class NavigationAndAutopilotTests
 {
     [Fact]
-    public void Arrows_move_focus_between_buttons_and_enter_presses_the_focused_one()
+    public void The_main_menu_opens_on_Play_and_arrows_move_focus_that_Enter_presses()
     {
         var m = new MenuFixture(prefs: MenuFixture.Installed());
         m.Frames(2);
-        var nav = m.Get<MenuFocusNavigator>();
+        var ui = UIEventSystem.Install(m.Engine);
 
+        Assert.Equal("PlayButton", ui.Focused!.SceneObject.Name);
+        Assert.True(ui.Focused.HasFocus);
         m.TapKey(Key.Down);
-        Assert.Equal("PlayButton", nav.Focused!.SceneObject.Name);
-        Assert.True(nav.Focused.HasFocus);
-        m.TapKey(Key.Down);
-        Assert.Equal("SettingsButton", nav.Focused!.SceneObject.Name);
+        Assert.Equal("SettingsButton", ui.Focused!.SceneObject.Name);
         m.TapKey(Key.Up);
         m.TapKey(Key.Enter);
         m.Frames();
@@ -25,19 +25,26 @@ public sealed class NavigationAndAutopilotTests
     }
 
     [Fact]
-    public void Focus_stays_inside_an_open_dialog()
+    public void Focus_stays_inside_an_open_dialog_and_comes_back_to_its_opener()
     {
         var m = new MenuFixture(prefs: MenuFixture.Installed());
         m.Frames(2);
-        m.Get<Main_Menu>().Exit();
-        var nav = m.Get<MenuFocusNavigator>();
+        var ui = UIEventSystem.Install(m.Engine);
+        m.TapKey(Key.Down);
+        m.TapKey(Key.Enter); // Settings
+        Assert.Equal("SettingsBackButton", ui.Focused!.SceneObject.Name);
+        m.TapKey(Key.Enter);
+        Assert.Equal("SettingsButton", ui.Focused!.SceneObject.Name);
 
+        m.Get<Main_Menu>().Exit();
+        m.Frames();
+        Assert.Equal("QuitNoButton", ui.Focused!.SceneObject.Name); // the safe answer
         m.TapKey(Key.Down);
         m.TapKey(Key.Left);
         m.TapKey(Key.Up);
-        Assert.Equal("QuitYesButton", nav.Focused!.SceneObject.Name);
+        Assert.Equal("QuitYesButton", ui.Focused!.SceneObject.Name);
         m.TapKey(Key.Right);
-        Assert.Equal("QuitNoButton", nav.Focused!.SceneObject.Name);
+        Assert.Equal("QuitNoButton", ui.Focused!.SceneObject.Name);
     }
 
     [Theory]

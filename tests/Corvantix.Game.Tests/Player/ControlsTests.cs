@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Menus.Desktop;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
@@ -41,7 +42,7 @@ public class ControlsTests
     [Fact]
     public void A_click_on_the_fire_button_fires_once_and_is_not_taken_for_the_mouse_fire_action()
     {
-        var p = new PlayerFixture();
+        var p = new PlayerFixture(prefs: s => s.SetInt(DesktopSettings.OnScreenControlsKey, 1));
         var events = UIEventSystem.Install(p.Engine);
         var fire = p.Controls.Find(ControlNames.Fire)!;
         p.Frames(1);

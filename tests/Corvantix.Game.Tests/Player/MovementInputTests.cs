@@ -84,13 +84,15 @@ public class MovementInputTests
         Assert.True(p.Controls.Hold(ControlNames.TurnLeft));
         Assert.Equal(5f, flight.Upward);
         Assert.Equal(1f, flight.TurnLeft);
-        // Back to the robot while still holding: the hidden button forgets its hold without an
-        // event, so the climb stays set until that button is pressed and released again.
+        // Back to the robot while still holding: the hidden button lets go as a lifted finger
+        // would, so the climb and the turn end with it instead of carrying on unseen.
         p.Transform(0);
-        p.Controls.Release(ControlNames.Up);
-        Assert.Equal(5f, flight.Upward);
+        Assert.Equal(0f, flight.Upward);
+        Assert.Equal(0f, flight.TurnLeft);
         p.Transform(1);
+        Assert.Equal(0f, flight.Upward);
         p.Controls.Hold(ControlNames.Up);
+        Assert.Equal(5f, flight.Upward);
         p.Controls.Release(ControlNames.Up);
         Assert.Equal(0f, flight.Upward);
     }

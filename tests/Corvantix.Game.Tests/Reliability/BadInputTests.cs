@@ -94,6 +94,8 @@ public class BadInputTests : IDisposable
         { ["--prefs", ""], "--prefs" },
         { ["--level", "3", "--scene", "Menu"], "--level" },
         { ["--headless", "--screenshot", "shot.png"], "--screenshot" },
+        { ["--screenshot", "shot.jpg"], "--screenshot" },
+        { ["--screenshot", "shots/"], "--screenshot" },
         { ["\u001b[2Jwiped"], "Unknown argument" },
     };
 
@@ -113,6 +115,32 @@ public class BadInputTests : IDisposable
         Assert.Contains(named, message);
         Assert.True(message.Length < 200, $"message of {message.Length} characters");
         Assert.DoesNotContain(message, char.IsControl);
+    }
+
+    /// <summary>A key of the progress file and the --prefs path, each carrying a line feed and a fake error line.</summary>
+    [Theory]
+    [InlineData("key")]
+    [InlineData("path")]
+    public void Outside_text_in_the_log_cannot_forge_a_line(string where)
+    {
+        const string forged = "x\n[error] forged line\r\n[warn]  another";
+        string prefs = Prefs;
+        if (where == "path")
+        {
+            Directory.CreateDirectory(Path.Combine(folder, forged));
+            prefs = Path.Combine(folder, forged, "prefs.json");
+            File.WriteAllText(prefs, "{\"version\":1,\"ints\":{\"TotalScore\":\"lots\"}}");
+        }
+        else File.WriteAllText(prefs, "{\"version\":1,\"ints\":{" + JsonSerializer.Serialize(forged) + ":\"lots\"}}");
+
+        var (code, summary, log) = Run("--headless", "--scene", "Menu", "--frames", "5", "--summary", "--prefs", prefs);
+
+        Assert.Equal(0, code);
+        Assert.Equal(0, summary.GetProperty("errors").GetInt32());
+        var lines = log.Split('\n', StringSplitOptions.RemoveEmptyEntries);
+        Assert.All(lines, l => Assert.Matches(@"^\[(info|warn|error)\] ", l));
+        Assert.DoesNotContain(lines, l => l.StartsWith("[error]", StringComparison.Ordinal));
+        Assert.Contains(lines, l => l.Contains("\\u000a[error] forged line", StringComparison.Ordinal));
     }
 
     private static (int Code, JsonElement Summary, string Log) Run(params string[] args)

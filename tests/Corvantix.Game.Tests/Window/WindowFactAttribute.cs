@@ -23,3 +23,12 @@ internal static class XvfbRun
         return null;
     }
 }
+
+/// <summary>The theory form of <see cref="WindowFactAttribute"/>.</summary>
+public sealed class WindowTheoryAttribute : TheoryAttribute
+{
+    public WindowTheoryAttribute()
+    {
+        if (XvfbRun.Path == null) Skip = "xvfb-run is not installed (Debian package 'xvfb'); window tests need a virtual screen.";
+    }
+}

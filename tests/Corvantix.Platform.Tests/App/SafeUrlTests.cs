@@ -54,11 +54,9 @@ public class SafeUrlTests
     }
 
     [Fact]
-    public void Refuses_overlong_addresses_and_logs_them_printably()
+    public void Refuses_overlong_addresses()
     {
         string longOne = "https://corvantix.example/" + new string('a', SafeUrl.MaxLength);
         Assert.False(SafeUrl.IsSafe(longOne));
-        Assert.Equal("bad?line", SafeUrl.ForLog("bad\nline"));
-        Assert.EndsWith("…", SafeUrl.ForLog(longOne));
     }
 }

@@ -74,8 +74,10 @@ public class InputActionsTests
         var actions = new InputActions(state, prefs);
         Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.MoveForward, Key.I, prefs, out _));
         Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Fire, Key.G, prefs, out _));
-        Assert.Equal((int)Key.G, prefs.GetInt(InputActions.KeyPrefix + "Fire"));
-        Assert.Equal(2, prefs.Ints.Count);
+        // An overridden action stores its whole list of keys: G replaced Space, J stays.
+        Assert.Equal(3, prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
+        Assert.Equal((int)Key.G, prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
+        Assert.Equal((int)Key.J, prefs.GetInt(InputActions.KeyPrefix + "Fire.2"));
 
         var reloaded = new InputActions(state, prefs);
         Assert.Equal(Key.G, reloaded.BindableKey(InputAction.Fire));
@@ -85,9 +87,10 @@ public class InputActionsTests
         state.SetKey(Key.W, true);
         Assert.Equal(0f, reloaded.MoveY);      // the old one no longer does
 
-        // Back to the default key: the entry is cleared, not kept as a copy of the default.
+        // Back to the default keys: the entries are cleared, not kept as a copy of the default.
         Assert.Equal(RebindResult.Done, reloaded.TryRebind(InputAction.Fire, Key.Space, prefs, out _));
-        Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
+        Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
         reloaded.ClearOverrides(prefs);
         Assert.All(prefs.Ints.Values, v => Assert.Equal(0, v));
         Assert.Equal(Key.W, new InputActions(state, prefs).BindableKey(InputAction.MoveForward));
@@ -126,9 +129,57 @@ public class InputActionsTests
         var actions = new InputActions(new InputState(), prefs);
 
         Assert.Equal(expected, actions.BindableKey(Enum.Parse<InputAction>(checkAction)));
+        AssertNoKeyShared(actions);
+    }
+
+    // The menu moves share the arrows with movement by design; every other key serves one action.
+    private static void AssertNoKeyShared(InputActions actions)
+    {
         var used = new List<Key>();
-        for (int i = 0; i < (int)InputAction.Count; i++) used.AddRange(actions.KeysOf((InputAction)i));
+        for (int i = 0; i < (int)InputAction.Count; i++)
+            if (!InputActions.IsNavigation((InputAction)i)) used.AddRange(actions.KeysOf((InputAction)i));
         Assert.Equal(used.Count, used.Distinct().Count());
+    }
+
+    [Fact]
+    public void Every_changeable_key_of_an_action_can_be_changed_added_or_cleared_and_reloads()
+    {
+        var prefs = Store();
+        var state = new InputState();
+        var actions = new InputActions(state, prefs);
+
+        Assert.Equal(RebindResult.Done, actions.TrySetKey(InputAction.Fire, 1, Key.L, prefs, out _));   // J → L
+        Assert.Equal(RebindResult.Done, actions.TrySetKey(InputAction.Fire, 2, Key.O, prefs, out _));   // a third key
+        Assert.Equal(RebindResult.Reserved, actions.TrySetKey(InputAction.Fire, 3, Key.U, prefs, out _)); // at most three
+        Assert.Equal(RebindResult.Conflict, actions.TrySetKey(InputAction.Fire, 0, Key.L, prefs, out var self));
+        Assert.Equal(InputAction.Fire, self);
+        Assert.Equal(new[] { Key.Space, Key.L, Key.O }, actions.KeysOf(InputAction.Fire));
+        Assert.True(actions.ClearKey(InputAction.Fire, 0, prefs));
+        Assert.Equal(new[] { Key.L, Key.O }, new InputActions(state, prefs).KeysOf(InputAction.Fire));
+
+        // The kept keys stay where they are: Escape can be neither changed nor cleared.
+        Assert.Equal(RebindResult.Reserved, actions.TrySetKey(InputAction.Back, 0, Key.B, prefs, out _));
+        Assert.False(actions.ClearKey(InputAction.Back, 0, prefs));
+        Assert.True(actions.ClearKey(InputAction.Back, 1, prefs));
+        Assert.Equal(new[] { Key.Escape }, new InputActions(state, prefs).KeysOf(InputAction.Back));
+
+        // Clearing every changeable key is kept too: the action then has none.
+        Assert.True(actions.ClearKey(InputAction.Sprint, 0, prefs));
+        Assert.Empty(new InputActions(state, prefs).KeysOf(InputAction.Sprint));
+        AssertNoKeyShared(new InputActions(state, prefs));
+    }
+
+    [Fact]
+    public void An_older_single_key_entry_still_loads_as_the_first_changeable_key()
+    {
+        var prefs = Store();
+        prefs.SetInt(InputActions.KeyPrefix + "Fire", (int)Key.G);
+        var actions = new InputActions(new InputState(), prefs);
+        Assert.Equal(new[] { Key.G, Key.J }, actions.KeysOf(InputAction.Fire));
+        // The next change writes the list form and retires the older entry.
+        Assert.Equal(RebindResult.Done, actions.TrySetKey(InputAction.Fire, 1, Key.L, prefs, out _));
+        Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire"));
+        Assert.Equal(new[] { Key.G, Key.L }, new InputActions(new InputState(), prefs).KeysOf(InputAction.Fire));
     }
 
     [Fact]

@@ -123,6 +123,8 @@ public class PrefsStoreTests
         { "float overflowing double", "\"ints\":{\"Keep\":5},\"floats\":{\"Music\":0.6,\"Bad\":-1e400}" },
         { "boolean float", "\"ints\":{\"Keep\":5},\"floats\":{\"Music\":0.6,\"Bad\":true}" },
         { "10,000-character key", "\"ints\":{\"Keep\":5,\"" + new string('k', 10_000) + "\":1},\"floats\":{\"Music\":0.6}" },
+        { "lone surrogate key", "\"ints\":{\"Keep\":5,\"\\ud800\":1},\"floats\":{\"Music\":0.6}" },
+        { "lone surrogate in a float key", "\"ints\":{\"Keep\":5},\"floats\":{\"Music\":0.6,\"x\\udc00y\":0.5}" },
     };
 
     [Theory]
@@ -165,18 +167,72 @@ public class PrefsStoreTests
     {
         using var fx = new PrefsFixture();
         if (oldFileExists) File.WriteAllText(fx.File, "{\"version\":1,\"ints\":{\"TotalScore\":50},\"floats\":{}}");
+        // Left by a crash of an older build (one shared name) and of a run of this one (named after its process).
         File.WriteAllText(fx.File + ".tmp", tempContent);
+        File.WriteAllText(fx.File + ".4242.tmp", tempContent);
 
         var store = fx.Open();
 
         Assert.Equal(oldFileExists ? 50 : 0, store.GetInt("TotalScore"));
         Assert.Equal(0, fx.Log.WarningCount);
         Assert.Empty(fx.Quarantined());
+        Assert.Empty(Directory.GetFiles(fx.Folder, "*.tmp")); // the writer clears what crashes left
 
         store.SetInt("TotalScore", 60);
         Assert.True(store.Flush());
-        Assert.False(File.Exists(fx.File + ".tmp"));
+        Assert.Empty(Directory.GetFiles(fx.Folder, "*.tmp"));
         Assert.Equal(60, fx.Open().GetInt("TotalScore"));
+    }
+
+    [Fact]
+    public void A_file_that_starts_with_a_byte_order_mark_is_read_as_it_stands()
+    {
+        using var fx = new PrefsFixture();
+        File.WriteAllBytes(fx.File, [0xEF, 0xBB, 0xBF, .. Encoding.UTF8.GetBytes("{\"version\":1,\"ints\":{\"TotalScore\":4321},\"floats\":{\"Music\":0.6}}")]);
+
+        var store = fx.Open();
+
+        Assert.Equal(4321, store.GetInt("TotalScore"));
+        Assert.Equal(0.6f, store.GetFloat("Music"));
+        Assert.Empty(fx.Quarantined());
+        Assert.Equal(0, fx.Log.WarningCount);
+    }
+
+    [Fact]
+    public void A_symbolic_link_is_written_through_and_stays_a_link()
+    {
+        using var fx = new PrefsFixture();
+        string synced = Path.Combine(fx.Folder, "synced");
+        Directory.CreateDirectory(synced);
+        string target = Path.Combine(synced, "prefs.json");
+        File.WriteAllText(target, "{\"version\":1,\"ints\":{\"TotalScore\":50},\"floats\":{}}");
+        File.CreateSymbolicLink(fx.File, Path.Combine("synced", "prefs.json"));
+
+        var store = fx.Open();
+        Assert.Equal(50, store.GetInt("TotalScore"));
+        store.SetInt("TotalScore", 70);
+        Assert.True(store.Flush());
+
+        Assert.NotNull(new FileInfo(fx.File).LinkTarget);
+        Assert.Equal(70, PrefsStore.Open(target, fx.Log).GetInt("TotalScore"));
+        Assert.Empty(Directory.GetFiles(synced, "*.tmp"));
+        Assert.Equal(0, fx.Log.WarningCount);
+    }
+
+    [Theory]
+    [InlineData(null, "/home/pat", "/home/pat/.config/corvantix/prefs.json")]
+    [InlineData("/srv/conf", "/home/pat", "/srv/conf/corvantix/prefs.json")]
+    [InlineData("relative/conf", "/home/pat", "/home/pat/.config/corvantix/prefs.json")]
+    [InlineData("/srv/conf", "", "/srv/conf/corvantix/prefs.json")]
+    [InlineData(null, "", null)]
+    [InlineData("", "relative-home", null)]
+    [InlineData(null, "/no/such/home", null)]
+    public void The_default_file_is_never_relative_to_the_current_folder(string? xdgConfigHome, string home, string? expected)
+    {
+        if (home == "/home/pat") home = Directory.CreateTempSubdirectory("corvantix-home-").FullName;
+        string? path = PrefsStore.DefaultPath(xdgConfigHome, home);
+        Assert.Equal(expected?.Replace("/home/pat", home), path);
+        if (path != null) Assert.True(Path.IsPathRooted(path));
     }
 
     [Fact]

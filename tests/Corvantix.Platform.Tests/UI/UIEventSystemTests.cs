@@ -118,18 +118,49 @@ public class UIEventSystemTests
     }
 
     [Fact]
-    public void Confirm_presses_the_focused_button_only()
+    public void Confirm_presses_the_focused_button_once_and_only_inside_a_focus_layer()
     {
         var f = new Fixture();
         f.T.Engine.Input.SetKey(Key.Enter, true);
         f.T.Frame();
-        Assert.Empty(f.Log); // nothing has the focus
+        Assert.Empty(f.Log); // no layer: nothing has the focus
+        Assert.Null(f.Events.Focused);
         f.T.Engine.Input.SetKey(Key.Enter, false);
         f.T.Frame();
-        f.Back.HasFocus = true;
+
+        f.Panel.AddComponent(new FocusLayer { DefaultButton = f.Front });
+        f.T.Frame();
+        Assert.Same(f.Front, f.Events.Focused);
+        Assert.True(f.Front.HasFocus);
+        Assert.Equal(ButtonVisualState.Normal, f.Front.VisualState); // focus is not hover
         f.T.Engine.Input.SetKey(Key.Enter, true);
         f.T.Frame();
-        Assert.Equal(new[] { "Back.down", "Back.up", "Back.click" }, f.Log);
+        f.T.Frame(); // held: no second press
+        Assert.Equal(new[] { "Front.down", "Front.up", "Front.click" }, f.Log);
+    }
+
+    [Fact]
+    public void A_press_and_release_inside_one_frame_is_a_click()
+    {
+        var f = new Fixture();
+        f.T.Engine.Input.MousePosition = new Vector2(350, 150);
+        f.T.Engine.Input.RecordPress(MouseButton.Left); // down and up again before the frame was polled
+        f.T.Frame();
+        Assert.Equal(new[] { "Front.enter", "Front.down", "Front.up", "Front.click" }, f.Log);
+        f.Log.Clear();
+        f.T.Frame();
+        Assert.Empty(f.Log);
+    }
+
+    [Fact]
+    public void A_captured_pointer_is_over_nothing()
+    {
+        var f = new Fixture();
+        f.T.Engine.Input.PointerCaptured = true;
+        f.Pointer(350, 150, true);
+        f.Pointer(350, 150, false);
+        Assert.Empty(f.Log);
+        Assert.False(f.Events.PointerOverUI);
     }
 
     [Fact]

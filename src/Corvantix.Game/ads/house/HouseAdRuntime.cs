@@ -1,5 +1,6 @@
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Ads.House;
@@ -31,8 +32,18 @@ public sealed class HouseAdRuntime : IEngineSystem
 
     internal void Track(HouseAdTimed item) => timed.Add(item);
 
+    /// <summary>Focus priority of the full-screen ads: above every screen of the game.</summary>
+    public const int FocusPriority = 1000;
+
+    /// <summary>
+    /// No ad fills: <c>--offline</c>, or the player's own "Show ads: Off" (read live, so the switch
+    /// takes effect at once; banners on show go away).
+    /// </summary>
+    public bool Suppressed => Config.Offline || Engine.Prefs.GetInt(AdSettings.OfflinePrefsKey) == 1;
+
     void IEngineSystem.FrameEnd()
     {
+        if (FullScreenBusy && InputActions.For(Engine).WasPressed(InputAction.Back)) BackOnAd();
         double now = Now;
         int count = timed.Count; // ads created by event handlers start ticking next frame
         for (int i = 0; i < count; i++)
@@ -46,10 +57,17 @@ public sealed class HouseAdRuntime : IEngineSystem
             if (timed[i].Retired) timed.RemoveAt(i);
     }
 
+    // Back goes to the ad on screen: it closes an interstitial, and skips a video once skipping is offered.
+    private void BackOnAd()
+    {
+        if (interstitialScreen is { IsShown: true }) interstitialScreen.CloseButton.Press();
+        else if (videoScreen is { SkipOffered: true }) videoScreen.SkipButton.Press();
+    }
+
     /// <summary>Whether this load gets an ad. Deterministic: a fill rate of 0.5 fills every other load.</summary>
     public bool TryFill(bool testUnit, out string reason)
     {
-        if (Config.Offline) { reason = "offline"; return false; }
+        if (Suppressed) { reason = "offline"; return false; }
         if (testUnit || Config.FillRate >= 1) { reason = ""; return true; }
         fillCredit += Math.Max(0, Config.FillRate);
         if (fillCredit >= 1 - 1e-9)

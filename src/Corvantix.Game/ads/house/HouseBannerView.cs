@@ -76,6 +76,8 @@ internal sealed class HouseBannerView : HouseAdTimed, IBannerView
 
     public override void Tick(double now)
     {
+        // The player's ads switch goes off and on while the banner is loaded: it follows at once.
+        if (root != null && root.ActiveSelf != ShouldShow) Refresh();
         if (double.IsNaN(loadDueAt) || now < loadDueAt) return;
         loadDueAt = double.NaN;
         if (!runtime.TryFill(testUnit, out string reason))
@@ -97,10 +99,12 @@ internal sealed class HouseBannerView : HouseAdTimed, IBannerView
         if (runtime.OpenLink(creative.LinkAddress)) runtime.Raise(LeftApplication, this, "banner left the application");
     }
 
+    private bool ShouldShow => IsLoaded && !hidden && !IsDestroyed && !runtime.Suppressed;
+
     private void Refresh()
     {
         if (root == null) return;
-        root.SetActive(IsLoaded && !hidden && !IsDestroyed);
+        root.SetActive(ShouldShow);
     }
 
     private void Dress(HouseAdCreative c)

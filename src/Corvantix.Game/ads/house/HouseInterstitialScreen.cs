@@ -30,10 +30,13 @@ internal sealed class HouseInterstitialScreen
 
         var action = HouseAdUi.Button(box, "call to action", 304, PanelHeight - 150, PanelWidth - 330, 70, "", ColorF.FromHex(0x27AE60), () => current?.ClickThrough(), 26);
         actionLabel = action.GetChild(0).GetComponent<UIText>()!;
-        HouseAdUi.Button(box, "close", PanelWidth - 60, 12, 48, 48, "×", ColorF.FromHex(0x34495E), () => current?.CloseByPlayer(), 30);
+        var close = HouseAdUi.Button(box, "close", PanelWidth - 60, 12, 48, 48, "×", ColorF.FromHex(0x34495E), () => current?.CloseByPlayer(), 30);
+        CloseButton = close.GetComponent<UIButton>()!;
+        root.AddComponent(new FocusLayer { Priority = HouseAdRuntime.FocusPriority, DefaultButton = CloseButton });
     }
 
     public bool IsShown => root.ActiveSelf;
+    public UIButton CloseButton { get; }
     public HouseInterstitialAd? Current => current;
 
     public void Present(HouseInterstitialAd ad, HouseAdCreative creative, bool test)

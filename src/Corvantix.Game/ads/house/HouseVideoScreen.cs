@@ -37,11 +37,16 @@ internal sealed class HouseVideoScreen
         progress = HouseAdUi.Image(HouseAdUi.Stretch(bar, "fill"), ColorF.FromHex(0xFFD54F), 4f, blocks: false);
         progress.Fill = FillMethod.Horizontal;
 
-        skipButton = HouseAdUi.Button(root, "skip", 0, 0, 160, 52, "Skip ›", ColorF.FromHex(0x34495E), () => onSkip?.Invoke(), 22);
+        skipButton = HouseAdUi.Button(root, "skip", 0, 0, 160, 52, SkipLabel, ColorF.FromHex(0x34495E), () => onSkip?.Invoke(), 22);
         var skipRect = skipButton.GetComponent<UIRect>()!;
         skipRect.AnchorMin = skipRect.AnchorMax = skipRect.Pivot = new Vector2(1f, 1f);
         skipRect.Offset = new Vector2(-24, -36);
+        // Until skipping is offered the layer has nothing to focus, which also keeps the screen
+        // beneath from taking Enter.
+        root.AddComponent(new FocusLayer { Priority = HouseAdRuntime.FocusPriority, DefaultButton = SkipButton });
     }
+
+    public const string SkipLabel = "Skip ›";
 
     public bool IsShown => root.ActiveSelf;
     public bool SkipOffered => root.ActiveSelf && skipButton.ActiveSelf;

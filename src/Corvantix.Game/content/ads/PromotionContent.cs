@@ -31,17 +31,13 @@ public static class PromotionContent
         return promo;
     }
 
-    /// <summary>A "Share" button under <paramref name="parent"/>.</summary>
+    /// <summary>A "Share" button under <paramref name="parent"/>, in the menu's button look.</summary>
     public static ShareApp AddShareButtonTo(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
-        var obj = parent.Scene!.CreateObject("Share button", parent);
-        obj.AddComponent(new UIRect { AnchorMin = anchor, AnchorMax = anchor, Pivot = anchor, Offset = offset, Size = new Vector2(160, 56) });
-        obj.AddComponent(new UIImage { Color = ColorF.FromHex(0x2980B9), CornerRadius = 10 });
-        var share = obj.AddComponent(new ShareApp());
-        obj.AddComponent(new UIButton { NormalColor = ColorF.FromHex(0x2980B9) }).Click.Bind(share, nameof(ShareApp.shareText));
-        var label = parent.Scene.CreateObject("Share label", obj);
-        label.AddComponent(new UIRect { AnchorMin = Vector2.Zero, AnchorMax = Vector2.One, Size = Vector2.Zero });
-        label.AddComponent(new UIText { Text = "Share", FontSize = 24, Align = TextAlign.Center, Bold = true });
+        var button = Menu.MenuUi.MakeButton(parent.Scene!, parent, "Share button", "Share", offset, new Vector2(150, 56), anchor: anchor, fontSize: 24);
+        button.SceneObject.GetComponent<UIRect>()!.Pivot = anchor;
+        var share = button.SceneObject.AddComponent(new ShareApp());
+        button.Click.Bind(share, nameof(ShareApp.shareText));
         return share;
     }
 }

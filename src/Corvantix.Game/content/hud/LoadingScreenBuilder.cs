@@ -12,6 +12,8 @@ public static class LoadingScreenBuilder
     public static SceneObject Build(Scene scene, SceneObject canvas, string name = "loadingScreenBG")
     {
         var root = FullScreen(scene, canvas, name, Platform.Rendering.ColorF.FromHex(0x0A101A));
+        // Over the dialogs it covers: their buttons are out of reach of the keys too.
+        root.AddComponent(new FocusLayer { Priority = 100 });
         Text(scene, root, "Title", "CORVANTIX", 72, Center, Center, new(0, -40), new(900, 90), TextAlign.Center, HudPalette.Text, bold: true);
         var bar = Rect(scene, root, "Underline", Center, Center, new(0, 16), new(220, 6));
         Image(bar, HudPalette.Accent, Platform.UI.ImageShape.RoundedRectangle, 3);

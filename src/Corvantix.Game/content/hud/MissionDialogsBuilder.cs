@@ -8,9 +8,14 @@ using static Corvantix.Game.Content.Hud.UiKit;
 
 namespace Corvantix.Game.Content.Hud;
 
-/// <summary>The objective panel and the pause, success and failure dialogs, each a card over a dimmed screen.</summary>
+/// <summary>
+/// The objective panel and the pause, success and failure dialogs, each a card over a dimmed
+/// screen and a focus layer that opens on its forward button.
+/// </summary>
 public static class MissionDialogsBuilder
 {
+    public const int ObjectiveFocus = 30, DialogFocus = 40;
+
     public static void Build(Scene scene, SceneObject canvas, MissionScreens s, int level)
     {
         BuildObjective(scene, canvas, s, level);
@@ -19,9 +24,10 @@ public static class MissionDialogsBuilder
         BuildFailed(scene, canvas, s);
     }
 
-    private static (SceneObject Root, SceneObject Card) Dialog(Scene scene, SceneObject canvas, string name, Vector2 size, string title, ColorF titleColor, string? subtitle)
+    private static (SceneObject Root, SceneObject Card) Dialog(Scene scene, SceneObject canvas, string name, Vector2 size, string title, ColorF titleColor, string? subtitle, int focus = DialogFocus)
     {
         var root = FullScreen(scene, canvas, name, HudPalette.Dim);
+        root.AddComponent(new FocusLayer { Priority = focus });
         root.SetActive(false);
         var card = Panel(scene, root, "Card", Center, Center, Vector2.Zero, size, 24, HudPalette.Card);
         var stripe = Rect(scene, card, "Stripe", TopCenter, TopCenter, new(0, 14), new(96, 6));
@@ -35,7 +41,7 @@ public static class MissionDialogsBuilder
     private static void BuildObjective(Scene scene, SceneObject canvas, MissionScreens s, int level)
     {
         var (root, card) = Dialog(scene, canvas, "objective", new(600, 420),
-            "MISSION " + (level + 1).ToString(CultureInfo.InvariantCulture), HudPalette.Accent, "Destroy every target before the clock runs out");
+            "MISSION " + (level + 1).ToString(CultureInfo.InvariantCulture), HudPalette.Accent, "Destroy every target before the clock runs out", ObjectiveFocus);
         var box = Rect(scene, card, "TargetsBox", TopCenter, TopCenter, new(0, 134), new(520, 168));
         Image(box, HudPalette.Track, ImageShape.RoundedRectangle, 14);
         s.ObjectiveText = Text(scene, box, "objText", "", 32, Center, Center, Vector2.Zero, new(460, 156), TextAlign.Center, HudPalette.Text, bold: true);
@@ -43,7 +49,10 @@ public static class MissionDialogsBuilder
         s.Objective = root;
         s.OkButtonObject = ok.SceneObject;
         s.OkButton = ok;
+        Opens(root, ok);
     }
+
+    private static void Opens(SceneObject dialog, UIButton button) => dialog.GetComponent<FocusLayer>()!.DefaultButton = button;
 
     private static void BuildPause(Scene scene, SceneObject canvas, MissionScreens s)
     {
@@ -52,6 +61,7 @@ public static class MissionDialogsBuilder
         s.PauseRestart = Button(scene, card, "Btn_Restart", "RESTART", TopCenter, TopCenter, new(0, 220), new(340, 56));
         s.PauseMainMenu = Button(scene, card, "Btn_MainMenu", "MAIN MENU", TopCenter, TopCenter, new(0, 292), new(340, 56));
         s.PauseDialog = root;
+        Opens(root, s.Resume);
     }
 
     private static void BuildSuccess(Scene scene, SceneObject canvas, MissionScreens s)
@@ -71,6 +81,7 @@ public static class MissionDialogsBuilder
         s.SuccessGarage = Button(scene, row, "VehicleSelection", "GARAGE", LeftMiddle, new(0, 0.5f), new(296, 0), new(136, 56), fontSize: 22);
         s.SuccessMainMenu = Button(scene, row, "Btn_MainMenu", "MENU", LeftMiddle, new(0, 0.5f), new(444, 0), new(136, 56), fontSize: 22);
         s.SuccessDialog = root;
+        Opens(root, s.SuccessNext);
     }
 
     private static void BuildFailed(Scene scene, SceneObject canvas, MissionScreens s)
@@ -85,5 +96,6 @@ public static class MissionDialogsBuilder
         s.FailedGarage = Button(scene, row, "VehicleSelection", "GARAGE", LeftMiddle, new(0, 0.5f), new(156, 0), new(148, 56), fontSize: 22);
         s.FailedMainMenu = Button(scene, row, "Btn_MainMenu", "MENU", LeftMiddle, new(0, 0.5f), new(312, 0), new(148, 56), fontSize: 22);
         s.FailedDialog = root;
+        Opens(root, s.FailedRestart);
     }
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Mission;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
@@ -9,8 +10,8 @@ namespace Corvantix.Game.Content.Hud;
 
 /// <summary>
 /// The in-mission HUD: health and, under it, the four kill counters on the left, the clock in
-/// the middle, the pause button on the right, and the note banner under the clock. Hidden until
-/// the objective is confirmed.
+/// the middle, the coins and the pause button on the right, and the note banner under the clock.
+/// Hidden until the objective is confirmed.
 /// </summary>
 public static class MissionHudBuilder
 {
@@ -31,7 +32,19 @@ public static class MissionHudBuilder
         BuildClock(scene, hud, s);
         BuildCounters(scene, hud, s);
         BuildPause(scene, hud, s);
+        BuildCoins(scene, hud);
         BuildNote(scene, hud, s);
+    }
+
+    // Left of the pause button: this mission's coins, and the saved total under them.
+    private static void BuildCoins(Scene scene, SceneObject hud)
+    {
+        var panel = Panel(scene, hud, "CoinPanel", TopRight, TopRight, new(-100, 18), new(196, 64));
+        HudIcons.Coin(scene, panel, new(32, 0));
+        var coins = panel.AddComponent(new MissionCoins());
+        coins.picked = Text(scene, panel, "coinsPicked", "0", 30, LeftMiddle, new(0, 0.5f), new(58, -9), new(130, 36), TextAlign.Left, HudPalette.Gold, bold: true);
+        Text(scene, panel, "TotalLabel", "TOTAL", 14, LeftMiddle, new(0, 0.5f), new(58, 17), new(50, 18), TextAlign.Left, HudPalette.TextDim, bold: true);
+        coins.total = Text(scene, panel, "coinsTotal", "0", 14, LeftMiddle, new(0, 0.5f), new(108, 17), new(80, 18), TextAlign.Left, HudPalette.TextDim, bold: true);
     }
 
     private static void BuildHealth(Scene scene, SceneObject hud, MissionScreens s)

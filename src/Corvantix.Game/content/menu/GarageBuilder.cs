@@ -42,12 +42,12 @@ public static class GarageBuilder
         garage.price = MenuUi.Text(scene, bottom, "Price", "", 34, new Vector2(30, -38), new Vector2(300, 46), color: MenuPalette.Coin, bold: true);
         garage.lockPic = MenuUi.Padlock(scene, bottom, "LockPic", new Vector2(-110, -38), 40, MenuPalette.Muted);
         garage.buyBtn = MenuUi.Button(scene, bottom, "BuyButton", "Buy", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Buy), accent: true, fontSize: 30).SceneObject;
-        garage.nextBtn = MenuUi.Button(scene, bottom, "NextButton", "Next", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Next), accent: true, fontSize: 30).SceneObject;
+        garage.nextBtn = MenuUi.Default(panel, MenuUi.Button(scene, bottom, "NextButton", "Next", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Next), accent: true, fontSize: 30)).SceneObject;
 
         var dialog = MenuUi.Dialog(scene, panel, "CashDialog", new Vector2(480, 240), 20, out var box);
         MenuUi.Text(scene, box, "Message", "Not enough coins", 34, new Vector2(0, -55), new Vector2(440, 50), bold: true);
         MenuUi.Text(scene, box, "Hint", "Win missions and pick up coins to earn more.", 20, new Vector2(0, -10), new Vector2(440, 30), color: MenuPalette.Muted);
-        MenuUi.Button(scene, box, "CashOkButton", "OK", new Vector2(0, 60), new Vector2(180, 56), garage, nameof(Garrage.Ok), accent: true);
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "CashOkButton", "OK", new Vector2(0, 60), new Vector2(180, 56), garage, nameof(Garrage.Ok), accent: true));
         garage.cashDialog = dialog;
         return garage;
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content.Ads;
 using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Scenes;
@@ -29,10 +30,14 @@ public static class MainMenuBuilder
         for (int i = 0; i < labels.Length; i++)
         {
             float y = -190 + i * 72 + (i > 0 ? 14 : 0);
-            MenuUi.Button(scene, column, names[i], labels[i], new Vector2(0, y), new Vector2(i == 0 ? 290 : 260, i == 0 ? 70 : 56), menu, ops[i], accent: i == 0, fontSize: i == 0 ? 34 : 26);
+            var b = MenuUi.Button(scene, column, names[i], labels[i], new Vector2(0, y), new Vector2(i == 0 ? 290 : 260, i == 0 ? 70 : 56), menu, ops[i], accent: i == 0, fontSize: i == 0 ? 34 : 26);
+            if (i == 0) MenuUi.Default(panel, b);
         }
 
         menu.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
+        // The maker's other games and the share button, bottom right beside the stage.
+        PromotionContent.AddIconTo(panel, new Vector2(1, 1), new Vector2(-24, -24), 96);
+        PromotionContent.AddShareButtonTo(panel, new Vector2(1, 1), new Vector2(-140, -44));
 
         settingsPanel = BuildSettings(scene, panel, menu);
         menu.settingsPanel = settingsPanel;
@@ -48,7 +53,7 @@ public static class MainMenuBuilder
         menu.musicB = LevelRow(scene, box, "Music", -10, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
         var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 85), new Vector2(320, 54));
         menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
-        MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true);
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true));
         return dialog;
     }
 
@@ -66,7 +71,8 @@ public static class MainMenuBuilder
         var dialog = MenuUi.Dialog(scene, panel, "QuitPanel", new Vector2(480, 240), 20, out var box);
         MenuUi.Text(scene, box, "Question", "Quit Corvantix?", 34, new Vector2(0, -55), new Vector2(440, 50), bold: true);
         MenuUi.Button(scene, box, "QuitYesButton", "Yes", new Vector2(-100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_Yes));
-        MenuUi.Button(scene, box, "QuitNoButton", "No", new Vector2(100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_No), accent: true);
+        // The safe answer is the one Enter gives.
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "QuitNoButton", "No", new Vector2(100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_No), accent: true));
         return dialog;
     }
 }

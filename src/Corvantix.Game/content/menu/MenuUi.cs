@@ -91,6 +91,13 @@ public static class MenuUi
         return layer;
     }
 
+    /// <summary>Makes <paramref name="button"/> the one focused when the layer on <paramref name="layer"/> opens.</summary>
+    public static UIButton Default(SceneObject layer, UIButton button)
+    {
+        layer.GetComponent<FocusLayer>()!.DefaultButton = button;
+        return button;
+    }
+
     /// <summary>A panel's title, top left beside its back button (the top centre belongs to the banner).</summary>
     public static UIText PanelTitle(Scene scene, SceneObject panel, string text)
         => Text(scene, panel, "Title", text, 44, new Vector2(420, 50), new Vector2(400, 60), TextAlign.Left, bold: true, anchor: new Vector2(0, 0));

@@ -54,6 +54,7 @@ public static class PlayerContent
 
         var weapons = BuildWeapons(scene, root, robot, wasp, car, controls, sounds);
         controls.RocketCooldown.SceneObject.AddComponent(new RocketCooldownDisplay { weapons = weapons });
+        controls.HintsRocketCooldown.SceneObject.AddComponent(new RocketCooldownDisplay { weapons = weapons });
         wasp.GetComponent<CustomInputs>()!.joystick1 = controls.WaspStick;
 
         var forms = root.AddComponent(new CanvasController
@@ -81,6 +82,8 @@ public static class PlayerContent
         });
 
         Bind(controls, forms, weapons, robot.GetComponent<Controller>()!, wasp.GetComponent<CustomInputs>()!);
+        controls.Hints.forms = forms;
+        controls.Hints.robot = robot.GetComponent<Controller>();
 
         if (FindInScene<Minimap>(scene) == null)
             scene.CreateObject("MinimapController").AddComponent(new Minimap { CornerOffset = new System.Numerics.Vector2(-108f, 205f), PanelSize = 170f });

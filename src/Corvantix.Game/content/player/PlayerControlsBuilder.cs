@@ -21,13 +21,17 @@ public sealed class PlayerControlSets
     public UIButton ToWasp = null!, ToCar = null!, CarToRobot = null!, WaspToRobot = null!;
     public UIImage RocketCooldown = null!;
     public PlayerControls Controls = null!;
+    /// <summary>What stands in for the controls while they are hidden (the desktop's default).</summary>
+    public ControlHints Hints = null!;
+    public UIImage HintsRocketCooldown = null!;
 }
 
 /// <summary>
 /// Builds the two control sets inside the HUD (shown once the objective is confirmed): set 0 for
 /// the robot and the car (a stick, sprint, and the robot's or the car's button panel), set 1 for
 /// the wasp. Each form button lives inside the set that the transformations hide, so it can only be
-/// pressed in a state where it is legal.
+/// pressed in a state where it is legal. The sets are drawn only when the player switches the
+/// on-screen controls on; otherwise the control hints stand in for them.
 /// </summary>
 public static class PlayerControlsBuilder
 {
@@ -73,6 +77,9 @@ public static class PlayerControlsBuilder
         c.TurnRight = Button(scene, c.WaspSet, c.Controls, ControlNames.TurnRight, "TURN R", BottomLeft, new(456, -150), new(116, 58), fontSize: 20);
         c.WaspToRobot = Button(scene, c.WaspSet, c.Controls, ControlNames.ToRobot, "ROBOT", RightMiddle, new(-86, 6), new(132, 62), primary: true);
         c.WaspSet.SetActive(false);
+
+        c.Hints = ControlHintsBuilder.Build(scene, hud, out c.HintsRocketCooldown);
+        root.AddComponent(new OnScreenControlsSwitch { controls = root.GetComponent<UIRect>(), hints = c.Hints.SceneObject });
         return c;
     }
 

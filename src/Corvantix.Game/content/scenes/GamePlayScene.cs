@@ -61,13 +61,8 @@ public static class GamePlayScene
         BindButtons(screens, ui, player.Forms, clickSource);
 
         var keys = scene.CreateObject("MissionHotkeys");
-        keys.AddComponent(new MissionHotkeys
-        {
-            pauseButton = screens.PauseButton,
-            resumeButton = screens.Resume,
-            confirmButton = screens.OkButton,
-            dialogDefaults = [screens.SuccessNext, screens.FailedRestart],
-        });
+        keys.AddComponent(new MissionHotkeys { pauseButton = screens.PauseButton, resumeButton = screens.Resume });
+        keys.AddComponent(new MissionPointerCapture { mission = ui, hud = screens.HudSystem });
 
         if (level >= 0 && level < LevelTable.LevelCount) MissionStock.Prepare(scene, LevelPlanner.For(level), ui, player.Forms, player.Weapons);
 

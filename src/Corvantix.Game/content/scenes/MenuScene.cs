@@ -49,7 +49,6 @@ public static class MenuScene
         stage.Showcase.AddComponent(new MenuShowcase { MenuPanel = menu.SceneObject, characters = stage.Characters, deck = stage.Deck, deckTextures = stage.Skins });
         MenuBackdrop.AddCamera(scene, garage.SceneObject);
 
-        scene.CreateObject("MenuNavigator").AddComponent(new MenuFocusNavigator { keyListener = menu.desktopPage?.GetComponent<Menus.Desktop.DesktopSettingsPanel>() });
         if (MenuPreview.TryParse(System.Environment.GetEnvironmentVariable(MenuPreview.Variable), out var screen, out int character))
             scene.CreateObject("MenuPreview").AddComponent(new MenuPreview { Screen = screen, Character = character, menu = menu });
         if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)

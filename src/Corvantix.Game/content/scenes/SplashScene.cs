@@ -72,6 +72,8 @@ public static class SplashScene
         Text(scene, panel, "Heading", "YOUR PRIVACY", 32, TopCenter, TopCenter, new(0, 22), new(700, 40), TextAlign.Center, HudPalette.Accent, bold: true);
         Text(scene, panel, "Body", PrivacyText, 21, TopCenter, TopCenter, new(0, 70), new(680, 140), TextAlign.Center, HudPalette.Text);
         var close = Button(scene, panel, "Close", "GOT IT", BottomCenter, BottomCenter, new(0, -24), new(240, 58), primary: true, fontSize: 26);
+        // Enter (or the pad's A) passes the splash as a click on the button does.
+        panel.AddComponent(new FocusLayer { DefaultButton = close });
         return (panel, close);
     }
 }

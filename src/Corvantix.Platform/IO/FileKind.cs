@@ -1,8 +1,8 @@
 using System.Runtime.InteropServices;
 
-namespace Corvantix.Platform.Prefs;
+namespace Corvantix.Platform.IO;
 
-/// <summary>What sits at a path, so the progress store never renames or replaces a device.</summary>
+/// <summary>What sits at a path, so a save never renames or replaces a device or a folder.</summary>
 internal enum FileKindValue { Missing, Regular, Directory, Special }
 
 internal static class FileKind
@@ -17,7 +17,7 @@ internal static class FileKind
 
     /// <summary>
     /// Kind of the file at <paramref name="path"/>, following links. A character device such as
-    /// /dev/null given as the progress file must be neither read to the end nor moved aside.
+    /// /dev/null given as a file to save to must be neither read to the end nor moved aside.
     /// </summary>
     public static FileKindValue Of(string path)
     {
