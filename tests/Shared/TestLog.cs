@@ -10,9 +10,10 @@ namespace Corvantix.Testing;
 /// </summary>
 public static class TestLog
 {
-    // Tests run synchronously on one thread from constructor to the after-check: what was made on
-    // this thread since the last check belongs to the test now running here.
-    [ThreadStatic] private static List<Sink>? made;
+    // The running test's sinks flow with it, across awaits too. Sinks made before the test began (by
+    // its class's constructor, on the thread that then runs it) wait on that thread to be claimed.
+    private static readonly AsyncLocal<List<Sink>?> running = new();
+    [ThreadStatic] private static List<Sink>? unclaimed;
 
     /// <summary>A game log on a watched sink.</summary>
     public static GameLog New() => new(Sink());
@@ -21,20 +22,29 @@ public static class TestLog
     public static Sink Sink()
     {
         var sink = new Sink();
-        (made ??= new List<Sink>()).Add(sink);
+        (running.Value ?? (unclaimed ??= new List<Sink>())).Add(sink);
         return sink;
     }
 
     /// <summary>Watches the standard error text of a finished child process.</summary>
     public static void Watch(string stderr) => Sink().Write(stderr);
 
-    /// <summary>Error lines written on this thread since the last call, and forgets them.</summary>
-    internal static List<string> TakeErrors()
+    /// <summary>A test begins: the sinks made so far on this thread are its own, and so are those it makes.</summary>
+    internal static void Begin()
     {
+        var sinks = new List<Sink>();
+        if (unclaimed != null) { sinks.AddRange(unclaimed); unclaimed.Clear(); }
+        running.Value = sinks;
+    }
+
+    /// <summary>The test has ended: the error lines of its sinks.</summary>
+    internal static List<string> End()
+    {
+        var sinks = running.Value ?? new List<Sink>();
+        running.Value = null;
+        if (unclaimed != null) { sinks.AddRange(unclaimed); unclaimed.Clear(); }
         var errors = new List<string>();
-        if (made == null) return errors;
-        foreach (var sink in made) errors.AddRange(sink.Errors());
-        made.Clear();
+        foreach (var sink in sinks) errors.AddRange(sink.Errors());
         return errors;
     }
 }
