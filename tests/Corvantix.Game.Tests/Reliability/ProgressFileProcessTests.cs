@@ -1,7 +1,6 @@
 using System.Diagnostics;
 using System.Text.Json;
 using Corvantix.Game.Tests.Window;
-using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Game.Tests.Reliability;
@@ -30,7 +29,7 @@ public class ProgressFileProcessTests : IDisposable
         const string saved = "{\"version\":1,\"ints\":{\"FirstTime\":1,\"TotalScore\":1000},\"floats\":{}}";
         File.WriteAllText(Prefs, saved);
         // This test process is the first copy: it holds the file as a running game does.
-        var first = PrefsStore.Open(Prefs, new GameLog(TextWriter.Null));
+        var first = PrefsStore.Open(Prefs, TestLog.New());
         Assert.Equal(1000, first.GetInt("TotalScore"));
 
         var (code, stdout, stderr) = GameChild.Run(Headless("--level", "0", "--autoplay", "win", "--until-outcome", "--frames", "4000", "--summary", "--prefs", Prefs));

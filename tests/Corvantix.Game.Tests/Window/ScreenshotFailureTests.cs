@@ -6,6 +6,7 @@ public class ScreenshotFailureTests
     [WindowTheory]
     [InlineData("a folder named like a picture")]
     [InlineData("a full disk")]
+    [ExpectLoggedError("Could not write the screenshot")]
     public void A_screenshot_that_cannot_be_written_exits_1_with_an_error(string what)
     {
         var dir = Directory.CreateTempSubdirectory("corvantix-shot-");

@@ -60,13 +60,14 @@ internal static class GameChild
         return info;
     }
 
-    /// <summary>Runs to the end (two minutes at most) and returns what it printed.</summary>
+    /// <summary>Runs to the end (two minutes at most) and returns what it printed; an error line in its log fails the test.</summary>
     public static (int Code, string Stdout, string Stderr) Run(ProcessStartInfo info)
     {
         using var p = Process.Start(info)!;
         var stdout = p.StandardOutput.ReadToEndAsync();
         var stderr = p.StandardError.ReadToEndAsync();
         if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the game did not finish in 2 minutes"); }
+        TestLog.Watch(stderr.Result);
         return (p.ExitCode, stdout.Result, stderr.Result);
     }
 
