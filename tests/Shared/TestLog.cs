@@ -12,17 +12,18 @@ public static class TestLog
 {
     // The running test's sinks flow with it, across awaits too. Sinks made before the test began (by
     // its class's constructor, on the thread that then runs it) wait on that thread to be claimed.
-    private static readonly AsyncLocal<List<Sink>?> running = new();
-    [ThreadStatic] private static List<Sink>? unclaimed;
+    private static readonly AsyncLocal<List<LogSink>?> running = new();
+    [ThreadStatic] private static List<LogSink>? unclaimed;
 
     /// <summary>A game log on a watched sink.</summary>
     public static GameLog New() => new(Sink());
 
     /// <summary>A watched text sink, for a log made by the code under test (the command line's standard error).</summary>
-    public static Sink Sink()
+    public static LogSink Sink()
     {
-        var sink = new Sink();
-        (running.Value ?? (unclaimed ??= new List<Sink>())).Add(sink);
+        var sink = new LogSink();
+        var sinks = running.Value ?? (unclaimed ??= new List<LogSink>());
+        lock (sinks) sinks.Add(sink);
         return sink;
     }
 
@@ -32,7 +33,7 @@ public static class TestLog
     /// <summary>A test begins: the sinks made so far on this thread are its own, and so are those it makes.</summary>
     internal static void Begin()
     {
-        var sinks = new List<Sink>();
+        var sinks = new List<LogSink>();
         if (unclaimed != null) { sinks.AddRange(unclaimed); unclaimed.Clear(); }
         running.Value = sinks;
     }
@@ -40,23 +41,11 @@ public static class TestLog
     /// <summary>The test has ended: the error lines of its sinks.</summary>
     internal static List<string> End()
     {
-        var sinks = running.Value ?? new List<Sink>();
+        var sinks = running.Value ?? new List<LogSink>();
         running.Value = null;
         if (unclaimed != null) { sinks.AddRange(unclaimed); unclaimed.Clear(); }
         var errors = new List<string>();
-        foreach (var sink in sinks) errors.AddRange(sink.Errors());
+        lock (sinks) foreach (var sink in sinks) errors.AddRange(sink.Errors());
         return errors;
-    }
-}
-
-/// <summary>Keeps what a log wrote; its error lines are read by the after-test check.</summary>
-public sealed class Sink : StringWriter
-{
-    private const string ErrorPrefix = "[error] ";
-
-    public IEnumerable<string> Errors()
-    {
-        foreach (var line in ToString().Split('\n'))
-            if (line.StartsWith(ErrorPrefix, StringComparison.Ordinal)) yield return line[ErrorPrefix.Length..].TrimEnd('\r');
     }
 }
