@@ -17,9 +17,18 @@ public sealed class VirtualDisplay : IDisposable
 
     public static VirtualDisplay Open()
     {
-        var d = new VirtualDisplay();
         string? own = Environment.GetEnvironmentVariable("DISPLAY");
-        if (!string.IsNullOrEmpty(own)) { d.Name = own; return d; }
+        if (!string.IsNullOrEmpty(own)) return new VirtualDisplay { Name = own };
+        return StartServer();
+    }
+
+    /// <summary>
+    /// A virtual screen of its own whatever DISPLAY says, with further server options if asked
+    /// (the window tests start one without GLX: "-extension", "GLX").
+    /// </summary>
+    public static VirtualDisplay StartServer(params string[] extraArguments)
+    {
+        var d = new VirtualDisplay();
         const string xvfb = "/usr/bin/Xvfb";
         if (!File.Exists(xvfb)) { d.Problem = "no display and no Xvfb (apt-get install xvfb)"; return d; }
         var info = new ProcessStartInfo(xvfb)
@@ -29,12 +38,13 @@ public sealed class VirtualDisplay : IDisposable
             RedirectStandardError = true,
             UseShellExecute = false,
         };
+        foreach (var a in extraArguments) info.ArgumentList.Add(a);
         try
         {
             d.server = Process.Start(info)!;
             d.server.BeginErrorReadLine(); // its chatter is not ours, but the pipe must not fill
             var line = d.server.StandardOutput.ReadLineAsync();
-            if (!line.Wait(TimeSpan.FromSeconds(10)) || string.IsNullOrWhiteSpace(line.Result))
+            if (!line.Wait(TimeSpan.FromSeconds(20)) || string.IsNullOrWhiteSpace(line.Result))
             {
                 d.Problem = "Xvfb did not report a display";
                 d.Dispose();

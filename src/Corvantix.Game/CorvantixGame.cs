@@ -8,22 +8,18 @@ namespace Corvantix.Game;
 /// <summary>Wires the game into an engine: its scenes and the services it needs.</summary>
 public static class CorvantixGame
 {
-    public static GameOptions Options { get; private set; } = new();
-
-    /// <summary>The statics that outlive scenes start as they do in a new process.</summary>
-    public static void ResetProcessState()
-    {
-        State.General.CurrentLevel = 0;
-        Menus.EnableRespectivePanel.menuPanelNum = 0;
-    }
+    /// <summary>How the run of this engine was asked to behave (each engine its own: a replay plays beside the game).</summary>
+    public static GameOptions OptionsOf(Engine engine) => State.GameSession.Of(engine).Options;
 
     public static void Configure(Engine engine, GameOptions options)
     {
-        Options = options;
+        State.GameSession.Of(engine).Options = options;
         State.ProgressRepair.Run(engine.Prefs, engine.Log);
         SceneCatalog.RegisterAll(engine.Scenes);
         AdsContent.Install(engine, options);
         // Pointer routing runs in every host, so headless runs and the autoplay press buttons as a person does.
         UIEventSystem.Install(engine);
+        // A replay compares the mission's state with its recording's as well as the engine's.
+        Platform.Replay.StateDigest.For(engine).Add(new Replay.MissionDigest(engine));
     }
 }

@@ -9,4 +9,5 @@ public sealed class GameOptions
     /// <summary>No ad network, no outside pages: the game plays the same with no ad at all.</summary>
     public bool Offline { get; init; }
     public bool Headless { get; init; } = true;
+    public BuildInfo Build { get; init; } = new();
 }

@@ -1,48 +1,64 @@
 using Raylib_cs;
+using Corvantix.Platform.Diagnostics;
+using Corvantix.Platform.Text;
 using RL = Raylib_cs.Raylib;
 
 namespace Corvantix.Platform.Raylib;
 
 /// <summary>
-/// The UI fonts: DejaVu Sans (regular and bold) from the system's font folder, rasterised large
-/// with the game's full character set; raylib's built-in font when the files are missing.
+/// The UI fonts: DejaVu Sans (regular and bold) from the game's own "fonts" folder, rasterised
+/// large with the game's full character set. A build that lost its copy takes the system's (with a
+/// warning), and raylib's built-in font is the last resort.
 /// </summary>
 internal sealed class FontSet : IDisposable
 {
     public const int RasterSize = 64;
-    public static readonly string[] Folders = { "/usr/share/fonts/truetype/dejavu", "/usr/share/fonts/TTF", "/usr/share/fonts/dejavu" };
+    public const string RegularFile = "DejaVuSans.ttf";
+    public const string BoldFile = "DejaVuSans-Bold.ttf";
+
+    // The game's folder can lie deep; its path is quoted whole in the log (control characters escaped).
+    private const int PathChars = 1000;
 
     private readonly bool ownsRegular, ownsBold;
 
     public FontSet(Diagnostics.GameLog log)
     {
-        var codepoints = Codepoints();
-        (Regular, ownsRegular) = Load("DejaVuSans.ttf", codepoints, log);
-        (Bold, ownsBold) = Load("DejaVuSans-Bold.ttf", codepoints, log);
+        var codepoints = UI.UIGlyphs.Codepoints();
+        (Regular, ownsRegular) = Load(RegularFile, codepoints, log);
+        (Bold, ownsBold) = Load(BoldFile, codepoints, log);
         if (!ownsBold) Bold = Regular;
     }
 
     public Font Regular { get; }
     public Font Bold { get; }
 
-    /// <summary>The characters the game's texts use (see <see cref="UI.UIGlyphs"/>).</summary>
-    public static int[] Codepoints() => UI.UIGlyphs.Codepoints();
-
     private static (Font, bool) Load(string file, int[] codepoints, Diagnostics.GameLog log)
     {
-        foreach (var folder in Folders)
+        var candidates = FontFiles.Candidates(file);
+        for (int i = 0; i < candidates.Count; i++)
         {
-            var path = Path.Combine(folder, file);
-            if (!File.Exists(path)) continue;
-            var font = RL.LoadFontEx(path, RasterSize, codepoints, codepoints.Length);
-            if (font.GlyphCount > 0 && font.Texture.Id != 0)
+            var path = candidates[i];
+            byte[] data;
+            // Read here rather than by raylib: its C file calls take the path in the local code page on Windows.
+            try
             {
-                RL.GenTextureMipmaps(ref font.Texture);
-                RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
-                return (font, true);
+                if (!File.Exists(path)) continue;
+                data = File.ReadAllBytes(path);
             }
+            catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+            {
+                log.Warning($"Font '{LogText.Quote(path, PathChars)}' could not be read: {LogText.Quote(ex.Message)}");
+                continue;
+            }
+            var font = RL.LoadFontFromMemory(".ttf", data, RasterSize, codepoints, codepoints.Length);
+            if (font.GlyphCount == 0 || font.Texture.Id == 0) { log.Warning($"Font '{LogText.Quote(path, PathChars)}' could not be loaded."); continue; }
+            RL.GenTextureMipmaps(ref font.Texture);
+            RL.SetTextureFilter(font.Texture, TextureFilter.Trilinear);
+            if (i == 0) log.Info($"Font '{file}' loaded from '{LogText.Quote(path, PathChars)}'.");
+            else log.Warning($"Font '{file}' is missing from the game's folder ('{LogText.Quote(candidates[0], PathChars)}'); using the system's '{path}'.");
+            return (font, true);
         }
-        log.Warning($"Font '{file}' not found (install fonts-dejavu-core); using the built-in font.");
+        log.Warning($"Font '{file}' not found in the game's folder ('{LogText.Quote(candidates[0], PathChars)}'); using the built-in font.");
         return (RL.GetFontDefault(), false);
     }
 

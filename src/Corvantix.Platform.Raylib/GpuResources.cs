@@ -8,25 +8,46 @@ namespace Corvantix.Platform.Raylib;
 
 /// <summary>
 /// Uploaded copies of managed meshes and textures: each mesh part once per mesh version,
-/// each texture once per id. Freed when the window closes.
+/// each texture once per id. A copy the drawing has not asked for since a scene change is freed
+/// when <see cref="ReleaseUnusedSince"/> says so (the scene renderer does, a little after each
+/// change); the rest when the window closes.
 /// </summary>
 internal sealed unsafe class GpuResources : IDisposable
 {
-    private readonly Dictionary<int, (int Version, RMesh[] Parts)> meshes = new();
-    private readonly Dictionary<int, Texture2D> textures = new();
+    private readonly ResidencyCache<RMesh[]> meshes = new();
+    private readonly ResidencyCache<Texture2D> textures = new();
+    private readonly Action<RMesh[]> unloadParts;
+    private readonly Action<Texture2D> unloadTexture = static t => RL.UnloadTexture(t);
+
+    public GpuResources() => unloadParts = parts => { foreach (var p in parts) Unload(p); };
 
     public int UploadedMeshParts { get; private set; }
+    /// <summary>Meshes and textures held on the GPU now.</summary>
+    public int HeldMeshes => meshes.Count;
+    public int HeldTextures => textures.Count;
+    /// <summary>The frame uses are counted in (one per drawn frame).</summary>
+    public long Frame => meshes.Frame;
+
+    /// <summary>Called once at the start of every drawn frame.</summary>
+    public void NextFrame()
+    {
+        meshes.NextFrame();
+        textures.NextFrame();
+    }
+
+    /// <summary>Frees every copy not drawn since <paramref name="frame"/>; returns how many meshes and textures went.</summary>
+    public (int Meshes, int Textures) ReleaseUnusedSince(long frame)
+        => (meshes.ReleaseUnusedSince(frame, unloadParts), textures.ReleaseUnusedSince(frame, unloadTexture));
 
     /// <summary>raylib's 1×1 white texture: "no texture" for the lit shader.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
 
     public RMesh[] Get(Rendering.Mesh mesh)
     {
-        if (meshes.TryGetValue(mesh.Id, out var entry) && entry.Version == mesh.Version) return entry.Parts;
-        if (entry.Parts != null) foreach (var p in entry.Parts) Unload(p);
+        if (meshes.TryGet(mesh.Id, mesh.Version, out var held)) return held;
         var parts = new RMesh[mesh.Parts.Length];
         for (int i = 0; i < parts.Length; i++) parts[i] = Upload(mesh.Parts[i], Matrix4x4.Identity);
-        meshes[mesh.Id] = (mesh.Version, parts);
+        meshes.Put(mesh.Id, mesh.Version, parts, unloadParts);
         return parts;
     }
 
@@ -65,7 +86,7 @@ internal sealed unsafe class GpuResources : IDisposable
 
     public Texture2D Get(Rendering.Texture texture)
     {
-        if (textures.TryGetValue(texture.Id, out var t)) return t;
+        if (textures.TryGet(texture.Id, 0, out var t)) return t;
         if (texture.Width <= 0 || texture.Height <= 0) return White;
         fixed (byte* px = texture.Pixels)
         {
@@ -77,15 +98,13 @@ internal sealed unsafe class GpuResources : IDisposable
         RL.GenTextureMipmaps(ref t);
         RL.SetTextureFilter(t, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        textures[texture.Id] = t;
+        textures.Put(texture.Id, 0, t, unloadTexture);
         return t;
     }
 
     public void Dispose()
     {
-        foreach (var (_, e) in meshes) foreach (var p in e.Parts) Unload(p);
-        foreach (var (_, t) in textures) RL.UnloadTexture(t);
-        meshes.Clear();
-        textures.Clear();
+        meshes.Clear(unloadParts);
+        textures.Clear(unloadTexture);
     }
 }

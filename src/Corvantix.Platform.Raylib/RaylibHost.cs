@@ -1,5 +1,7 @@
 using System.Numerics;
+using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.UI;
 using Raylib_cs;
@@ -20,6 +22,8 @@ public sealed class WindowOptions
     public Action<Engine>? Ready { get; init; }
     /// <summary>Called after each frame has been drawn and shown (start-up timing reads the first).</summary>
     public Action<Engine>? Drawn { get; init; }
+    /// <summary>The game's icon for the window, in the sizes the window system may pick from.</summary>
+    public IReadOnlyList<IconImage> Icon { get; init; } = Array.Empty<IconImage>();
     /// <summary>Where the one-line start-up failures go (standard error by default).</summary>
     public TextWriter? Errors { get; init; }
 }
@@ -39,11 +43,6 @@ public static class RaylibHost
     /// <summary>Returns the process exit code.</summary>
     public static int Run(Engine engine, WindowOptions options)
     {
-        if (!NativeDisplay.IsAvailable(out string reason))
-        {
-            (options.Errors ?? Console.Error).WriteLine($"corvantix: no display available ({reason}); use --headless to run without a window.");
-            return ExitNoDisplay;
-        }
         var session = new WindowSession(engine, options);
         try { return session.Run(); }
         finally { session.Close(); }
@@ -60,10 +59,18 @@ internal sealed class WindowSession
     private FontSet? fonts;
     private UIRenderer? ui;
     private RaylibAudioBackend? audio;
-    private RaylibAppServices? app;
+    private NativeDisplay? display;
+    private RaylibHostAbilities? host;
+    private IHostAbilities? hostBefore;
     private RaylibInputDevice? device;
+    private EngineStack? stack;
+    // The engine heard now (the game, or the run a viewer shows beneath it) and the sound it was lent.
+    private Engine? audible;
+    private RaylibAudioBackend? lentAudio;
+    private bool audioReady;
     private bool pointerCaptured;
     private readonly DebugOverlay overlay = new();
+    private readonly SceneChangeCollector collector = new();
     private readonly FrameSplit split = new();
     private bool windowOpen, audioOpen, captureFailed;
 
@@ -80,14 +87,15 @@ internal sealed class WindowSession
         var flags = ConfigFlags.ResizableWindow;
         if (!options.Uncapped && settings.VSync) flags |= ConfigFlags.VSyncHint;
         RL.SetConfigFlags(flags);
-        RL.InitWindow(settings.Width, settings.Height, options.Title);
-        windowOpen = true;
-        if (!RL.IsWindowReady())
+        string? problem = WindowStart.Open(settings.Width, settings.Height, options.Title, RaylibHost.ExitNoDisplay, out display);
+        if (problem != null)
         {
-            (options.Errors ?? Console.Error).WriteLine("corvantix: the window could not be opened; use --headless to run without a window.");
+            (options.Errors ?? Console.Error).WriteLine($"corvantix: {problem}; {WindowStart.HeadlessHint}.");
             return RaylibHost.ExitNoDisplay;
         }
+        windowOpen = true;
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
+        WindowIcon.Apply(options.Icon, engine.Log);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
         RL.SetTargetFPS(options.Uncapped ? 0 : 60);
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
@@ -95,31 +103,40 @@ internal sealed class WindowSession
         OpenAudio();
         device = new RaylibInputDevice();
         engine.Input.Device = device;
-        app = new RaylibAppServices(engine.Log);
-        engine.App = app;
+        UseWindowAbilities();
         UIEventSystem.Install(engine);
         gpu = new GpuResources();
         scene = new SceneRenderer(gpu);
         fonts = new FontSet(engine.Log);
         ui = new UIRenderer(gpu, fonts);
+        stack = new EngineStack(engine);
+        stack.Switched += OnSwitched;
+        audible = engine;
         options.Ready?.Invoke(engine);
 
         long frames = 0;
-        while (!RL.WindowShouldClose() && !engine.QuitRequested && !app.QuitCalled)
+        while (!RL.WindowShouldClose() && !engine.QuitRequested && !QuitCalled)
         {
             split.BeginFrame();
             HandleHostKeys();
             FollowStoredSettings();
-            if (audio != null) audio.DevicePaused = RL.IsWindowMinimized();
+            FollowAudible();
             float dt = Math.Clamp(RL.GetFrameTime(), 0f, RaylibHost.MaxDelta);
             if (frames == 0) dt = 1f / 60f;
 
-            engine.RunFrame(dt);
+            var running = stack.Current;
+            running.RunFrame(dt);
+            stack.AfterFrame();
             FollowPointerCapture();
-            frames++;
-            bool last = options.MaxFrames is long max && frames >= max
-                        || options.Stop != null && options.Stop(engine)
-                        || engine.QuitRequested || app.QuitCalled;
+            // Frames of a guest (a replay being watched) are not the game's: they do not count.
+            bool gameFrame = running == engine;
+            if (gameFrame)
+            {
+                collector.FrameDone(engine);
+                frames++;
+            }
+            bool last = gameFrame && (options.MaxFrames is long max && frames >= max || options.Stop != null && options.Stop(engine))
+                        || engine.QuitRequested || QuitCalled;
             split.EndPhase(FramePhase.Game);
             Draw(dt, last ? options.ScreenshotPath : null);
             long bytes = split.EndFrame();
@@ -137,6 +154,20 @@ internal sealed class WindowSession
         return captureFailed ? RaylibHost.ExitFailure : 0;
     }
 
+    // The game's one services object keeps its rules; only what it can do changes while the window is open.
+    private void UseWindowAbilities()
+    {
+        host = new RaylibHostAbilities(engine.Log, display);
+        if (engine.App is DesktopAppServices services)
+        {
+            hostBefore = services.Host;
+            services.UseHost(host);
+        }
+        else engine.Log.Warning("The window's clipboard, toasts and browser are not in use: the run has services of its own.");
+    }
+
+    private bool QuitCalled => engine.App is DesktopAppServices { QuitCalled: true };
+
     private void OpenAudio()
     {
         QuietAlsa.Apply();
@@ -145,7 +176,43 @@ internal sealed class WindowSession
         bool ready = RL.IsAudioDeviceReady();
         if (!ready) engine.Log.Warning("No sound device: the game runs silent.");
         audio = new RaylibAudioBackend(ready);
+        audioReady = ready;
         engine.Audio.UseBackend(audio);
+    }
+
+    // A guest engine gets the input device (it shares the game's services object); the game gets it back when the guest quits.
+    private void OnSwitched(Engine from, Engine to, bool toGuest)
+    {
+        from.Input.Device = null;
+        to.Input.Device = device;
+        UIEventSystem.Install(to);
+        if (pointerCaptured) { RL.EnableCursor(); pointerCaptured = false; device?.SetCaptured(false); }
+    }
+
+    // The engine heard is the game, or the run a viewer shows: that one gets a sound stream of its
+    // own while the game's holds (the game stands still meanwhile).
+    private void FollowAudible()
+    {
+        var current = stack!.Current;
+        var wanted = ViewBeneath.Of(current) ?? (current == engine ? engine : null);
+        if (wanted != audible)
+        {
+            if (audible != null && audible != engine) audible.Audio.UseBackend(new Audio.NullAudioBackend());
+            lentAudio = null;
+            if (wanted != null && wanted != engine)
+            {
+                lentAudio = new RaylibAudioBackend(audioReady);
+                wanted.Audio.UseBackend(lentAudio);
+            }
+            audible = wanted;
+        }
+        bool minimized = RL.IsWindowMinimized();
+        if (audio != null) audio.DevicePaused = minimized || audible != engine;
+        if (lentAudio != null)
+        {
+            lentAudio.DevicePaused = minimized || current.GetSystem<ViewBeneath>() is { Muted: true };
+            lentAudio.Update(0f);
+        }
     }
 
     // The settings page writes the window's keys; they are polled here each frame (four look-ups)
@@ -173,7 +240,7 @@ internal sealed class WindowSession
     // The game says each frame whether it wants the pointer; a window without focus never holds it.
     private void FollowPointerCapture()
     {
-        bool want = Input.PointerCapture.For(engine).Wanted && RL.IsWindowFocused();
+        bool want = Input.PointerCapture.For(stack!.Current).Wanted && RL.IsWindowFocused();
         if (want == pointerCaptured) return;
         if (want) RL.DisableCursor();
         else RL.EnableCursor();
@@ -197,23 +264,30 @@ internal sealed class WindowSession
     private void Draw(float dt, string? capturePath)
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
+        var shown = stack!.Current;
+        // A viewer shows the run it plays beneath its own screen UI.
+        var view = ViewBeneath.Of(shown) ?? shown;
         RL.BeginDrawing();
         // A drawing fault is logged and the frame goes on: the game keeps running.
-        try { scene!.Draw(engine, w, h); }
+        try { scene!.Draw(view, w, h); }
         catch (Exception ex) { engine.Log.Fault("3D view", ex); }
         split.EndPhase(FramePhase.View3D);
-        try { ui!.Draw(engine, new Vector2(w, h)); }
+        try
+        {
+            if (view != shown) ui!.Draw(view, new Vector2(w, h));
+            ui!.Draw(shown, new Vector2(w, h));
+        }
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
         scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
-        overlay.Draw(ui, scene.Stats, engine, dt);
+        overlay.Draw(ui, scene.Stats, view, dt);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
         if (capturePath != null && !Screenshots.Save(capturePath, engine.Log)) captureFailed = true;
         if (f12)
         {
             var path = Screenshots.PlayerScreenshotPath();
-            if (Screenshots.Save(path, engine.Log)) app!.ShowToast("Screenshot saved: " + path);
+            if (Screenshots.Save(path, engine.Log)) engine.App.ShowToast("Screenshot saved: " + path);
         }
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
@@ -222,23 +296,27 @@ internal sealed class WindowSession
 
     private void DrawToast(int w, int h, float dt)
     {
-        app!.Age(dt);
-        if (app.Toast == null) return;
+        host!.Age(dt);
+        if (host.Toast == null) return;
         float size = MathF.Max(16f, h / 36f);
-        var m = ui!.Measure(app.Toast, size);
-        float alpha = Math.Clamp((RaylibAppServices.ToastSeconds - app.ToastAge) / 0.4f, 0f, 1f);
+        var m = ui!.Measure(host.Toast, size);
+        float alpha = Math.Clamp((RaylibHostAbilities.ToastSeconds - host.ToastAge) / 0.4f, 0f, 1f);
         var box = new Rectangle((w - m.X) / 2 - 18, h - m.Y - 60, m.X + 36, m.Y + 20);
         RL.DrawRectangleRounded(box, 0.5f, 8, new Color(20, 24, 30, (int)(220 * alpha)));
-        ui.DrawPlain(app.Toast, new Vector2(box.X + 18, box.Y + 10), size, ColorF.White.WithAlpha(alpha));
+        ui.DrawPlain(host.Toast, new Vector2(box.X + 18, box.Y + 10), size, ColorF.White.WithAlpha(alpha));
     }
 
     public void Close()
     {
         try
         {
+            // Nothing may reach raylib once the window is gone: the services go back to the host they had.
+            if (hostBefore != null && engine.App is DesktopAppServices services) services.UseHost(hostBefore);
             engine.Input.Device = null;
+            if (stack != null) stack.Current.Input.Device = null;
             device?.Dispose();
             device = null;
+            if (audible != null && audible != engine) audible.Audio.UseBackend(new Audio.NullAudioBackend());
             if (audio != null) { engine.Audio.UseBackend(new Audio.NullAudioBackend()); audio = null; }
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;
@@ -246,6 +324,8 @@ internal sealed class WindowSession
             scene?.Dispose();
             gpu?.Dispose();
             if (windowOpen) { RL.CloseWindow(); windowOpen = false; }
+            display?.Dispose(); // ends the screen saver hold with the connection
+            display = null;
         }
         catch (Exception ex) { engine.Log.Fault("window shutdown", ex); }
     }

@@ -20,7 +20,8 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
     private static readonly RMouse[] MouseMap = { RMouse.Left, RMouse.Right, RMouse.Middle };
 
     private readonly X11RawButtons? rawButtons = X11RawButtons.TryOpen();
-    private bool captured, captureChanged;
+    private bool captured, captureChanged, firstPoll = true;
+    private readonly bool[] tapLate = new bool[X11RawButtons.Buttons];
 
     private static RKey[] BuildKeyMap()
     {
@@ -92,19 +93,26 @@ internal sealed class RaylibInputDevice : IInputDevice, IDisposable
 
         s.PointerCaptured = captured;
         s.MousePosition = RL.GetMousePosition();
-        // The frame the capture changes, the pointer is re-centred: that is no movement of the mouse.
-        s.MouseDelta = captureChanged ? Vector2.Zero : RL.GetMouseDelta();
+        // The frame the capture changes the pointer is re-centred, and on the first poll it jumps
+        // from the corner to where it is: neither is a movement of the mouse.
+        s.MouseDelta = captureChanged || firstPoll ? Vector2.Zero : RL.GetMouseDelta();
         captureChanged = false;
+        firstPoll = false;
         s.MouseWheel = RL.GetMouseWheelMove();
         rawButtons?.Drain();
-        bool mouseInside = s.HasFocus && (captured || RL.IsCursorOnScreen());
+        // The window library's enter/leave flag misses a pointer that was inside from the start.
+        var at = s.MousePosition;
+        bool mouseInside = s.HasFocus && (captured || at.X >= 0 && at.Y >= 0 && at.X < s.WindowSize.X && at.Y < s.WindowSize.Y);
         for (int b = 0; b < MouseMap.Length; b++)
         {
             bool down = RL.IsMouseButtonDown(MouseMap[b]);
+            bool seen = down || RL.IsMouseButtonPressed(MouseMap[b]);
             s.SetMouseButton((MouseButton)b, down);
-            // A click that came and went between two polls: the window library saw nothing of it.
-            if (rawButtons != null && rawButtons.Tapped(b) && mouseInside && !down && !RL.IsMouseButtonPressed(MouseMap[b]))
-                s.RecordPress((MouseButton)b);
+            // A click that came and went between two polls leaves the window library nothing to
+            // see. It is taken one poll late: by then the window library has also read the pointer
+            // move that came before the click (and, when it saw the press itself, nothing is added).
+            if (tapLate[b] && !seen && mouseInside) s.RecordPress((MouseButton)b);
+            tapLate[b] = rawButtons != null && rawButtons.Tapped(b) && !seen;
         }
 
         bool pad = RL.IsGamepadAvailable(0);

@@ -58,9 +58,9 @@ public sealed unsafe class RenderBenchKit : IDisposable
 
     public RenderBenchKit(Engine engine, int width = 1280, int height = 720)
     {
-        if (!NativeDisplay.IsAvailable(out string reason)) throw new InvalidOperationException("no display: " + reason);
         RL.SetTraceLogLevel(TraceLogLevel.None);
-        RL.InitWindow(width, height, "Corvantix bench");
+        if (WindowStart.Open(width, height, "Corvantix bench", exitCodeOnCrash: 3, out var display) is { } problem) throw new InvalidOperationException(problem);
+        display?.Dispose();
         RL.SetTargetFPS(0);
         Engine = engine;
         renderer = new SceneRenderer(gpu);

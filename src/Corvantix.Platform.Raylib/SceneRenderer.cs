@@ -33,6 +33,12 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private readonly List<TrailRenderer> trails = new();
     private readonly Dictionary<(int, int), (Vector3 Min, Vector3 Max)> bounds = new();
     private Scenes.Scene? lastScene;
+    private long sceneChangedFrame = -1;
+
+    // Drawn frames after a scene change before what no frame since has drawn is freed: time for the
+    // new scene's first frames to ask for what it shares with the old one (pooled effects, fonts'
+    // sprites, the kept ad canvas) while the old scene's meshes and textures go.
+    private const int ReleaseAfterFrames = 120;
     private Frustum frustum;
     private Vector3 viewPos;
     private float fogEnd;
@@ -59,6 +65,9 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.SetTextureFilter(softDot, TextureFilter.Bilinear);
     }
 
+    /// <summary>Start of the line logged once a newly loaded scene has settled (the soak script reads it).</summary>
+    public const string MemoryPrefix = "Memory after loading ";
+
     public RenderStats Stats { get; } = new();
     /// <summary>When set, the meshes drawn are also written here (the render bench's capture).</summary>
     public DrawList? Recording { get; set; }
@@ -67,8 +76,21 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Draw(Engine engine, int width, int height)
     {
         Stats.Reset();
+        gpu.NextFrame();
         var scene = engine.ActiveScene;
-        if (scene != lastScene) { statics.Clear(); lastScene = scene; }
+        if (scene != lastScene)
+        {
+            statics.Clear();
+            bounds.Clear();
+            lastScene = scene;
+            sceneChangedFrame = gpu.Frame;
+        }
+        else if (sceneChangedFrame >= 0 && gpu.Frame == sceneChangedFrame + ReleaseAfterFrames)
+        {
+            var (meshes, textures) = gpu.ReleaseUnusedSince(sceneChangedFrame);
+            engine.Log.Info($"{MemoryPrefix}'{scene?.Name}' settled: freed {meshes} meshes and {textures} textures the previous scene left; "
+                + $"{gpu.HeldMeshes} meshes and {gpu.HeldTextures} textures held; {Diagnostics.ProcessMemory.Describe()}.");
+        }
         var env = scene?.Environment ?? new SceneEnvironment();
 
         var camComp = Rendering.Camera.FindCurrent(engine, cameraScratch);

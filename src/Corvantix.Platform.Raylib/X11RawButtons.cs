@@ -51,8 +51,10 @@ internal sealed partial class X11RawButtons : IDisposable
 
     private static unsafe bool Select(IntPtr d)
     {
-        int major = 2, minor = 0;
-        if (XIQueryVersion(d, ref major, ref minor) != 0) return false;
+        // From version 2.1 on the server sends raw events even while another client holds the
+        // pointer grabbed, which a press in the game's own window always does.
+        int major = 2, minor = 2;
+        if (XIQueryVersion(d, ref major, ref minor) != 0 || major < 2 || major == 2 && minor < 1) return false;
         byte* mask = stackalloc byte[4];
         for (int i = 0; i < 4; i++) mask[i] = 0;
         mask[XIRawButtonPress >> 3] |= (byte)(1 << (XIRawButtonPress & 7));

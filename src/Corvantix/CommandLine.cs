@@ -18,8 +18,12 @@ public sealed class CommandLine
     public string? ScreenshotPath { get; private set; }
     public bool Summary { get; private set; }
     public bool Help { get; private set; }
+    public bool Version { get; private set; }
     public bool Offline { get; private set; }
     public bool Uncapped { get; private set; }
+    public string? RecordPath { get; private set; }
+    public string? ReplayPath { get; private set; }
+    private bool seedGiven;
 
     public const string Usage = """
         Usage: corvantix [options]
@@ -37,9 +41,13 @@ public sealed class CommandLine
           --summary           print one JSON line with the run's result at exit
           --offline           no ads and no outside pages
           --uncapped          window mode: no frame cap and no vsync (for benchmarks)
+          --record PATH       write a replay of the mission played to PATH (PATH.txt: the text form)
+          --replay PATH       play a replay back (window: to watch; headless: flat out); writes no progress
+          --version           print the version and the commit it was built from, then exit
           --help              print this and exit
 
-        Exit codes: 0 normal end, 2 bad arguments, 3 no display (use --headless), 1 unexpected error.
+        Exit codes: 0 normal end, 2 bad arguments or a broken or foreign replay, 3 no display (use --headless),
+        1 unexpected error.
         """;
 
     /// <summary>Length kept of an argument quoted back in an error, so the message stays one short line.</summary>
@@ -66,6 +74,7 @@ public sealed class CommandLine
                 case "--until-outcome": cl.UntilOutcome = true; break;
                 case "--summary": cl.Summary = true; break;
                 case "--help": case "-h": cl.Help = true; break;
+                case "--version": cl.Version = true; break;
                 case "--offline": cl.Offline = true; break;
                 case "--uncapped": cl.Uncapped = true; break;
                 case "--frames":
@@ -106,6 +115,7 @@ public sealed class CommandLine
                     if (!ulong.TryParse(v, NumberStyles.None, CultureInfo.InvariantCulture, out ulong n))
                     { error = $"--seed needs a non-negative whole number (got '{Shown(v)}')."; return null; }
                     cl.Seed = n;
+                    cl.seedGiven = true;
                     break;
                 }
                 case "--prefs":
@@ -125,6 +135,23 @@ public sealed class CommandLine
                     cl.ScreenshotPath = v;
                     break;
                 }
+                case "--record":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--record needs a file path for the replay."; return null; }
+                    string? folder = Path.GetDirectoryName(Path.GetFullPath(v));
+                    if (Directory.Exists(v)) { error = $"--record needs a file path, and '{Shown(v)}' is a folder."; return null; }
+                    if (folder == null || !Directory.Exists(folder)) { error = $"--record '{Shown(v)}': its folder does not exist."; return null; }
+                    cl.RecordPath = v;
+                    break;
+                }
+                case "--replay":
+                {
+                    var v = Value();
+                    if (string.IsNullOrWhiteSpace(v)) { error = "--replay needs the path of a replay file."; return null; }
+                    cl.ReplayPath = v;
+                    break;
+                }
                 default:
                     error = $"Unknown argument '{Shown(a)}'. Run with --help for the accepted arguments.";
                     return null;
@@ -132,6 +159,12 @@ public sealed class CommandLine
         }
         if (cl.Scene != null && cl.Level != null && cl.Scene != Game.Content.SceneCatalog.GamePlay)
         { error = $"--level starts in GamePlay and cannot be combined with --scene {cl.Scene}."; return null; }
+        if (cl.ReplayPath != null)
+        {
+            // The replay fixes the level, the player and every random number.
+            string? clash = cl.Level != null ? "--level" : cl.Scene != null ? "--scene" : cl.Autoplay != AutoplayMode.None ? "--autoplay" : cl.seedGiven ? "--seed" : null;
+            if (clash != null) { error = $"--replay plays the recorded run as it was; it cannot be combined with {clash}."; return null; }
+        }
         if (cl.ScreenshotPath != null && cl.Headless)
         { error = "--screenshot works in window mode only; drop --headless."; return null; }
         return cl;

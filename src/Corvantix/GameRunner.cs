@@ -1,12 +1,14 @@
 using Corvantix.Game;
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Replay;
 using Corvantix.Game.State;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Prefs;
+using Corvantix.Platform.Replay;
 
 namespace Corvantix;
 
@@ -15,7 +17,7 @@ public static class GameRunner
 {
     // Kept apart so a headless run never loads the window assembly.
     [System.Runtime.CompilerServices.MethodImpl(System.Runtime.CompilerServices.MethodImplOptions.NoInlining)]
-    private static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
+    internal static int RunWindow(Engine engine, CommandLine cl, Func<Engine, bool> stop, TextWriter stderr, Action<Engine> ready, Action<Engine> drawn) =>
         Platform.Raylib.RaylibHost.Run(engine, new Platform.Raylib.WindowOptions
         {
             MaxFrames = cl.Frames,
@@ -25,7 +27,32 @@ public static class GameRunner
             Errors = stderr,
             Ready = ready,
             Drawn = drawn,
+            Icon = Game.Content.Icon.GameIcon.WindowSizes.Select(size => new Platform.Raylib.IconImage(size, Game.Content.Icon.GameIcon.Render(size))).ToArray(),
         });
+
+    // --record PATH keeps the latest mission in PATH; a window run without it keeps every mission in the replay library.
+    private static void RecordRuns(Engine engine, CommandLine cl, PrefsStore prefs, GameLog log)
+    {
+        if (cl.RecordPath is string path)
+        {
+            RunRecorder.Start(engine, data =>
+            {
+                try
+                {
+                    ReplayFile.Save(data, path);
+                    log.Info($"Replay of mission {RunResult.Of(data).Level + 1} written to '{LogText.Quote(path)}' ({data.FrameCount} frames).");
+                }
+                catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+                {
+                    log.Error($"The replay could not be written to '{LogText.Quote(path)}': {LogText.Quote(ex.Message)}.");
+                }
+            });
+            return;
+        }
+        if (cl.Headless || ReplayLibrary.DefaultFolder(prefs.Path) is not string folder) return;
+        var library = engine.AddSystem(new ReplayLibrary(folder, log));
+        RunRecorder.Start(engine, data => library.Add(data));
+    }
 
     public static int Run(string[] args, TextWriter stdout, TextWriter stderr)
     {
@@ -40,6 +67,14 @@ public static class GameRunner
             stdout.WriteLine(CommandLine.Usage);
             return 0;
         }
+        var build = BuildStamp.Read();
+        if (cl.Version)
+        {
+            stdout.WriteLine("corvantix " + build.Describe());
+            return 0;
+        }
+
+        if (cl.ReplayPath != null) return ReplayRunner.Run(cl, stdout, stderr, build);
 
         var log = new GameLog(stderr);
         Engine? engine = null;
@@ -47,23 +82,19 @@ public static class GameRunner
         try
         {
             var prefs = PrefsStore.OpenOrDefault(cl.PrefsPath, log);
-            var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless };
-            bool offline = AdsContent.IsOffline(options, prefs);
-            IAppServices app = cl.Headless
-                ? new HeadlessAppServices(log) { IsInternetReachable = !offline }
-                : new DesktopAppServices(log, offline);
-            // A window draws every texture it is given: paint them on workers as they are made.
-            Platform.Rendering.Texture.PaintAhead = !cl.Headless;
+            var options = new GameOptions { Autoplay = cl.Autoplay, Offline = cl.Offline, Headless = cl.Headless, Build = build };
+            // One services object in both hosts; the window lends it its abilities once it is open.
+            // Headless runs take the network as up, so a run does not depend on the machine's.
+            var app = new DesktopAppServices(log, new HeadlessAbilities(log), () => AdsContent.IsOffline(options, prefs),
+                cl.Headless ? static () => true : null);
             engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
-            if (app is DesktopAppServices desktop) desktop.QuitHandler = engine.RequestQuit;
+            app.QuitHandler = engine.RequestQuit;
             using var signals = new EndSignals(engine, log);
             CorvantixGame.Configure(engine, options);
-
-            // A run starts as a fresh process would, also when tests call it in-process.
-            CorvantixGame.ResetProcessState();
-            if (cl.Level is int level) General.CurrentLevel = level;
+            RecordRuns(engine, cl, prefs, log);
+            if (cl.Level is int level) GameSession.Of(engine).CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
-            log.Info($"Corvantix starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
+            log.Info($"Corvantix {build.Describe()} starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
 
             var timing = new StartupTiming(log);
             var frameTiming = new FrameTiming(log);
@@ -88,6 +119,7 @@ public static class GameRunner
                 // it starts at once (music) play on the real device.
                 code = RunWindow(engine, cl, stop, stderr, e =>
                 {
+                    if (prefs.HeldByAnotherCopy) e.App.ShowToast("Another copy of Corvantix is running: progress made in this window will not be saved.");
                     timing.LoadFirstScene(() => e.Scenes.LoadImmediately(first));
                     frameTiming.Begin();
                 }, _ => timing.FrameDrawn());

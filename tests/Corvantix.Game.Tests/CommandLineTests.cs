@@ -29,6 +29,16 @@ public class CommandLineTests
     }
 
     [Fact]
+    public void Version_prints_the_build_version_and_commit_and_exits_0()
+    {
+        var output = new StringWriter();
+        Assert.Equal(0, GameRunner.Run(new[] { "--version", "--headless" }, output, TextWriter.Null));
+        string version = typeof(GameRunner).Assembly.GetName().Version!.ToString(3);
+        // A checkout stamps git's short commit (marked when built with changes); sources without git say so.
+        Assert.Matches($@"^corvantix {System.Text.RegularExpressions.Regex.Escape(version)} \(commit ([0-9a-f]{{12}}(-dirty)?|unknown)\)\r?\n$", output.ToString());
+    }
+
+    [Fact]
     public void Headless_run_prints_one_summary_line()
     {
         string prefs = Path.Combine(Path.GetTempPath(), $"corvantix-cli-{Guid.NewGuid():N}.json");

@@ -31,7 +31,7 @@ public sealed class EnemyTrigger : Component, IPlayerAware
     /// <summary>Index of the waypoint the patrol heads for.</summary>
     public int CurrentWalkPoint => currentwalkpoint;
 
-    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
+    public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
     protected override void OnBegin()
     {

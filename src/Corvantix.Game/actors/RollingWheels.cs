@@ -27,7 +27,7 @@ public sealed class RollingWheels : Component
         last = p;
         if (moved == 0f || radius <= 0f) return;
         spin += moved / radius;
-        var q = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -spin);
+        var q = SimMath.AxisAngle(Vector3.UnitX, -spin);
         for (int i = 0; i < wheels.Length; i++) wheels[i].LocalRotation = rest[i] * q;
     }
 }

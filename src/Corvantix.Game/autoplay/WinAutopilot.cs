@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.Physics;
@@ -41,6 +42,16 @@ public sealed partial class WinAutopilot : Component
     public const float RocketReach = 50f;
     /// <summary>Stalls on foot after which the wasp flies to the target instead.</summary>
     public const int FootStrikesBeforeFlying = 2;
+
+    /// <summary>
+    /// "replay" in this variable makes the win player take the success dialog's replay instead of
+    /// the next mission, so a long run plays one level again and again (the soak script's window
+    /// stage measures what each new load of it leaves behind).
+    /// </summary>
+    public const string AfterWinVariable = "CORVANTIX_AUTOPLAY_AFTER_WIN";
+
+    /// <summary>Take the success dialog's replay rather than the next mission.</summary>
+    public bool ReplayAfterWin;
 
     private readonly Battlefield seen = new();
     private readonly StallWatch stall = new();
@@ -87,7 +98,7 @@ public sealed partial class WinAutopilot : Component
         if (mission == null) return;
         if (HandleDialogs(mission)) return;
         var controls = PlayerControls.Current(Engine);
-        var forms = CanvasController.instance;
+        var forms = GameSession.Of(Engine).Forms;
         if (controls == null || forms == null || forms.IsDestroyed) return;
         if (mission.successFlag || mission.failFlag || Time.TimeScale <= 0f || Time.DeltaTime <= 0f)
         {
@@ -95,7 +106,7 @@ public sealed partial class WinAutopilot : Component
             return;
         }
 
-        var me = CanvasController.CurrentForm;
+        var me = CanvasController.FormOf(Engine);
         seen.Refresh(Engine, mission.enemiesKilled, Time.DeltaTime, me == null ? Vector3.Zero : BodyOf(me, forms.currentPlayer));
         if (forms.IsTransforming)
         {
@@ -146,7 +157,7 @@ public sealed partial class WinAutopilot : Component
         }
         SceneObject? dialog = null;
         string? buttonName = null;
-        if (Shown(mission.dia_success)) { dialog = mission.dia_success; buttonName = "Btn_Next"; }
+        if (Shown(mission.dia_success)) { dialog = mission.dia_success; buttonName = ReplayAfterWin ? "Btn_Restart" : "Btn_Next"; }
         else if (Shown(mission.dia_failed)) { dialog = mission.dia_failed; buttonName = "Btn_Restart"; }
         else if (Shown(mission.dia_pause)) { dialog = mission.dia_pause; buttonName = "Btn_Resume"; }
         if (dialog == null || buttonName == null)

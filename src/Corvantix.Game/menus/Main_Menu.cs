@@ -23,6 +23,8 @@ public sealed class Main_Menu : Component
     public AudioSource? music;
     /// <summary>The display and controls page over the settings; while it is open, Escape is its own.</summary>
     public SceneObject? desktopPage;
+    /// <summary>The About page over the settings; while it is open, Escape is its own too.</summary>
+    public SceneObject? aboutPage;
 
     /// <summary>Outside pages; the scene sets them from the build's link settings.</summary>
     public string moreGamesUrl = "";
@@ -31,7 +33,7 @@ public sealed class Main_Menu : Component
 
     private readonly NumberText coins = new();
 
-    protected override void OnEnabled() => EnableRespectivePanel.menuPanelNum = 1;
+    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = 1;
 
     protected override void OnBegin()
     {
@@ -45,7 +47,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (!(desktopPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
+        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);
@@ -79,7 +81,7 @@ public sealed class Main_Menu : Component
 
     public void Play()
     {
-        EnableRespectivePanel.menuPanelNum = 2;
+        GameSession.Of(Engine).MenuPanelNum = 2;
         MenuSounds.Click(Engine);
         SceneObject.SetActive(false);
         Enabled = false;
@@ -105,11 +107,12 @@ public sealed class Main_Menu : Component
     public void Privacy() => Open(privacyUrl);
     public void RateUs() => Open(rateUsUrl);
 
+    // The services apply the offline rule the ads follow (the switch or the player's setting):
+    // offline, the address is copied and shown instead of opened.
     private void Open(string address)
     {
         MenuSounds.Click(Engine);
-        // Offline runs (tests, benches, CI) never leave the game.
-        if (string.IsNullOrEmpty(address) || CorvantixGame.Options.Offline) return;
+        if (string.IsNullOrEmpty(address)) return;
         Engine.App.OpenUrl(address);
     }
 }

@@ -33,7 +33,7 @@ public sealed class MenuCameraRig : Component
         closeness = MathUtil.MoveTowards(closeness, garage ? 1f : 0f, dt * 1.6f);
         float k = closeness * closeness * (3f - 2f * closeness);
 
-        float sway = MathF.Sin(time * MathF.Tau / SwaySeconds) * SwayDegrees * MathF.PI / 180f;
+        float sway = SimMath.Sin(time * MathF.Tau / SwaySeconds) * SwayDegrees * MathF.PI / 180f;
         float distance = Distance + (GarageDistance - Distance) * k;
         var offset = Vector3.Transform(new Vector3(0, Height - Focus.Y + 0.6f * (1 - k), distance), MathUtil.Yaw(sway));
         var position = Focus + offset;

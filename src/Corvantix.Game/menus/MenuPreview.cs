@@ -7,7 +7,8 @@ namespace Corvantix.Game.Menus;
 /// Opens a chosen screen of the menu on the first frame, through the same operations as the
 /// buttons, so screenshots of every screen can be taken from the command line. Only added when
 /// the CORVANTIX_MENU_PREVIEW variable names a screen: "garage[:character]", "missions",
-/// "settings", "display" or "quit". Anything else is ignored.
+/// "settings", "display", "about" or "quit"; or an outside page to ask for, as its button does: "more",
+/// "privacy" or "rate" (to check from outside what the desktop is handed). Anything else is ignored.
 /// </summary>
 public sealed class MenuPreview : Component
 {
@@ -26,7 +27,7 @@ public sealed class MenuPreview : Component
         if (string.IsNullOrEmpty(value) || value.Length > 32) return false;
         var parts = value.Split(':');
         screen = parts[0];
-        if (screen is not ("garage" or "missions" or "settings" or "display" or "quit")) return false;
+        if (screen is not ("garage" or "missions" or "settings" or "display" or "about" or "quit" or "more" or "privacy" or "rate")) return false;
         if (parts.Length == 2 && screen == "garage")
             return int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out character) && character < 100;
         return parts.Length == 1;
@@ -42,10 +43,17 @@ public sealed class MenuPreview : Component
         switch (Screen)
         {
             case "settings": menu.Settings(); break;
+            case "more": menu.More(); break;
+            case "privacy": menu.Privacy(); break;
+            case "rate": menu.RateUs(); break;
             case "quit": menu.Exit(); break;
             case "display":
                 menu.Settings();
                 Engine.FindFirst<Desktop.DesktopSettingsPanel>(includeInactive: true)?.Open();
+                break;
+            case "about":
+                menu.Settings();
+                Engine.FindFirst<AboutPanel>(includeInactive: true)?.Open();
                 break;
             case "garage":
             case "missions":

@@ -31,7 +31,14 @@ public sealed class MissionLockHint : Component
             for (int i = 0; i < more.Length; i++) more[i] = Message(i);
             messages = more;
         }
-        text.Text = messages[level];
+        Say(messages[level]);
+    }
+
+    /// <summary>Shows any short line in the hint's place (a replay that cannot be played says why here).</summary>
+    public void Say(string message)
+    {
+        if (text == null) return;
+        text.Text = message;
         text.SceneObject.SetActive(true);
         hideAt = Time.RealTime + ShowSeconds;
     }

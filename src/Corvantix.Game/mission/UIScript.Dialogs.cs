@@ -13,8 +13,13 @@ public sealed partial class UIScript
     public const int GaragePanel = 2;
     public const int MissionSelectionPanel = 3;
 
+    // Once an end dialog is up it is the only dialog: pausing does nothing, and resuming (a pause
+    // card left from the frame the dialog opened in) would let the game run on behind it.
+    private bool EndDialogShown => Result != MissionResult.None;
+
     public void Btn_Paused()
     {
+        if (EndDialogShown) return;
         Engine.Audio.Paused = true;
         SetMusicEnabled(false);
         PauseFunction();
@@ -22,6 +27,8 @@ public sealed partial class UIScript
 
     public void PauseFunction()
     {
+        if (EndDialogShown) return;
+        Log.Info("Mission paused.");
         Time.TimeScale = 0f;
         dia_pause?.SetActive(true);
         HudSystem?.SetActive(false);
@@ -29,10 +36,12 @@ public sealed partial class UIScript
 
     public void Btn_Resume()
     {
+        dia_pause?.SetActive(false);
+        if (EndDialogShown) return;
+        Log.Info("Mission resumed.");
         Engine.Audio.Paused = false;
         SetMusicEnabled(true);
         Time.TimeScale = 1f;
-        dia_pause?.SetActive(false);
         HudSystem?.SetActive(true);
     }
 
@@ -49,7 +58,7 @@ public sealed partial class UIScript
     public void Btn_MainMenu()
     {
         if (!BeginDeparture()) return;
-        EnableRespectivePanel.menuPanelNum = MainMenuPanel;
+        GameSession.Of(Engine).MenuPanelNum = MainMenuPanel;
         Time.TimeScale = 1f;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
@@ -61,7 +70,7 @@ public sealed partial class UIScript
     {
         if (!BeginDeparture()) return;
         Time.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = MissionSelectionPanel;
+        GameSession.Of(Engine).MenuPanelNum = MissionSelectionPanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
         Engine.Audio.Paused = false;
@@ -70,7 +79,7 @@ public sealed partial class UIScript
     public void BtnLevels()
     {
         if (!BeginDeparture()) return;
-        EnableRespectivePanel.menuPanelNum = MissionSelectionPanel;
+        GameSession.Of(Engine).MenuPanelNum = MissionSelectionPanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
         Engine.Audio.Paused = false;
@@ -79,7 +88,7 @@ public sealed partial class UIScript
     public void VehicleSelection()
     {
         if (!BeginDeparture()) return;
-        EnableRespectivePanel.menuPanelNum = GaragePanel;
+        GameSession.Of(Engine).MenuPanelNum = GaragePanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
     }
@@ -102,7 +111,7 @@ public sealed partial class UIScript
 
     private void RequestFullScreenAd()
     {
-        var ads = AdsManager.Instance;
+        var ads = GameSession.Of(Engine).Ads;
         if (ads == null || ads.IsDestroyed) return;
         try { ads.ShowVideoOrInterstitial(); }
         catch (Exception ex) { Log.Fault("AdsManager.ShowVideoOrInterstitial", ex); }
@@ -117,9 +126,10 @@ public sealed partial class UIScript
     {
         if (IsLeaving) return false;
         IsLeaving = true;
-        CancelScheduled(nameof(Dia_Success));
-        CancelScheduled(nameof(Dia_Failed));
-        CancelScheduled(nameof(MissionCompleteSound));
+        // An earlier failure dialog (death, then time-out) finds the mission leaving and does nothing.
+        successDialog.Cancel();
+        failureDialog.Cancel();
+        completeSoundLater.Cancel();
         return true;
     }
 }

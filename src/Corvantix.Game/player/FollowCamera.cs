@@ -7,7 +7,8 @@ namespace Corvantix.Game.Player;
 
 /// <summary>
 /// A camera that follows one form from behind and above, turning with it, orbited by the right
-/// stick or the mouse (middle button held). A ray from the target to the camera keeps it out of
+/// stick, by the mouse while the pointer is held (the mission being played), or by the mouse with
+/// its middle button held while the pointer is free. A ray from the target to the camera keeps it out of
 /// walls: it comes in front of whatever solid scenery is in the way. Tree crowns are not solid:
 /// for those only the <see cref="Dolly"/> (the lens's holder) slides in along the view line, so the
 /// rig itself, which the robot's stick reads, keeps its place. Snaps into place when enabled.
@@ -27,6 +28,10 @@ public sealed class FollowCamera : Component
     public float MinPitch = -10f, MaxPitch = 55f;
     /// <summary>Orbit drifts back behind the target when left alone, degrees per second.</summary>
     public float Recenter = 25f;
+    /// <summary>Orbit degrees per pixel of a held pointer's movement, before the player's sensitivity.</summary>
+    public float MouseDegreesPerPixel = 0.2f;
+    /// <summary>After the mouse last turned the view, seconds before the orbit starts drifting back.</summary>
+    public float MouseRecenterDelay = 1.5f;
     public int ObstacleMask = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Terrain, CollisionLayers.Scenery);
 
     /// <summary>How fast the camera swings round behind a turning target (per second).</summary>
@@ -39,7 +44,7 @@ public sealed class FollowCamera : Component
     /// <summary>How fast the dolly slides in (quick: leaves must not fill the view) and back out (gently), per second.</summary>
     public float DollyIn = 18f, DollyOut = 3f;
 
-    private float orbitYaw, orbitPitch, heading, dolly;
+    private float orbitYaw, orbitPitch, heading, dolly, mouseHold;
     private Vector3 smoothed;
     private bool snapPending;
 
@@ -71,22 +76,31 @@ public sealed class FollowCamera : Component
         float dt = Time.UnscaledDeltaTime;
         var actions = InputActions.For(Engine);
         float lx = actions.LookX, ly = actions.LookY;
-        if (!Engine.Input.IsDown(MouseButton.Middle))
+        var mouse = Engine.Input.PointerCaptured ? actions.MouseLook : System.Numerics.Vector2.Zero;
+        if (!Engine.Input.IsDown(MouseButton.Middle) || Engine.Input.PointerCaptured)
         {
-            // The mouse only orbits while its middle button is held; the pad's right stick always does.
+            // A free pointer orbits only while its middle button is held; the pad's right stick always does.
             lx = Stick(Engine.Input.Axis(GamepadAxis.RightX));
             ly = Stick(-Engine.Input.Axis(GamepadAxis.RightY));
         }
         else { lx *= 6f; ly *= 6f; }
+        if (mouse != System.Numerics.Vector2.Zero)
+        {
+            // A held pointer turns the view by how far the mouse moved, without the stick's limit.
+            orbitYaw -= mouse.X * MouseDegreesPerPixel;
+            orbitPitch = Math.Clamp(orbitPitch - mouse.Y * MouseDegreesPerPixel, MinPitch, MaxPitch);
+            mouseHold = MouseRecenterDelay;
+        }
         if (lx != 0f || ly != 0f)
         {
             orbitYaw -= lx * OrbitSpeed * dt;
             orbitPitch = Math.Clamp(orbitPitch - ly * OrbitSpeed * dt, MinPitch, MaxPitch);
         }
+        else if (mouseHold > 0f) mouseHold -= dt;
         else if (Time.TimeScale > 0f) orbitYaw = MoveTowards(orbitYaw, 0f, Recenter * dt);
-        float k = 1f - MathF.Exp(-Follow * MathF.Max(dt, 0f));
+        float k = 1f - SimMath.Exp(-Follow * MathF.Max(dt, 0f));
         smoothed = Vector3.Lerp(smoothed, Target.Position, k);
-        heading = LerpAngle(heading, HeadingOf(Target), 1f - MathF.Exp(-HeadingFollow * MathF.Max(dt, 0f)));
+        heading = LerpAngle(heading, HeadingOf(Target), 1f - SimMath.Exp(-HeadingFollow * MathF.Max(dt, 0f)));
         Place(k);
     }
 
@@ -100,7 +114,7 @@ public sealed class FollowCamera : Component
         var back = Vector3.Transform(Vector3.UnitZ, MathUtil.Yaw(yaw)); // behind: +Z turned by the heading
         float pitch = orbitPitch * MathUtil.Deg2Rad;
         var focus = smoothed + new Vector3(0, LookHeight, 0);
-        var offset = back * (Distance * MathF.Cos(pitch)) + new Vector3(0, Height + Distance * MathF.Sin(pitch), 0);
+        var offset = back * (Distance * SimMath.Cos(pitch)) + new Vector3(0, Height + Distance * SimMath.Sin(pitch), 0);
         var wanted = focus + offset;
         wanted = KeepOutOfWalls(focus, wanted);
         var obj = SceneObject;
@@ -116,7 +130,7 @@ public sealed class FollowCamera : Component
         if (len > NearestView && ViewBlockers.For(Engine).FirstHit(focus, d / len, len, out float hit))
             target = len - MathF.Max(NearestView, hit - BlockerGap);
         float dt = MathF.Max(Time.UnscaledDeltaTime, 0f);
-        dolly = snap ? target : MathUtil.Lerp(dolly, target, 1f - MathF.Exp(-(target > dolly ? DollyIn : DollyOut) * dt));
+        dolly = snap ? target : MathUtil.Lerp(dolly, target, 1f - SimMath.Exp(-(target > dolly ? DollyIn : DollyOut) * dt));
         dollyObject.LocalPosition = new Vector3(0f, 0f, -dolly);
     }
 

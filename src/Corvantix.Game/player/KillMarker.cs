@@ -29,11 +29,11 @@ public sealed class KillMarker : Component
         var camera = Camera.FindCurrent(Engine, cameras);
         if (camera == null) return;
         var lens = camera.SceneObject;
-        float halfHeight = Distance * MathF.Tan(camera.FieldOfViewDegrees * 0.5f * MathUtil.Deg2Rad);
+        float halfHeight = Distance * SimMath.Tan(camera.FieldOfViewDegrees * 0.5f * MathUtil.Deg2Rad);
         SceneObject.Position = lens.Position + lens.Forward * Distance + lens.Up * (halfHeight * ViewHeight);
-        float sway = 25f * MathF.Sin(age * 7f) * MathUtil.Deg2Rad;
+        float sway = 25f * SimMath.Sin(age * 7f) * MathUtil.Deg2Rad;
         // The skull's face is its forward side: turn it to the camera.
-        SceneObject.Rotation = MathUtil.LookRotation(-lens.Forward, lens.Up) * Quaternion.CreateFromAxisAngle(Vector3.UnitY, sway);
+        SceneObject.Rotation = MathUtil.LookRotation(-lens.Forward, lens.Up) * SimMath.AxisAngle(Vector3.UnitY, sway);
         SceneObject.LocalScale = new Vector3(Size * Swell(age / Seconds));
     }
 

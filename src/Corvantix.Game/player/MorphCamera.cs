@@ -53,6 +53,6 @@ public sealed class MorphCamera : Component
         var k = MathF.Min(1f, ease * 1.6f);
         var pos = Vector3.Lerp(startPos, framing, k);
         SceneObject.Position = pos;
-        SceneObject.Rotation = Quaternion.Slerp(startRot, MathUtil.LookRotation(focus - pos, Vector3.UnitY), k);
+        SceneObject.Rotation = SimMath.Slerp(startRot, MathUtil.LookRotation(focus - pos, Vector3.UnitY), k);
     }
 }

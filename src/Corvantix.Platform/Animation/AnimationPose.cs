@@ -43,14 +43,14 @@ public sealed class AnimationPose
     public void Rotate(int part, Quaternion turn, float weight)
     {
         if (part < 0 || weight <= 0f) return;
-        var q = weight >= 1f ? turn : Quaternion.Slerp(Quaternion.Identity, turn, weight);
+        var q = weight >= 1f ? turn : SimMath.Slerp(Quaternion.Identity, turn, weight);
         rotation[part] = Quaternion.Normalize(rotation[part] * q);
         touched[part] = true;
     }
 
     /// <summary>Turns a part about a local axis by <paramref name="degrees"/> at <paramref name="weight"/>.</summary>
     public void RotateAxis(string part, Vector3 axis, float degrees, float weight)
-        => Rotate(Part(part), Quaternion.CreateFromAxisAngle(axis, degrees * MathUtil.Deg2Rad), weight);
+        => Rotate(Part(part), SimMath.AxisAngle(axis, degrees * MathUtil.Deg2Rad), weight);
 
     /// <summary>Shifts a part from its rest position (in its parent's frame) at <paramref name="weight"/>.</summary>
     public void Offset(string part, Vector3 shift, float weight) => Offset(Part(part), shift, weight);

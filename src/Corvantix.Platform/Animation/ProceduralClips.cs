@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Platform.Animation;
 
@@ -11,19 +12,19 @@ public static class ProceduralClips
         => new(name, period, true, (pose, t, w) =>
         {
             float phase = t / period * MathF.Tau;
-            float s = MathF.Sin(phase) * swingDegrees;
+            float s = SimMath.Sin(phase) * swingDegrees;
             pose.RotateAxis(leftLeg, Vector3.UnitX, s, w);
             pose.RotateAxis(rightLeg, Vector3.UnitX, -s, w);
             if (leftArm != null) pose.RotateAxis(leftArm, Vector3.UnitX, -s * 0.7f, w);
             if (rightArm != null) pose.RotateAxis(rightArm, Vector3.UnitX, s * 0.7f, w);
-            if (body != null) pose.Offset(body, new Vector3(0f, MathF.Abs(MathF.Sin(phase)) * bob, 0f), w);
+            if (body != null) pose.Offset(body, new Vector3(0f, MathF.Abs(SimMath.Sin(phase)) * bob, 0f), w);
         });
 
     /// <summary>A slow breathing sway of one part.</summary>
     public static AnimationClip IdleSway(string name, string part, float period = 2.4f, float degrees = 2.5f, float rise = 0.02f)
         => new(name, period, true, (pose, t, w) =>
         {
-            float s = MathF.Sin(t / period * MathF.Tau);
+            float s = SimMath.Sin(t / period * MathF.Tau);
             pose.RotateAxis(part, Vector3.UnitZ, s * degrees, w);
             pose.Offset(part, new Vector3(0f, (s * 0.5f + 0.5f) * rise, 0f), w);
         });
@@ -32,7 +33,7 @@ public static class ProceduralClips
     public static AnimationClip WingFlap(string name, string leftWing, string rightWing, float beatsPerSecond = 12f, float degrees = 35f)
         => new(name, 1f / beatsPerSecond, true, (pose, t, w) =>
         {
-            float s = MathF.Sin(t * beatsPerSecond * MathF.Tau) * degrees;
+            float s = SimMath.Sin(t * beatsPerSecond * MathF.Tau) * degrees;
             pose.RotateAxis(leftWing, Vector3.UnitZ, s, w);
             pose.RotateAxis(rightWing, Vector3.UnitZ, -s, w);
         });
@@ -47,7 +48,7 @@ public static class ProceduralClips
 
     /// <summary>A turret sweeps left and right about Y.</summary>
     public static AnimationClip TurretSweep(string name, string turret, float period = 6f, float degrees = 40f)
-        => new(name, period, true, (pose, t, w) => pose.RotateAxis(turret, Vector3.UnitY, MathF.Sin(t / period * MathF.Tau) * degrees, w));
+        => new(name, period, true, (pose, t, w) => pose.RotateAxis(turret, Vector3.UnitY, SimMath.Sin(t / period * MathF.Tau) * degrees, w));
 
     /// <summary>A part sinks and tips over once (a death), holding the last pose.</summary>
     public static AnimationClip Topple(string name, string part, float duration = 0.8f, float degrees = 85f, float sink = 0.3f)

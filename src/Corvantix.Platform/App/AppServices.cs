@@ -17,35 +17,32 @@ public interface IAppServices
     void ShowToast(string message);
 }
 
-/// <summary>Headless services: no browser, no clipboard; everything is recorded for tests.</summary>
-public sealed class HeadlessAppServices : IAppServices
+/// <summary>
+/// The services with the headless host's recording abilities, as a test or a bench sets them up:
+/// the same rules as every run, with the network state set by hand instead of probed.
+/// </summary>
+public sealed class HeadlessAppServices : DesktopAppServices
 {
-    private readonly GameLog log;
+    private readonly HeadlessAbilities recorded;
 
-    public HeadlessAppServices(GameLog log) => this.log = log;
+    private bool networkUp = true;
 
-    public bool IsInternetReachable { get; set; } = true;
-    public bool QuitCalled { get; private set; }
-    public bool ScreenKeptAwake { get; private set; }
-    public string? Clipboard { get; private set; }
-    public List<string> OpenedUrls { get; } = new();
-    public List<string> Toasts { get; } = new();
+    public HeadlessAppServices(GameLog log, Func<bool>? offline = null) : this(log, new HeadlessAbilities(log), offline) { }
 
-    /// <summary>Records what a desktop would open; refuses what the desktop would refuse.</summary>
-    public bool OpenUrl(string address)
+    private HeadlessAppServices(GameLog log, HeadlessAbilities host, Func<bool>? offline) : base(log, host, offline, networkProbe: null)
     {
-        if (!SafeUrl.TryValidate(address, out var uri, out string reason))
-        {
-            log.Warning($"Refused to open '{LogText.Quote(address)}': {reason}.");
-            return false;
-        }
-        OpenedUrls.Add(address);
-        log.Info($"(headless) would open {uri!.AbsoluteUri}");
-        return true;
+        recorded = host;
+        NetworkProbe = () => networkUp;
     }
 
-    public void Quit() => QuitCalled = true;
-    public void KeepScreenAwake(bool awake) => ScreenKeptAwake = awake;
-    public void SetClipboard(string text) => Clipboard = text;
-    public void ShowToast(string message) => Toasts.Add(message);
+    /// <summary>Reads as every run does (no internet while offline); setting it says whether the network is up.</summary>
+    public new bool IsInternetReachable
+    {
+        get => base.IsInternetReachable;
+        set => networkUp = value;
+    }
+
+    public List<string> OpenedUrls => recorded.OpenedUrls;
+    public List<string> Toasts => recorded.Toasts;
+    public string? Clipboard => recorded.Clipboard;
 }

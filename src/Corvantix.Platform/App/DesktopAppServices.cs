@@ -4,34 +4,46 @@ using Corvantix.Platform.Diagnostics;
 namespace Corvantix.Platform.App;
 
 /// <summary>
-/// The desktop's services. The window host plugs in the clipboard, the toast and the screen
-/// saver inhibitor once its window is open; until then those requests are only logged.
-/// Offline (the <c>--offline</c> switch or the player's setting) reports no internet and opens
-/// no outside page: the address is copied and shown instead.
+/// The game's one app-services object, the same headless and in a window: the desktop's rules
+/// around the abilities of the host it runs in. Offline (the <c>--offline</c> switch or the
+/// player's setting, asked afresh at every use, so a change during the run counts at once) reports
+/// no internet and opens no outside page; only safe absolute http(s) addresses reach the opener,
+/// never through a shell; when nothing opens, the address goes to the clipboard and on screen.
+/// The window host puts its own abilities in with <see cref="UseHost"/> once its window is open,
+/// and takes them out again before it closes.
 /// </summary>
-public sealed class DesktopAppServices : IAppServices
+public class DesktopAppServices : IAppServices
 {
     private readonly GameLog log;
-    private readonly UrlOpener opener;
-    private readonly Func<bool> networkProbe;
+    private readonly Func<bool> offline;
+    private bool screenKeptAwake;
 
-    public DesktopAppServices(GameLog log, bool offline = false, UrlOpener? opener = null, Func<bool>? networkProbe = null)
+    public DesktopAppServices(GameLog log, IHostAbilities host, Func<bool>? offline = null, Func<bool>? networkProbe = null)
     {
         this.log = log;
-        Offline = offline;
-        this.opener = opener ?? UrlOpener.ForThisDesktop();
-        this.networkProbe = networkProbe ?? ProbeNetwork;
+        Host = host;
+        this.offline = offline ?? (static () => false);
+        NetworkProbe = networkProbe ?? ProbeNetwork;
     }
 
-    public bool Offline { get; }
-    public Action<string>? ClipboardWriter { get; set; }
-    public Action<string>? ToastPresenter { get; set; }
-    public Action<bool>? ScreenAwakeHandler { get; set; }
+    /// <summary>The abilities in use now.</summary>
+    public IHostAbilities Host { get; private set; }
+    public bool Offline => offline();
     public Action? QuitHandler { get; set; }
-    public bool ScreenKeptAwake { get; private set; }
+    public bool QuitCalled { get; private set; }
+    public bool ScreenKeptAwake => screenKeptAwake;
 
-    /// <summary>Local interface state only; nothing is sent anywhere.</summary>
-    public bool IsInternetReachable => !Offline && networkProbe();
+    /// <summary>Hands the services to another host (the window's, and back); the screen-awake request carries over.</summary>
+    public void UseHost(IHostAbilities host)
+    {
+        Host = host;
+        if (screenKeptAwake) host.KeepScreenAwake(true);
+    }
+
+    /// <summary>Whether the network is up: the local interface state only; nothing is sent anywhere.</summary>
+    protected Func<bool> NetworkProbe { get; init; }
+
+    public bool IsInternetReachable => !Offline && NetworkProbe();
 
     public bool OpenUrl(string address)
     {
@@ -46,8 +58,8 @@ public sealed class DesktopAppServices : IAppServices
             HandOver(uri.AbsoluteUri);
             return false;
         }
-        if (opener.Open(uri!)) return true;
-        log.Warning(opener.IsAvailable ? $"The desktop's opener could not be started for {uri!.AbsoluteUri}." : "No desktop opener (xdg-open) is installed.");
+        if (Host.OpenAddress(uri!)) return true;
+        log.Warning(Host.HasOpener ? $"The desktop's opener could not be started for {uri!.AbsoluteUri}." : "No desktop opener (xdg-open) is installed.");
         HandOver(uri!.AbsoluteUri);
         return false;
     }
@@ -61,27 +73,19 @@ public sealed class DesktopAppServices : IAppServices
 
     public void Quit()
     {
+        QuitCalled = true;
         if (QuitHandler != null) QuitHandler();
-        else log.Warning("Quit asked before the window host was ready.");
+        else log.Warning("Quit asked before the host was ready.");
     }
 
     public void KeepScreenAwake(bool awake)
     {
-        ScreenKeptAwake = awake;
-        ScreenAwakeHandler?.Invoke(awake);
+        screenKeptAwake = awake;
+        Host.KeepScreenAwake(awake);
     }
 
-    public void SetClipboard(string text)
-    {
-        if (ClipboardWriter != null) ClipboardWriter(text);
-        else log.Info("(no clipboard yet) " + text);
-    }
-
-    public void ShowToast(string message)
-    {
-        if (ToastPresenter != null) ToastPresenter(message);
-        else log.Info("(toast) " + message);
-    }
+    public void SetClipboard(string text) => Host.SetClipboard(text);
+    public void ShowToast(string message) => Host.ShowToast(message);
 
     private static bool ProbeNetwork()
     {

@@ -1,3 +1,4 @@
+using Corvantix.Platform.Core;
 namespace Corvantix.Platform.Audio;
 
 /// <summary>
@@ -105,7 +106,7 @@ public sealed class AudioMixer : IAudioBackend
         if (a <= LimiterKnee) return x;
         if (!float.IsFinite(a)) return float.IsNaN(x) ? 0f : MathF.Sign(x) * 0.999f;
         float room = 1f - LimiterKnee;
-        float y = LimiterKnee + room * MathF.Tanh((a - LimiterKnee) / room);
+        float y = LimiterKnee + room * SimMath.Tanh((a - LimiterKnee) / room);
         return MathF.Sign(x) * MathF.Min(y, 0.999f);
     }
 }

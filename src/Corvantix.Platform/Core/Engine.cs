@@ -27,6 +27,7 @@ public sealed class Engine
     private readonly List<Component> beginRunning = new(BusyFrame);
     private readonly List<SceneObject> destroyQueue = new(BusyFrame);
     private readonly List<IEngineSystem> systems = new();
+    private readonly List<IFrameObserver> frameObservers = new();
     private readonly Dictionary<Type, IEngineSystem> systemsByType = new();
     private readonly List<Component> componentDestroyQueue = new(BusyFrame);
     private readonly List<Template> poolingTemplates = new();
@@ -36,8 +37,36 @@ public sealed class Engine
     // leave out the reports nobody listens to. Pooled copies stay counted while parked.
     private readonly int[] contactListeners = new int[5];
 
+    // The engine at work on each thread (see Current), and how deep engines are nested there
+    // (a frame of one that runs a frame or load of another).
+    [ThreadStatic] private static Engine? current;
+    [ThreadStatic] private static int nesting;
+
+    /// <summary>
+    /// The engine at work on this thread: the one whose frame, scene load or shutdown runs now;
+    /// between frames the last one that ran here, or was made here (null on a thread that had none).
+    /// Lets the game's process-wide names of its state reach the state of the engine it belongs to.
+    /// </summary>
+    public static Engine? Current => current;
+
+    internal Engine? Enter()
+    {
+        var outer = current;
+        current = this;
+        nesting++;
+        return outer;
+    }
+
+    // The outermost engine stays current after its work: the code between its frames belongs to it.
+    internal void Leave(Engine? outer)
+    {
+        if (--nesting > 0) current = outer;
+    }
+
     public Engine(EngineOptions? options = null)
     {
+        // An engine made inside another's frame (a replay started by a viewer) waits for its own turn.
+        if (nesting == 0) current = this;
         options ??= new EngineOptions();
         Log = options.Log ?? new GameLog();
         Random = new GameRandom(options.Seed);
@@ -102,6 +131,10 @@ public sealed class Engine
 
     public IReadOnlyList<IEngineSystem> Systems => systems;
 
+    /// <summary>Adds an observer of the frame's edges: input just polled, everything run but the end-of-frame removals and scene switch, the frame over.</summary>
+    public void AddFrameObserver(IFrameObserver observer) { if (!frameObservers.Contains(observer)) frameObservers.Add(observer); }
+    public void RemoveFrameObserver(IFrameObserver observer) => frameObservers.Remove(observer);
+
     // ---------------------------------------------------------------- finding
 
     /// <summary>First object with this name in the active scene, then among the kept objects.</summary>
@@ -128,11 +161,19 @@ public sealed class Engine
     {
         if (InFrame) throw new InvalidOperationException("RunFrame was called from inside a frame.");
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        var outer = Enter();
+        try { RunFrameSteps(unscaledDelta); }
+        finally { Leave(outer); }
+    }
+
+    private void RunFrameSteps(float unscaledDelta)
+    {
         InFrame = true;
         try
         {
             Time.BeginFrame(unscaledDelta);
             Input.BeginFrame();
+            NotifyObservers(FrameEdge.InputPolled);
 
             RunBeginSteps();
 
@@ -157,9 +198,33 @@ public sealed class Engine
                 try { s.FrameEnd(); }
                 catch (Exception ex) { Log.Fault(s.GetType().Name + ".FrameEnd", ex); }
             }
+            NotifyObservers(FrameEdge.Finishing);
             EndFrame();
         }
         finally { InFrame = false; }
+        NotifyObservers(FrameEdge.Ended);
+    }
+
+    private enum FrameEdge { InputPolled, Finishing, Ended }
+
+    // An observer may take itself off the list while it is told: the next one is still told.
+    private void NotifyObservers(FrameEdge edge)
+    {
+        for (int i = 0; i < frameObservers.Count; i++)
+        {
+            var o = frameObservers[i];
+            try
+            {
+                switch (edge)
+                {
+                    case FrameEdge.InputPolled: o.InputPolled(); break;
+                    case FrameEdge.Finishing: o.FrameFinishing(); break;
+                    default: o.FrameEnded(); break;
+                }
+            }
+            catch (Exception ex) { Log.Fault(o.GetType().Name + "." + edge, ex); }
+            if (i < frameObservers.Count && frameObservers[i] != o) i--;
+        }
     }
 
     private void GuardPhysics(IEngineSystem s, float dt)
@@ -555,6 +620,13 @@ public sealed class Engine
 
     /// <summary>Flushes what must survive and tells the systems the run is over.</summary>
     public void Shutdown()
+    {
+        var outer = Enter();
+        try { ShutdownSystems(); }
+        finally { Leave(outer); }
+    }
+
+    private void ShutdownSystems()
     {
         for (int si = 0; si < systems.Count; si++)
         {

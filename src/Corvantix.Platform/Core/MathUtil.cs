@@ -26,10 +26,10 @@ public static class MathUtil
     }
 
     /// <summary>Rotation about the world Y axis; positive yaw turns forward (−Z) towards −X (left).</summary>
-    public static Quaternion Yaw(float radians) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, radians);
+    public static Quaternion Yaw(float radians) => SimMath.AxisAngle(Vector3.UnitY, radians);
 
     /// <summary>Yaw angle (radians) of a horizontal direction, consistent with <see cref="Yaw"/>.</summary>
-    public static float YawOf(Vector3 direction) => MathF.Atan2(-direction.X, -direction.Z);
+    public static float YawOf(Vector3 direction) => SimMath.Atan2(-direction.X, -direction.Z);
 
     public static Vector3 MoveTowards(Vector3 current, Vector3 target, float maxDistance)
     {
@@ -49,7 +49,7 @@ public static class MathUtil
     public static float Lerp(float a, float b, float t) => a + (b - a) * t;
 
     /// <summary>Frame-rate independent exponential approach factor.</summary>
-    public static float Damp(float sharpness, float dt) => 1f - MathF.Exp(-sharpness * dt);
+    public static float Damp(float sharpness, float dt) => 1f - SimMath.Exp(-sharpness * dt);
 
     public static Vector3 Flat(Vector3 v) => new(v.X, 0f, v.Z);
 }

@@ -18,6 +18,21 @@ public sealed class GameLog
     public int ErrorCount { get; private set; }
     public int WarningCount { get; private set; }
 
+    /// <summary>A log that writes where this one does and counts its own lines (for another engine beside this one's).</summary>
+    public GameLog Sibling()
+    {
+        lock (gate) return new GameLog(sink) { MinimumLevel = MinimumLevel };
+    }
+
+    /// <summary>
+    /// Counts error lines another engine wrote before this one took over (a replayed run goes on
+    /// from the error count of the run it repeats), without writing anything.
+    /// </summary>
+    public void CountEarlierErrors(int count)
+    {
+        lock (gate) ErrorCount += Math.Max(0, count);
+    }
+
     /// <summary>Lowest level that is written; lower lines are dropped (still counted).</summary>
     public LogLevel MinimumLevel { get; set; } = LogLevel.Info;
 

@@ -93,7 +93,7 @@ public sealed class Fracture : IEngineSystem
         var scale = o.LossyScale;
         var size = Vector3.Abs((max - min) * scale);
         var localCentre = (min + max) * 0.5f;
-        float pieceSize = MathF.Max(0.08f, MathF.Min(1.2f, (size.X + size.Y + size.Z) / 3f / MathF.Cbrt(MathF.Max(count, 1)) * 0.9f));
+        float pieceSize = MathF.Max(0.08f, MathF.Min(1.2f, (size.X + size.Y + size.Z) / 3f / SimMath.Cbrt(MathF.Max(count, 1)) * 0.9f));
         var mats = r.Materials;
         var random = engine.Random;
         for (int k = 0; k < count; k++)
@@ -201,7 +201,7 @@ public sealed class Fracture : IEngineSystem
                 f.SpinRate *= 0.6f;
             }
             f.Object.Position = p;
-            f.Object.Rotation = Quaternion.CreateFromAxisAngle(f.SpinAxis, f.SpinRate * dt) * f.Object.Rotation;
+            f.Object.Rotation = SimMath.AxisAngle(f.SpinAxis, f.SpinRate * dt) * f.Object.Rotation;
             float fadeFrom = f.Life - FadeTime;
             if (f.Age > fadeFrom && FadeTime > 0f)
             {

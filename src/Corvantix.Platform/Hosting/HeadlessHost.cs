@@ -10,18 +10,32 @@ public sealed class HeadlessHost
 {
     public const float FrameStep = 1f / 60f;
 
-    public HeadlessHost(Engine engine) => Engine = engine;
+    public HeadlessHost(Engine engine)
+    {
+        Engine = engine;
+        Engines = new EngineStack(engine);
+        // A device a test gave the game goes to the engine that runs.
+        Engines.Switched += (from, to, _) => (to.Input.Device, from.Input.Device) = (from.Input.Device, null);
+    }
 
     public Engine Engine { get; }
+    /// <summary>The engine running now: <see cref="Engine"/>, or a guest it handed over to (a replay being watched).</summary>
+    public EngineStack Engines { get; }
     public long FramesRun { get; private set; }
 
-    /// <summary>Runs up to <paramref name="maxFrames"/> frames, stopping early when <paramref name="stop"/> says so or the game quits.</summary>
+    /// <summary>
+    /// Runs up to <paramref name="maxFrames"/> frames of the game, stopping early when <paramref name="stop"/>
+    /// says so or the game quits. Frames of a guest run in between and are not counted.
+    /// </summary>
     public long Run(long maxFrames, Func<Engine, bool>? stop = null)
     {
         long ran = 0;
         while (ran < maxFrames && !Engine.QuitRequested && !(Engine.App is App.HeadlessAppServices { QuitCalled: true }))
         {
-            Engine.RunFrame(FrameStep);
+            var running = Engines.Current;
+            running.RunFrame(FrameStep);
+            Engines.AfterFrame();
+            if (running != Engine) continue;
             ran++;
             FramesRun++;
             if (stop != null && stop(Engine)) break;

@@ -404,6 +404,12 @@ public sealed class InputActions
     /// <summary>Look: mouse movement or the right stick, up positive (down with invert look).</summary>
     public float LookY => (InvertLook ? -1f : 1f) * Combine(-input.MouseDelta.Y * MouseLookScale * MouseSensitivity, -input.Axis(GamepadAxis.RightY));
 
+    /// <summary>
+    /// The mouse's movement this frame in pixels times the sensitivity, unclamped, right and up
+    /// positive (down with invert look): for a view that turns with a held pointer.
+    /// </summary>
+    public System.Numerics.Vector2 MouseLook => new(input.MouseDelta.X * MouseSensitivity, (InvertLook ? 1f : -1f) * input.MouseDelta.Y * MouseSensitivity);
+
     private float KeyDown(InputAction a)
     {
         foreach (var k in keys[(int)a]) if (input.IsDown(k)) return 1f;

@@ -12,7 +12,7 @@ public enum InputDeviceKind { KeyboardMouse, Gamepad }
 /// frame (a quick click or tap), which it records with <see cref="RecordPress(Key)"/>. Everything
 /// game code reads of the devices is here, so a frame's input can be kept and played back.
 /// </summary>
-public sealed class InputState
+public sealed partial class InputState
 {
     private readonly bool[] keys = new bool[(int)Key.Count];
     private readonly bool[] prevKeys = new bool[(int)Key.Count];
@@ -21,11 +21,13 @@ public sealed class InputState
     private readonly bool[] pad = new bool[(int)GamepadButton.Count];
     private readonly bool[] prevPad = new bool[(int)GamepadButton.Count];
     private readonly float[] axes = new float[(int)GamepadAxis.Count];
+    private readonly float[] prevAxes = new float[(int)GamepadAxis.Count];
     // The states as the previous frame saw them: writes made between frames (tests, autoplay)
     // then count as this frame's presses instead of vanishing into "previous".
     private readonly bool[] seenKeys = new bool[(int)Key.Count];
     private readonly bool[] seenMouse = new bool[(int)MouseButton.Count];
     private readonly bool[] seenPad = new bool[(int)GamepadButton.Count];
+    private readonly float[] seenAxes = new float[(int)GamepadAxis.Count];
     // Presses recorded for the coming frame, and the ones this frame took over.
     private readonly bool[] pendingKeyPress = new bool[(int)Key.Count], keyPress = new bool[(int)Key.Count];
     private readonly bool[] pendingMousePress = new bool[(int)MouseButton.Count], mousePress = new bool[(int)MouseButton.Count];
@@ -59,10 +61,12 @@ public sealed class InputState
         Array.Copy(seenKeys, prevKeys, keys.Length);
         Array.Copy(seenMouse, prevMouse, mouse.Length);
         Array.Copy(seenPad, prevPad, pad.Length);
+        Array.Copy(seenAxes, prevAxes, axes.Length);
         Device?.Poll(this);
         Array.Copy(keys, seenKeys, keys.Length);
         Array.Copy(mouse, seenMouse, mouse.Length);
         Array.Copy(pad, seenPad, pad.Length);
+        Array.Copy(axes, seenAxes, axes.Length);
         TakeOver(pendingKeyPress, keyPress);
         TakeOver(pendingMousePress, mousePress);
         TakeOver(pendingPadPress, padPress);
@@ -104,6 +108,8 @@ public sealed class InputState
     public bool WasReleased(GamepadButton b) => !pad[(int)b] && (prevPad[(int)b] || padPress[(int)b]);
 
     public float Axis(GamepadAxis a) => axes[(int)a];
+    /// <summary>The axis as the previous frame saw it (a flick of the stick is a crossing between the two).</summary>
+    public float PreviousAxis(GamepadAxis a) => prevAxes[(int)a];
 
     /// <summary>Releases everything (focus lost, scene change).</summary>
     public void ReleaseAll()

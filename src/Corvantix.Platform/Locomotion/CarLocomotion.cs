@@ -69,7 +69,7 @@ public sealed class CarLocomotion : Component
         var obj = SceneObject;
         if (MathF.Abs(speed) > 0.01f)
         {
-            float yawRate = speed / MathF.Max(Wheelbase, 0.1f) * MathF.Tan(SteerAngle * MathUtil.Deg2Rad);
+            float yawRate = speed / MathF.Max(Wheelbase, 0.1f) * SimMath.Tan(SteerAngle * MathUtil.Deg2Rad);
             obj.Rotation = MathUtil.Yaw(-yawRate * dt) * obj.Rotation; // right steer turns clockwise from above
         }
 
@@ -77,7 +77,7 @@ public sealed class CarLocomotion : Component
         heading = heading.LengthSquared() > 1e-8f ? Vector3.Normalize(heading) : -Vector3.UnitZ;
         velocity += (heading * speed - velocity) * MathUtil.Damp(Grip, dt);
         DriftAngle = velocity.LengthSquared() > 0.25f
-            ? MathF.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(velocity), heading * MathF.Sign(speed == 0f ? 1f : speed)), -1f, 1f)) * MathUtil.Rad2Deg
+            ? SimMath.Acos(Math.Clamp(Vector3.Dot(Vector3.Normalize(velocity), heading * MathF.Sign(speed == 0f ? 1f : speed)), -1f, 1f)) * MathUtil.Rad2Deg
             : 0f;
 
         var from = obj.Position;

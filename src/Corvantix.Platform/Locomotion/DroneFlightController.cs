@@ -102,7 +102,7 @@ public sealed class DroneFlightController : Component
         TiltPitchDegrees = -Math.Clamp(along, -1f, 1f) * MaxTiltDegrees; // nose down when flying forward
         TiltRollDegrees = -Math.Clamp(side, -1f, 1f) * MaxTiltDegrees;   // bank into a sideways slide
         if (TiltTarget != null)
-            TiltTarget.LocalRotation = Quaternion.CreateFromYawPitchRoll(0f, TiltPitchDegrees * MathUtil.Deg2Rad, TiltRollDegrees * MathUtil.Deg2Rad);
+            TiltTarget.LocalRotation = SimMath.YawPitchRoll(0f, TiltPitchDegrees * MathUtil.Deg2Rad, TiltRollDegrees * MathUtil.Deg2Rad);
     }
 
     private static float Sane(float v) => float.IsFinite(v) ? v : 0f;

@@ -61,7 +61,7 @@ public sealed class Minimap : Component
         var c = Follow.Position;
         float dx = world.X - c.X, dz = world.Z - c.Z;
         // Turn the offset into the follower's frame: its forward (−Z at yaw 0) becomes screen up.
-        float cos = MathF.Cos(Heading), sin = MathF.Sin(Heading);
+        float cos = SimMath.Cos(Heading), sin = SimMath.Sin(Heading);
         float rx = dx * cos - dz * sin;
         float rz = dx * sin + dz * cos;
         float k = PanelSize * 0.5f / MathF.Max(WorldRadius, 0.01f);

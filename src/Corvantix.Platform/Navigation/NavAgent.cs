@@ -263,9 +263,9 @@ public sealed class NavAgent : Component
     internal static Quaternion RotateTowards(Quaternion from, Quaternion to, float maxRadians)
     {
         float dot = MathF.Min(MathF.Abs(Quaternion.Dot(from, to)), 1f);
-        float angle = 2f * MathF.Acos(dot);
+        float angle = 2f * SimMath.Acos(dot);
         if (angle <= maxRadians || angle < 1e-5f) return to;
-        return Quaternion.Slerp(from, to, maxRadians / angle);
+        return SimMath.Slerp(from, to, maxRadians / angle);
     }
 
     private static Vector3 Lifted(NavGrid g, Vector3 p) => new(p.X, g.GroundHeight(p.X, p.Z), p.Z);

@@ -37,7 +37,7 @@ public readonly struct ObstacleFootprint
     public ObstacleFootprint(Vector2 center, Vector2 halfExtents, float yaw, float bottom, float top)
     {
         Center = center; HalfExtents = halfExtents; Yaw = yaw; Bottom = bottom; Top = top;
-        cos = MathF.Cos(yaw); sin = MathF.Sin(yaw);
+        cos = SimMath.Cos(yaw); sin = SimMath.Sin(yaw);
     }
 
     private readonly float cos, sin;

@@ -123,7 +123,7 @@ internal sealed class PhysicsBody
         if (!rb.IsKinematic) Wake();
     }
 
-    private float DampingPerStep(float perSecond) => Math.Clamp(1f - MathF.Exp(-perSecond * fixedDt), 0f, 1f);
+    private float DampingPerStep(float perSecond) => Math.Clamp(1f - SimMath.Exp(-perSecond * fixedDt), 0f, 1f);
 
     public void UpdateMass()
     {
@@ -262,7 +262,7 @@ internal sealed class PhysicsBody
         var axis = new Vector3(d.X, d.Y, d.Z);
         float sin = axis.Length();
         if (sin < 1e-7f) return Vector3.Zero;
-        float angle = 2f * MathF.Atan2(sin, d.W);
+        float angle = 2f * SimMath.Atan2(sin, d.W);
         return axis / sin * (angle / dt);
     }
 }

@@ -69,6 +69,23 @@ public sealed partial class PhysicsWorld : IEngineSystem
     /// <summary>Physics steps run so far.</summary>
     public long StepCount => stepIndex;
     public int BodyCount => bodies.Count;
+
+    /// <summary>Every live body's pose and motion, in body order, for the simulation's digest.</summary>
+    internal void AddDigest(ref Replay.Fnv64 h)
+    {
+        h.Add(bodies.Count);
+        for (int i = 0; i < bodies.Count; i++)
+        {
+            var j = bodies[i].J;
+            Add(ref h, j.Position);
+            Add(ref h, j.Velocity);
+            Add(ref h, j.AngularVelocity);
+            var q = j.Orientation;
+            h.Add(q.X); h.Add(q.Y); h.Add(q.Z); h.Add(q.W);
+        }
+    }
+
+    private static void Add(ref Replay.Fnv64 h, Jitter2.LinearMath.JVector v) { h.Add(v.X); h.Add(v.Y); h.Add(v.Z); }
     /// <summary>Bodies Jitter2 holds, the parked ones of pooled and prepared copies included.</summary>
     internal int MadeBodyCount => world.RigidBodies.Count;
     public int ActiveTriggerPairs => triggerPairs.Count;

@@ -24,9 +24,8 @@ internal static class PrefsFileLock
     private static readonly Dictionary<string, FileStream> HeldLocks = new(StringComparer.Ordinal);
 
     /// <summary>Takes (or finds already taken by this process) the lock of the progress file at <paramref name="target"/>.</summary>
-    public static Outcome Take(string target, out string? detail)
+    public static Outcome Take(string target)
     {
-        detail = null;
         string lockPath = target + Suffix;
         lock (Gate)
         {
@@ -46,7 +45,6 @@ internal static class PrefsFileLock
             }
             catch (Exception ex) when (ex is IOException or UnauthorizedAccessException or NotSupportedException)
             {
-                detail = ex.Message;
                 return Outcome.Unavailable;
             }
         }

@@ -53,12 +53,20 @@ public sealed class PrefsStore
     public static PrefsStore InMemory(GameLog log) => new(null, log);
 
     /// <summary>
-    /// Default file: $XDG_CONFIG_HOME/corvantix/prefs.json when that is an absolute path, else
-    /// ~/.config/corvantix/prefs.json; null when there is no home folder either, since a path
+    /// Default file: on Windows %APPDATA%\Corvantix\prefs.json; elsewhere
+    /// $XDG_CONFIG_HOME/corvantix/prefs.json when that is an absolute path, else
+    /// ~/.config/corvantix/prefs.json; null when there is no such folder either, since a path
     /// relative to the current folder would scatter progress wherever the game was started.
     /// </summary>
-    public static string? DefaultPath() => DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"),
-        Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    public static string? DefaultPath()
+    {
+        if (OperatingSystem.IsWindows())
+        {
+            string appData = Environment.GetFolderPath(Environment.SpecialFolder.ApplicationData);
+            return !string.IsNullOrEmpty(appData) && System.IO.Path.IsPathRooted(appData) ? System.IO.Path.Combine(appData, "Corvantix", "prefs.json") : null;
+        }
+        return DefaultPath(Environment.GetEnvironmentVariable("XDG_CONFIG_HOME"), Environment.GetFolderPath(Environment.SpecialFolder.UserProfile));
+    }
 
     internal static string? DefaultPath(string? xdgConfigHome, string? home)
     {
@@ -209,7 +217,7 @@ public sealed class PrefsStore
                 log.Warning($"Prefs: '{LogText.Quote(path)}' is not a regular file; it is left alone and progress is kept in memory only.");
                 return;
         }
-        if (!TakeLock(path, target)) return;
+        TakeLock(path, target);
         if (!File.Exists(target)) return;
 
         byte[] bytes;
@@ -241,20 +249,19 @@ public sealed class PrefsStore
 
     // One writer per file. The copy that holds the lock also clears temporary files that a crash
     // of an earlier run left behind (only a writer makes them, and it is the only writer).
-    private bool TakeLock(string path, string target)
+    private void TakeLock(string path, string target)
     {
-        switch (PrefsFileLock.Take(target, out _))
+        switch (PrefsFileLock.Take(target))
         {
             case PrefsFileLock.Outcome.Busy:
                 HeldByAnotherCopy = true;
                 WritesDisabled = true;
                 log.Warning($"Prefs: another copy of the game is using '{LogText.Quote(path)}'; this copy reads the progress but keeps its own in memory, and it will not be saved.");
-                return true;
+                break;
             case PrefsFileLock.Outcome.Held:
                 RemoveStrayTemps(target);
-                return true;
-            default:
-                return true; // no lock possible there; a save reports its own failure
+                break;
+            // Unavailable: no lock file can exist there; a save reports its own failure.
         }
     }
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Platform.Rendering;
 
@@ -124,7 +125,7 @@ public sealed class MeshBuilder
         for (int i = 0; i < segments; i++)
         {
             float a0 = MathF.Tau * i / segments, a1 = MathF.Tau * (i + 1) / segments;
-            var d0 = new Vector3(MathF.Cos(a0), 0, -MathF.Sin(a0)); var d1 = new Vector3(MathF.Cos(a1), 0, -MathF.Sin(a1));
+            var d0 = new Vector3(SimMath.Cos(a0), 0, -SimMath.Sin(a0)); var d1 = new Vector3(SimMath.Cos(a1), 0, -SimMath.Sin(a1));
             if (smooth)
             {
                 var n0 = Vector3.Normalize(d0 + new Vector3(0, slope, 0)); var n1 = Vector3.Normalize(d1 + new Vector3(0, slope, 0));
@@ -165,7 +166,7 @@ public sealed class MeshBuilder
             for (int s = 0; s <= segments; s++)
             {
                 float u = (float)s / segments, theta = MathF.Tau * u;
-                var n = new Vector3(MathF.Sin(phi) * MathF.Cos(theta), MathF.Cos(phi), -MathF.Sin(phi) * MathF.Sin(theta));
+                var n = new Vector3(SimMath.Sin(phi) * SimMath.Cos(theta), SimMath.Cos(phi), -SimMath.Sin(phi) * SimMath.Sin(theta));
                 AddVertex(center + n * radius, n, new(u, v));
             }
         }

@@ -23,6 +23,10 @@ public sealed class SceneManager
 
     /// <summary>Raised after a new scene has gone live.</summary>
     public event Action<Scene>? Loaded;
+    /// <summary>Raised when the active scene is about to be replaced, before anything of it is removed.</summary>
+    public event Action<Scene>? Leaving;
+    /// <summary>Raised when a new scene is about to go live: the old one is gone, none of the new one's components has been created.</summary>
+    public event Action<Scene>? Activating;
 
     /// <summary>Registers a scene; build indices follow the order of registration.</summary>
     public void Register(string name, Action<Scene> build)
@@ -70,7 +74,9 @@ public sealed class SceneManager
     {
         var entry = Lookup(name) ?? throw new ArgumentException($"No scene '{name}' in the build.", nameof(name));
         if (engine.InFrame) { pendingNow = entry; return; }
-        Switch(entry, Build(entry));
+        var outer = engine.Enter();
+        try { Switch(entry, Build(entry)); }
+        finally { engine.Leave(outer); }
     }
 
     internal void EndOfFrame()
@@ -115,12 +121,22 @@ public sealed class SceneManager
 
     private void Switch(SceneEntry entry, Scene scene)
     {
-        if (Active != null) engine.Unload(Active);
+        if (Active != null)
+        {
+            Raise(Leaving, Active, "scene leaving handler");
+            engine.Unload(Active);
+        }
         Active = scene;
         engine.Log.Info($"Scene '{entry.Name}' (build index {entry.BuildIndex}) loaded.");
+        Raise(Activating, scene, "scene activating handler");
         engine.GoLive(scene);
         engine.NotifySceneLoaded(scene);
-        try { Loaded?.Invoke(scene); }
-        catch (Exception ex) { engine.Log.Fault("scene loaded handler", ex); }
+        Raise(Loaded, scene, "scene loaded handler");
+    }
+
+    private void Raise(Action<Scene>? handler, Scene scene, string what)
+    {
+        try { handler?.Invoke(scene); }
+        catch (Exception ex) { engine.Log.Fault(what, ex); }
     }
 }

@@ -32,6 +32,22 @@ public sealed class GameClock
     /// <summary>Physics steps owed to scaled time that have not run yet.</summary>
     internal double FixedAccumulator;
 
+    /// <summary>Everything the clock holds, to start another engine exactly where this one stands.</summary>
+    public ClockState Save() => new(FrameCount, GameTime, RealTime, FixedAccumulator, timeScale, FixedDeltaTime, DeltaTime, UnscaledDeltaTime);
+
+    /// <summary>Puts the clock where <see cref="Save"/> found it (before the first frame of a replayed run).</summary>
+    public void Restore(in ClockState s)
+    {
+        FrameCount = s.FrameCount;
+        GameTime = s.GameTime;
+        RealTime = s.RealTime;
+        FixedAccumulator = s.FixedAccumulator;
+        timeScale = s.TimeScale;
+        FixedDeltaTime = s.FixedDeltaTime;
+        DeltaTime = s.DeltaTime;
+        UnscaledDeltaTime = s.UnscaledDeltaTime;
+    }
+
     internal void BeginFrame(float unscaledDelta)
     {
         FrameCount++;
@@ -42,3 +58,7 @@ public sealed class GameClock
         FixedAccumulator += DeltaTime;
     }
 }
+
+/// <summary>A saved clock: frame count, both times, the physics steps owed and the scales, to the bit.</summary>
+public readonly record struct ClockState(long FrameCount, double GameTime, double RealTime, double FixedAccumulator,
+    float TimeScale, float FixedDeltaTime, float DeltaTime, float UnscaledDeltaTime);

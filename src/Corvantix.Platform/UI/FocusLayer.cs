@@ -17,5 +17,21 @@ public sealed class FocusLayer : Component
     /// <summary>The button that had the focus when another layer covered this one.</summary>
     internal UIButton? Remembered;
 
-    protected internal override void OnEnabled() => Remembered = null;
+    protected internal override void OnEnabled()
+    {
+        Remembered = null;
+        Shown.For(Engine).Layers.Add(this);
+    }
+
+    protected internal override void OnDisabled() => Shown.For(Engine).Layers.Remove(this);
+
+    /// <summary>The layers on screen now, kept as they come and go, so finding the top one never searches the scene.</summary>
+    internal sealed class Shown : IEngineSystem
+    {
+        public readonly List<FocusLayer> Layers = new();
+
+        public static Shown For(Engine engine) => engine.GetOrAddSystem(_ => new Shown());
+
+        void IEngineSystem.SceneUnloading(Scenes.Scene scene) => Layers.RemoveAll(l => l.SceneObject.Scene == scene);
+    }
 }

@@ -9,12 +9,13 @@ namespace Corvantix.Platform.UI;
 // mission being played) have no focus, so the same keys move the player instead.
 public sealed partial class UIEventSystem
 {
-    private readonly List<FocusLayer> layers = new();
     private readonly List<UIButton> candidates = new();
     private FocusLayer? topLayer;
     private UIButton? focused;
     private long suspendedFrame = -1;
-    private Vector2 lastStick;
+    // The layer's default was not pressable yet when it opened (its screen settles in its first
+    // frames): until the player moves the focus, it goes to the default once that can be pressed.
+    private bool awaitingDefault;
 
     /// <summary>A flick of the left stick past this deflection moves the focus once.</summary>
     public const float StickFlick = 0.6f;
@@ -37,6 +38,7 @@ public sealed partial class UIEventSystem
         CollectCandidates();
         if (!candidates.Contains(button)) return false;
         SetFocus(button);
+        awaitingDefault = false;
         return true;
     }
 
@@ -51,32 +53,37 @@ public sealed partial class UIEventSystem
         }
         if (layer == null) { SetFocus(null); return; }
         if (focused == null || !candidates.Contains(focused)) SetFocus(Opening(layer));
+        else if (awaitingDefault && layer.DefaultButton != null && candidates.Contains(layer.DefaultButton)) SetFocus(layer.DefaultButton);
+        if (focused == layer.DefaultButton) awaitingDefault = false;
 
         if (suspendedFrame == engine.Time.FrameCount) return;
         var actions = InputActions.For(engine);
         var dir = Direction(actions);
-        if (dir != Vector2.Zero && focused != null) SetFocus(Nearest(focused, dir) ?? focused);
+        if (dir != Vector2.Zero && focused != null) { SetFocus(Nearest(focused, dir) ?? focused); awaitingDefault = false; }
         if (actions.WasPressed(InputAction.Confirm) && focused is { CanBePressed: true }) focused.Press();
     }
 
     // A press of the mouse on a button of the top layer takes the focus with it.
     private void FocusPointed(UIButton button)
     {
-        if (topLayer != null && IsUnder(button, topLayer)) SetFocus(button);
+        if (topLayer != null && IsUnder(button, topLayer)) { SetFocus(button); awaitingDefault = false; }
     }
 
     private UIButton? Opening(FocusLayer layer)
     {
+        awaitingDefault = false;
         if (layer.Remembered != null && candidates.Contains(layer.Remembered)) return layer.Remembered;
         if (layer.DefaultButton != null && candidates.Contains(layer.DefaultButton)) return layer.DefaultButton;
+        awaitingDefault = true;
         return FirstCandidate();
     }
 
     private Vector2 Direction(InputActions actions)
     {
-        var stick = new Vector2(engine.Input.Axis(GamepadAxis.LeftX), engine.Input.Axis(GamepadAxis.LeftY));
-        var flick = Flick(stick, lastStick);
-        lastStick = stick;
+        var input = engine.Input;
+        var stick = new Vector2(input.Axis(GamepadAxis.LeftX), input.Axis(GamepadAxis.LeftY));
+        // Against the input's own previous frame, so the flick state starts over with the input's state.
+        var flick = Flick(stick, new Vector2(input.PreviousAxis(GamepadAxis.LeftX), input.PreviousAxis(GamepadAxis.LeftY)));
         if (actions.WasPressed(InputAction.NavigateUp)) return new Vector2(0, -1);
         if (actions.WasPressed(InputAction.NavigateDown)) return new Vector2(0, 1);
         if (actions.WasPressed(InputAction.NavigateLeft)) return new Vector2(-1, 0);
@@ -96,12 +103,14 @@ public sealed partial class UIEventSystem
     // The pressable buttons laid out under the top layer, in draw order; returns that layer.
     private FocusLayer? CollectCandidates()
     {
-        layers.Clear();
         candidates.Clear();
-        engine.FindAll(layers);
         FocusLayer? top = null;
-        foreach (var l in layers)
-            if (l.IsActiveAndEnabled && (top == null || l.Priority >= top.Priority)) top = l;
+        var shown = FocusLayer.Shown.For(engine).Layers;
+        for (int i = 0; i < shown.Count; i++)
+        {
+            var l = shown[i];
+            if (!l.IsDestroyed && l.IsActiveAndEnabled && (top == null || l.Priority >= top.Priority)) top = l;
+        }
         if (top == null) return null;
         var list = layout.Elements;
         for (int i = 0; i < list.Count; i++)

@@ -58,8 +58,8 @@ public sealed class UITween : Component
     public static float Evaluate(TweenEase ease, float t) => ease switch
     {
         TweenEase.EaseOut => 1f - (1f - t) * (1f - t) * (1f - t),
-        TweenEase.EaseInOut => t < 0.5f ? 4f * t * t * t : 1f - MathF.Pow(-2f * t + 2f, 3) / 2f,
-        TweenEase.Back => 1f + 2.70158f * MathF.Pow(t - 1f, 3) + 1.70158f * MathF.Pow(t - 1f, 2),
+        TweenEase.EaseInOut => t < 0.5f ? 4f * t * t * t : 1f - SimMath.Pow(-2f * t + 2f, 3) / 2f,
+        TweenEase.Back => 1f + 2.70158f * SimMath.Pow(t - 1f, 3) + 1.70158f * SimMath.Pow(t - 1f, 2),
         _ => t,
     };
 }

@@ -7,39 +7,19 @@ using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Game.Tests.Menus;
 
-/// <summary>Keys held for exactly one frame, as a person taps them.</summary>
-internal sealed class TapInput : IInputDevice
-{
-    private readonly List<Key> pendingKeys = new();
-    private readonly List<Key> heldKeys = new();
-
-    public void Tap(Key key) => pendingKeys.Add(key);
-
-    public void Poll(InputState state)
-    {
-        foreach (var k in heldKeys) state.SetKey(k, false);
-        heldKeys.Clear();
-        foreach (var k in pendingKeys) { state.SetKey(k, true); heldKeys.Add(k); }
-        pendingKeys.Clear();
-    }
-}
-
 /// <summary>The real menu scene, headless, with the process-wide menu statics reset.</summary>
 internal sealed class MenuFixture
 {
     public MenuFixture(int panelNum = 0, Action<PrefsStore>? prefs = null, GameOptions? options = null)
     {
-        EnableRespectivePanel.menuPanelNum = panelNum;
-        General.CurrentLevel = 0;
-        MissionSelection.instance = null;
-        Game = new GameHarness(options: options);
+        Game = new GameHarness(options: options, menuPanel: panelNum);
         prefs?.Invoke(Game.Engine.Prefs);
         Game.Engine.Input.Device = Input;
         Game.Load("Menu");
     }
 
     public GameHarness Game { get; }
-    public TapInput Input { get; } = new();
+    public TestDevice Input { get; } = new();
     public Engine Engine => Game.Engine;
     public PrefsStore Prefs => Game.Engine.Prefs;
 

@@ -115,7 +115,6 @@ public class MissionDialogsTests
     [Fact]
     public void The_idle_autopilot_confirms_through_the_button_and_the_clock_runs_out()
     {
-        General.CurrentLevel = 0;
         var h = new Support.GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
         var ui = UIScript.instance!;
         h.Host.Run(20_000, MissionOutcome.HasEnded);
@@ -133,9 +132,9 @@ public class MissionDialogsTests
     public void Keys_press_the_same_buttons_as_the_pointer()
     {
         var m = new MissionFixture().Typed();
-        var device = new TapDevice();
+        var device = new Support.TestDevice();
         m.Engine.Input.Device = device;
-        void Tap(Platform.Input.Key key) { device.Next = key; m.Frames(2); }
+        void Tap(Platform.Input.Key key) { device.Tap(key); m.Frames(2); }
 
         Tap(Platform.Input.Key.Escape); // nothing to pause before the mission runs
         Assert.False(m.Ui.dia_pause!.ActiveSelf);
@@ -148,20 +147,5 @@ public class MissionDialogsTests
         Tap(Platform.Input.Key.Escape);
         Assert.False(m.Ui.dia_pause.ActiveSelf);
         Assert.Equal(1f, m.TimeScale);
-    }
-
-    /// <summary>A keyboard that holds one key down for a single poll, as a quick tap does.</summary>
-    private sealed class TapDevice : Platform.Input.IInputDevice
-    {
-        private Platform.Input.Key held;
-        public Platform.Input.Key Next;
-
-        public void Poll(Platform.Input.InputState state)
-        {
-            if (held != Platform.Input.Key.None) state.SetKey(held, false);
-            held = Next;
-            Next = Platform.Input.Key.None;
-            if (held != Platform.Input.Key.None) state.SetKey(held, true);
-        }
     }
 }

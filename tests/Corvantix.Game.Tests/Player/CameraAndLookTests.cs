@@ -54,6 +54,29 @@ public class CameraAndLookTests
         Assert.Equal(mid, shake.originalPos);
     }
 
+    [Fact]
+    public void A_held_pointer_turns_the_view_by_how_far_the_mouse_moves_and_a_free_one_does_not()
+    {
+        var p = new PlayerFixture();
+        var cam = p.Forms.cameras[0];
+        var robot = p.Robot.Position;
+        Vector2 Bearing() { var d = cam.Position - robot; return Vector2.Normalize(new Vector2(d.X, d.Z)); }
+        p.Frames(2);
+        var before = Bearing();
+
+        p.Engine.Input.MouseDelta = new Vector2(450, 0); // no button held, pointer free: no orbit
+        p.Frames(1);
+        p.Engine.Input.MouseDelta = Vector2.Zero;
+        Assert.True(Vector2.Dot(before, Bearing()) > 0.99f);
+
+        p.Engine.Input.PointerCaptured = true;            // as the window reports a held pointer
+        p.Engine.Input.MouseDelta = new Vector2(450, 0);  // 90° at the shipped sensitivity
+        p.Frames(1);
+        p.Engine.Input.MouseDelta = Vector2.Zero;
+        p.Frames(30);                                     // the camera glides there; no drift back yet
+        Assert.InRange(Vector2.Dot(before, Bearing()), -0.2f, 0.2f);
+    }
+
     [Theory]
     [InlineData(1)]
     [InlineData(2)]

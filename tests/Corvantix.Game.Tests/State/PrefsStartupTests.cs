@@ -45,12 +45,12 @@ public class StoredRangeRepairTests : IDisposable
     [InlineData("floats", "Volume", "-0.4", "0")]
     public void A_stored_value_outside_its_range_is_repaired_once_with_a_warning_and_stored(string map, string key, string stored, string repaired)
     {
-        string others = map == "ints" ? "" : ",\"ints\":{\"FirstTime\":1,\"UnlockedLevels\":3}";
-        string ints = map == "ints" ? $"\"ints\":{{\"FirstTime\":1,\"{key}\":{stored}}}" : "";
-        File.WriteAllText(Prefs, "{\"version\":1," + (map == "ints" ? ints : $"\"floats\":{{\"{key}\":{stored}}}" + others) + "}");
-        if (key == "FirstTime") File.WriteAllText(Prefs, $"{{\"version\":1,\"ints\":{{\"FirstTime\":{stored}}}}}");
+        // Set up already (FirstTime 1), so only the repair writes, unless FirstTime itself is the case.
+        string entry = $"\"{key}\":{stored}";
+        string ints = map == "floats" ? "\"FirstTime\":1" : key == "FirstTime" ? entry : "\"FirstTime\":1," + entry;
+        File.WriteAllText(Prefs, $"{{\"version\":1,\"ints\":{{{ints}}},\"floats\":{{{(map == "floats" ? entry : "")}}}}}");
         var output = new StringWriter();
-        var errors = new StringWriter();
+        var errors = TestLog.Sink();
 
         int code = GameRunner.Run(["--headless", "--level", "0", "--frames", "5", "--summary", "--prefs", Prefs], output, errors);
 

@@ -4,9 +4,9 @@ namespace Corvantix.Game.Tests.Window;
 public class ScreenshotFailureTests
 {
     [WindowTheory]
+    [ExpectLoggedError("Could not write the screenshot")]
     [InlineData("a folder named like a picture")]
     [InlineData("a full disk")]
-    [ExpectLoggedError("Could not write the screenshot")]
     public void A_screenshot_that_cannot_be_written_exits_1_with_an_error(string what)
     {
         var dir = Directory.CreateTempSubdirectory("corvantix-shot-");
@@ -17,7 +17,7 @@ public class ScreenshotFailureTests
             else Directory.CreateDirectory(shot);
             using var screen = VirtualScreen.Start();
 
-            var (code, _, stderr) = GameChild.Run(screen.Display, "--scene", "Testscene1", "--frames", "3", "--offline",
+            var (code, _, stderr) = GameChild.Run(screen.Name, "--scene", "Testscene1", "--frames", "3", "--offline",
                 "--prefs", Path.Combine(dir.FullName, "prefs.json"), "--screenshot", shot);
 
             Assert.True(code == 1, $"{what}: exit {code}\n{stderr}");

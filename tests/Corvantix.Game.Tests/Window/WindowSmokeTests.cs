@@ -1,5 +1,3 @@
-using System.Diagnostics;
-
 namespace Corvantix.Game.Tests.Window;
 
 /// <summary>
@@ -9,32 +7,7 @@ namespace Corvantix.Game.Tests.Window;
 public class WindowSmokeTests
 {
     private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)
-    {
-        var exe = Path.Combine(AppContext.BaseDirectory, "corvantix.dll");
-        var psi = new ProcessStartInfo(XvfbRun.Path!)
-        {
-            RedirectStandardOutput = true,
-            RedirectStandardError = true,
-            UseShellExecute = false,
-        };
-        foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet", exe }) psi.ArgumentList.Add(a);
-        foreach (var a in args) psi.ArgumentList.Add(a);
-        var result = RunProcess(psi);
-        // A virtual X server on a loaded machine now and then kills a client while it opens its GL
-        // context (a native crash, exit 134 or 139, before the game's first frame): try once more.
-        if (result.Code is 134 or 139 && !result.Stderr.Contains("first frame", StringComparison.Ordinal)) result = RunProcess(psi);
-        TestLog.Watch(result.Stderr);
-        return result;
-    }
-
-    private static (int Code, string Stdout, string Stderr) RunProcess(ProcessStartInfo psi)
-    {
-        using var p = Process.Start(psi)!;
-        var stdout = p.StandardOutput.ReadToEndAsync();
-        var stderr = p.StandardError.ReadToEndAsync();
-        if (!p.WaitForExit(120_000)) { p.Kill(entireProcessTree: true); throw new TimeoutException("the windowed run did not finish in 2 minutes"); }
-        return (p.ExitCode, stdout.Result, stderr.Result);
-    }
+        => XvfbRun.Run(new[] { "dotnet", Path.Combine(AppContext.BaseDirectory, "corvantix.dll") }.Concat(args));
 
     [WindowFact]
     public void Showroom_screenshot_shows_a_lit_scene_with_sky_ground_and_text()
@@ -47,36 +20,11 @@ public class WindowSmokeTests
             var (code, stdout, stderr) = RunGame("--scene", "Testscene1", "--frames", "90", "--screenshot", shot, "--prefs", prefs);
             Assert.True(code == 0, $"exit {code}\n{stderr}");
             Assert.Equal("", stdout); // standard output is kept for the summary line
-            var img = PngReader.Read(shot);
-            Assert.Equal((1280, 720), (img.Width, img.Height));
+            ShowroomPicture.AssertLooksRight(PngReader.Read(shot));
 
-            // Many distinct colours: shading, fog and textures, not flat fills.
-            var colours = new HashSet<int>();
-            for (int y = 0; y < img.Height; y += 2)
-                for (int x = 0; x < img.Width; x += 2)
-                {
-                    var (r, g, b) = img.At(x, y);
-                    colours.Add((r >> 3) << 10 | (g >> 3) << 5 | b >> 3);
-                }
-            Assert.True(colours.Count > 400, $"only {colours.Count} distinct colours");
-
-            // Sky (a band under the title, above the horizon) and ground (lower middle) differ clearly.
-            var sky = Mean(img, 600, 120, 900, 150);
-            var ground = Mean(img, 300, 560, 600, 610);
-            double diff = Math.Abs(sky.R - ground.R) + Math.Abs(sky.G - ground.G) + Math.Abs(sky.B - ground.B);
-            Assert.True(diff > 60, $"sky {sky} and ground {ground} look alike");
-            Assert.True(ground.G > ground.B, $"ground {ground} should be grassy");
-
-            // The title text: a region with some bright glyph pixels among darker background ones.
-            int bright = 0, total = 0;
-            for (int y = 36; y < 76; y++)
-                for (int x = 34; x < 560; x++, total++)
-                {
-                    var (r, g, b) = img.At(x, y);
-                    if (r > 235 && g > 235 && b > 235) bright++;
-                }
-            double share = (double)bright / total;
-            Assert.InRange(share, 0.03, 0.6);
+            // The text is drawn in the font the build carries, not a copy of the system's.
+            foreach (var font in new[] { "DejaVuSans.ttf", "DejaVuSans-Bold.ttf" })
+                Assert.Contains($"Font '{font}' loaded from '{Path.Combine(AppContext.BaseDirectory, "fonts", font)}'", stderr);
 
             // Leaving the window stored its size under the desktop build's own keys.
             Assert.Contains("Desktop.WindowWidth", File.ReadAllText(prefs));
@@ -87,26 +35,8 @@ public class WindowSmokeTests
     [Fact]
     public void Without_a_display_the_window_run_exits_3_with_a_hint()
     {
-        var exe = Path.Combine(AppContext.BaseDirectory, "corvantix.dll");
-        var psi = new ProcessStartInfo("dotnet") { RedirectStandardError = true, RedirectStandardOutput = true, UseShellExecute = false };
-        psi.ArgumentList.Add(exe);
-        foreach (var a in new[] { "--scene", "Testscene1", "--frames", "5", "--prefs", Path.Combine(Path.GetTempPath(), $"corvantix-nodisplay-{Environment.ProcessId}.json") }) psi.ArgumentList.Add(a);
-        psi.Environment.Remove("DISPLAY");
-        psi.Environment.Remove("WAYLAND_DISPLAY");
-        var (code, _, stderr) = RunProcess(psi);
+        var (code, _, stderr) = GameChild.Run(null, "--scene", "Testscene1", "--frames", "5", "--prefs", Path.Combine(Path.GetTempPath(), $"corvantix-nodisplay-{Environment.ProcessId}.json"));
         Assert.Equal(3, code);
         Assert.Contains("--headless", stderr);
-    }
-
-    private static (double R, double G, double B) Mean(PngReader.Image img, int x0, int y0, int x1, int y1)
-    {
-        double r = 0, g = 0, b = 0; int n = 0;
-        for (int y = y0; y < y1; y++)
-            for (int x = x0; x < x1; x++, n++)
-            {
-                var p = img.At(x, y);
-                r += p.R; g += p.G; b += p.B;
-            }
-        return (r / n, g / n, b / n);
     }
 }

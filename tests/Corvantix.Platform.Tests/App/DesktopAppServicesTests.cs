@@ -6,24 +6,37 @@ namespace Corvantix.Platform.Tests.App;
 
 public class DesktopAppServicesTests
 {
+    /// <summary>A desktop host whose opener records what it would start.</summary>
+    private sealed class DeskHost(UrlOpener opener) : IHostAbilities
+    {
+        public List<string> Clipboard { get; } = new();
+        public List<string> Toasts { get; } = new();
+        public List<bool> AwakeCalls { get; } = new();
+        public bool HasOpener => opener.IsAvailable;
+        public bool OpenAddress(Uri address) => opener.Open(address);
+        public void SetClipboard(string text) => Clipboard.Add(text);
+        public void ShowToast(string message) => Toasts.Add(message);
+        public void KeepScreenAwake(bool awake) => AwakeCalls.Add(awake);
+    }
+
     private sealed class Desk
     {
         public Desk(string? opener = "/usr/bin/xdg-open", bool launches = true, bool offline = false, bool network = true)
         {
             Log = new GameLog(LogText);
-            Services = new DesktopAppServices(Log, offline, new UrlOpener(opener, info => { Started.Add(info); return launches; }), () => network)
-            {
-                ClipboardWriter = Clipboard.Add,
-                ToastPresenter = Toasts.Add,
-            };
+            Offline = offline;
+            Host = new DeskHost(new UrlOpener(opener, info => { Started.Add(info); return launches; }));
+            Services = new DesktopAppServices(Log, Host, () => Offline, () => network);
         }
 
+        public bool Offline { get; set; }
         public StringWriter LogText { get; } = TestLog.Sink();
         public GameLog Log { get; }
+        public DeskHost Host { get; }
         public DesktopAppServices Services { get; }
         public List<ProcessStartInfo> Started { get; } = new();
-        public List<string> Clipboard { get; } = new();
-        public List<string> Toasts { get; } = new();
+        public List<string> Clipboard => Host.Clipboard;
+        public List<string> Toasts => Host.Toasts;
     }
 
     [Fact]
@@ -66,6 +79,33 @@ public class DesktopAppServicesTests
         Assert.Equal(new[] { "https://corvantix.example/store" }, desk.Clipboard);
         Assert.Contains("https://corvantix.example/store", Assert.Single(desk.Toasts));
         if (offline) Assert.Empty(desk.Started);
+    }
+
+    [Fact]
+    public void The_offline_rule_is_asked_at_every_use_so_a_change_during_the_run_counts()
+    {
+        var desk = new Desk();
+        Assert.True(desk.Services.IsInternetReachable);
+        desk.Offline = true; // the player turns ads and outside pages off
+        Assert.False(desk.Services.IsInternetReachable);
+        Assert.False(desk.Services.OpenUrl("https://corvantix.example/store"));
+        Assert.Empty(desk.Started);
+        desk.Offline = false;
+        Assert.True(desk.Services.OpenUrl("https://corvantix.example/store"));
+        Assert.Single(desk.Started);
+    }
+
+    [Fact]
+    public void A_new_host_takes_over_the_screen_awake_request()
+    {
+        var desk = new Desk();
+        desk.Services.KeepScreenAwake(true); // asked before the window was open
+        var window = new DeskHost(new UrlOpener(null));
+        desk.Services.UseHost(window);
+        Assert.Equal(new[] { true }, window.AwakeCalls);
+        desk.Services.ShowToast("hello");
+        Assert.Equal(new[] { "hello" }, window.Toasts);
+        Assert.Empty(desk.Toasts);
     }
 
     [Theory]

@@ -189,12 +189,14 @@ public class InputActionsTests
         var state = new InputState { MouseDelta = new Vector2(10, 10) };
         var actions = new InputActions(state, prefs);
         float x = actions.LookX, y = actions.LookY;
+        Assert.Equal(new Vector2(10, -10), actions.MouseLook); // a held pointer's look: pixels, up positive
 
         prefs.SetFloat(InputActions.MouseSensitivityKey, 2f);
         prefs.SetInt(InputActions.InvertLookKey, 1);
         actions.LoadLookSettings(prefs);
         Assert.Equal(2 * x, actions.LookX, 5);
         Assert.Equal(-2 * y, actions.LookY, 5);
+        Assert.Equal(new Vector2(20, 20), actions.MouseLook);
 
         prefs.SetFloat(InputActions.MouseSensitivityKey, 40f); // out of range reads as the default
         actions.LoadLookSettings(prefs);

@@ -1,6 +1,7 @@
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
+using Corvantix.Platform.Replay;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Ads.House;
@@ -16,11 +17,18 @@ public sealed class HouseAdRuntime : IEngineSystem
     private double fillCredit;
     private int nextCreative;
     private SceneObject? canvas;
+    private readonly ReplayChannels channels;
+    private HouseAdCover? cover;
+
+    /// <summary>The replay channels of what the ads covered: at the routing of the pointer, and at the frame's end.</summary>
+    public const int CoverChannel = 0, FullScreenAtEndChannel = 1;
 
     public HouseAdRuntime(Engine engine, HouseAdConfig config)
     {
         Engine = engine;
         Config = config;
+        channels = ReplayChannels.For(engine);
+        channels.Finishing += AtFrameEnd;
     }
 
     public Engine Engine { get; }
@@ -42,6 +50,27 @@ public sealed class HouseAdRuntime : IEngineSystem
     public bool Suppressed => Config.Offline || Engine.Prefs.GetInt(AdSettings.OfflinePrefsKey) == 1;
 
     void IEngineSystem.FrameEnd()
+    {
+        // A replay shows what the recorded run's ads covered (just before the pointer is routed), never ads.
+        if (channels.Replaying)
+        {
+            int covered = channels[CoverChannel];
+            FullScreenBusy = (covered & HouseAdCover.FullScreen) != 0;
+            (cover ??= new HouseAdCover(this)).Show(covered);
+            return;
+        }
+        Tick();
+        if (channels.Recording) channels[CoverChannel] = HouseAdCover.Of(this, timed);
+    }
+
+    // The pointer routing after the ads may close one (its close button): the next frame starts from the frame's end.
+    private void AtFrameEnd(ReplayChannels ch)
+    {
+        if (ch.Replaying) FullScreenBusy = ch[FullScreenAtEndChannel] != 0;
+        else ch[FullScreenAtEndChannel] = FullScreenBusy ? 1 : 0;
+    }
+
+    private void Tick()
     {
         if (FullScreenBusy && InputActions.For(Engine).WasPressed(InputAction.Back)) BackOnAd();
         double now = Now;

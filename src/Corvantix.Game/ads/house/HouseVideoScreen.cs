@@ -69,7 +69,7 @@ internal sealed class HouseVideoScreen
     public void Update(double elapsed, double length, double skipAfter)
     {
         progress.FillAmount = (float)(elapsed / length);
-        float pulse = 300f + 24f * MathF.Sin((float)elapsed * 3f);
+        float pulse = 300f + 24f * SimMath.Sin((float)elapsed * 3f);
         artRect.Size = new Vector2(pulse, pulse);
         bool canSkip = elapsed >= skipAfter;
         if (canSkip != skipButton.ActiveSelf) skipButton.SetActive(canSkip);

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Models.Enemies;
 using Corvantix.Platform.Animation;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Actors;
 
@@ -52,14 +53,14 @@ public static class ActorAnimations
                 bool left = i % 2 == 0; int pair = i / 2;
                 bool tripodA = left == (pair != 1);
                 float p = tripodA ? a : a + MathF.PI;
-                pose.RotateAxis(InsectModel.LegNames[i], Vector3.UnitY, MathF.Sin(p) * degrees, w);
-                pose.RotateAxis(InsectModel.LegNames[i], Vector3.UnitZ, (left ? 1f : -1f) * MathF.Max(0f, MathF.Cos(p)) * degrees * 0.6f, w);
+                pose.RotateAxis(InsectModel.LegNames[i], Vector3.UnitY, SimMath.Sin(p) * degrees, w);
+                pose.RotateAxis(InsectModel.LegNames[i], Vector3.UnitZ, (left ? 1f : -1f) * MathF.Max(0f, SimMath.Cos(p)) * degrees * 0.6f, w);
             }
-            pose.Offset("Body", new Vector3(0f, MathF.Abs(MathF.Sin(a)) * 0.04f, 0f), w);
+            pose.Offset("Body", new Vector3(0f, MathF.Abs(SimMath.Sin(a)) * 0.04f, 0f), w);
         });
 
     private static AnimationClip Rumble(string name, float amplitude)
-        => new(name, 1f, true, (pose, t, w) => pose.Offset("Hull", new Vector3(0f, MathF.Sin(t * MathF.Tau * 30f) * amplitude, 0f), w));
+        => new(name, 1f, true, (pose, t, w) => pose.Offset("Hull", new Vector3(0f, SimMath.Sin(t * MathF.Tau * 30f) * amplitude, 0f), w));
 
     private static AnimatorController BuildDrone()
     {
@@ -70,8 +71,8 @@ public static class ActorAnimations
             float deg = t * 360f * DronePoses.RotorTurnsPerSecond;
             for (int i = 0; i < FlyingDroneModel.RotorNames.Length; i++)
                 pose.RotateAxis(FlyingDroneModel.RotorNames[i], Vector3.UnitY, i % 2 == 0 ? deg : -deg, w);
-            pose.Offset("Body", new Vector3(0f, MathF.Sin(t * MathF.Tau * 0.4f) * 0.08f, 0f), w);
-            pose.RotateAxis("Body", Vector3.UnitZ, MathF.Sin(t * MathF.Tau * 0.3f) * 3f, w);
+            pose.Offset("Body", new Vector3(0f, SimMath.Sin(t * MathF.Tau * 0.4f) * 0.08f, 0f), w);
+            pose.RotateAxis("Body", Vector3.UnitZ, SimMath.Sin(t * MathF.Tau * 0.3f) * 3f, w);
         }));
         return c;
     }

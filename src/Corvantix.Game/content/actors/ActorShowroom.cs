@@ -78,8 +78,8 @@ public static class ActorShowroom
         protected override void OnFrame()
         {
             float a = (float)Time.GameTime * speed;
-            var p = new Vector3(MathF.Sin(a) * radius, 0f, MathF.Cos(a) * radius);
-            var next = new Vector3(MathF.Sin(a + 0.05f) * radius, 0f, MathF.Cos(a + 0.05f) * radius);
+            var p = new Vector3(SimMath.Sin(a) * radius, 0f, SimMath.Cos(a) * radius);
+            var next = new Vector3(SimMath.Sin(a + 0.05f) * radius, 0f, SimMath.Cos(a + 0.05f) * radius);
             SceneObject.Position = p;
             SceneObject.LookAt(next);
         }

@@ -43,12 +43,8 @@ public static class AdsContent
     /// <summary>Sets up ads for a new run: libraries, and a manager among the kept objects if none lives yet.</summary>
     public static void Install(Engine engine, GameOptions options)
     {
-        // Statics outlive an engine (tests run many); a manager of another engine does not count.
-        if (!AdsManager.IsLive(AdsManager.Instance, engine)) AdsManager.Instance = null;
-        if (VideoAdsManager.Instance is { } v && (v.IsDestroyed || v.SceneObject.Engine != engine)) VideoAdsManager.Instance = null;
-
         LibrariesOf(engine, options);
-        if (AdsManager.Instance == null)
+        if (State.GameSession.Of(engine).Ads == null)
             engine.PersistentScene.CreateObject(ManagerObjectName).AddComponent(NewManager());
         Platform.Diagnostics.OverlayLines.For(engine).Add(() => DescribeStatus(AdsManager.CurrentStatus(engine)));
     }
@@ -62,7 +58,7 @@ public static class AdsContent
     }
 
     /// <summary>The engine's ad libraries; the house networks unless others (fakes in tests) were installed first.</summary>
-    public static AdLibraries LibrariesOf(Engine engine) => LibrariesOf(engine, CorvantixGame.Options);
+    public static AdLibraries LibrariesOf(Engine engine) => LibrariesOf(engine, CorvantixGame.OptionsOf(engine));
 
     private static AdLibraries LibrariesOf(Engine engine, GameOptions options)
     {
@@ -72,13 +68,14 @@ public static class AdsContent
         return engine.AddSystem(new AdLibraries(new HouseDisplayAdNetwork(runtime), new HouseVideoAdNetwork(runtime)));
     }
 
-    /// <summary>House network settings: <c>--offline</c> or the player's own switch, and the fill rate setting.</summary>
+    /// <summary>House network settings: <c>--offline</c> or the player's own switch (asked at every load), and the fill rate setting.</summary>
     public static HouseAdConfig ConfigFor(GameOptions options, PrefsStore prefs) => new()
     {
-        Offline = IsOffline(options, prefs),
+        OfflineRule = () => IsOffline(options, prefs),
         FillRate = prefs.ContainsFloat(AdSettings.FillRatePrefsKey) ? Math.Clamp(prefs.GetFloat(AdSettings.FillRatePrefsKey), 0f, 1f) : 1.0,
     };
 
+    /// <summary>The one offline rule of ads and outside pages: <c>--offline</c> for this run, or the player's switch as stored now.</summary>
     public static bool IsOffline(GameOptions options, PrefsStore prefs)
         => options.Offline || prefs.GetInt(AdSettings.OfflinePrefsKey) == 1;
 }

@@ -1,3 +1,4 @@
+using Corvantix.Platform.Core;
 namespace Corvantix.Game.Content.Audio;
 
 /// <summary>
@@ -23,14 +24,14 @@ public sealed class SoundSynth
         return (noiseState & 0xFFFFFF) / (float)0x800000 - 1f;
     }
 
-    public static float Sine(double phase) => MathF.Sin((float)(phase * Math.Tau));
+    public static float Sine(double phase) => SimMath.Sin((float)(phase * Math.Tau));
     public static float Square(double phase) => phase - Math.Floor(phase) < 0.5 ? 1f : -1f;
     public static float Saw(double phase) => (float)(2 * (phase - Math.Floor(phase)) - 1);
     public static float Triangle(double phase) { float s = Saw(phase); return 2f * MathF.Abs(s) - 1f; }
 
     /// <summary>Attack-decay envelope: rises over <paramref name="attack"/> s, then decays exponentially.</summary>
     public static float Envelope(float t, float attack, float decay) =>
-        t < attack ? t / MathF.Max(attack, 1e-4f) : MathF.Exp(-(t - attack) / MathF.Max(decay, 1e-4f));
+        t < attack ? t / MathF.Max(attack, 1e-4f) : SimMath.Exp(-(t - attack) / MathF.Max(decay, 1e-4f));
 
     /// <summary>Adds a tone sweeping from <paramref name="f0"/> to <paramref name="f1"/> Hz.</summary>
     public static void Tone(float[] buf, float start, float length, float f0, float f1, float gain, Func<double, float> wave, float attack = 0.005f, float decay = 0.1f)
@@ -40,7 +41,7 @@ public sealed class SoundSynth
         for (int i = 0; i < n && s0 + i < buf.Length; i++)
         {
             float t = (float)i / Rate, k = (float)i / Math.Max(1, n);
-            float f = f0 * MathF.Pow(f1 / f0, k);
+            float f = f0 * SimMath.Pow(f1 / f0, k);
             phase += f / Rate;
             buf[s0 + i] += wave(phase) * gain * Envelope(t, attack, decay);
         }
@@ -75,5 +76,5 @@ public sealed class SoundSynth
         return buf;
     }
 
-    public static float NoteFrequency(int midi) => 440f * MathF.Pow(2f, (midi - 69) / 12f);
+    public static float NoteFrequency(int midi) => 440f * SimMath.Pow(2f, (midi - 69) / 12f);
 }

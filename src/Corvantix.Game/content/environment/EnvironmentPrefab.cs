@@ -30,7 +30,7 @@ public static class EnvironmentPrefab
             float height = 22f + (i * 37 % 11) * 3.5f;
             if (biome == Biome.Volcanic && i % 7 == 0) height *= 1.6f;
             b.Color = ColorF.Lerp(palette.Hills.Scale(0.8f), palette.Hills.Scale(1.1f), (i % 5) / 4f).WithAlpha(1f);
-            b.At(new Vector3(MathF.Cos(angle) * radius, -4f, MathF.Sin(angle) * radius)).Cone(Vector3.Zero, 34f + (i % 3) * 8f, height, 8);
+            b.At(new Vector3(SimMath.Cos(angle) * radius, -4f, SimMath.Sin(angle) * radius)).Cone(Vector3.Zero, 34f + (i % 3) * 8f, height, 8);
         }
         if (biome == Biome.Snow)
         {
@@ -41,7 +41,7 @@ public static class EnvironmentPrefab
                 float radius = 175f + (i % 4) * 14f;
                 float height = 22f + (i * 37 % 11) * 3.5f;
                 float k = 0.72f;
-                b.At(new Vector3(MathF.Cos(angle) * radius, -4f + height * k - 0.2f, MathF.Sin(angle) * radius)).Cone(Vector3.Zero, (34f + (i % 3) * 8f) * (1f - k) + 0.6f, height * (1f - k) + 0.3f, 8);
+                b.At(new Vector3(SimMath.Cos(angle) * radius, -4f + height * k - 0.2f, SimMath.Sin(angle) * radius)).Cone(Vector3.Zero, (34f + (i % 3) * 8f) * (1f - k) + 0.6f, height * (1f - k) + 0.3f, 8);
             }
         }
         b.Reset();

@@ -93,7 +93,7 @@ public static class EnvironmentProps
         for (int i = 0; i < segments; i++)
         {
             float a = MathF.Tau * i / segments;
-            var onOval = new Vector2(MathF.Cos(a) * half.X, MathF.Sin(a) * half.Y) * 0.97f;
+            var onOval = new Vector2(SimMath.Cos(a) * half.X, SimMath.Sin(a) * half.Y) * 0.97f;
             var dir = Vector2.Normalize(onOval);
             var onRect = dir * MathF.Min(outer.X / MathF.Max(MathF.Abs(dir.X), 1e-4f), outer.Y / MathF.Max(MathF.Abs(dir.Y), 1e-4f));
             var third = Vector2.Lerp(onOval, onRect, 0.35f);
@@ -199,7 +199,7 @@ public static class EnvironmentProps
         b.Box(new Vector3(-2.8f, 3f, 0), new Vector3(0.5f, 6f, 6f));
         b.Box(new Vector3(2.8f, 4.5f, 0.5f), new Vector3(0.5f, 9f, 5f));
         b.Box(new Vector3(-1.2f, 0.3f, -1.6f), new Vector3(2.2f, 0.6f, 1.8f));
-        b.At(new Vector3(1f, 0.5f, 0.5f), Quaternion.CreateFromYawPitchRoll(0.6f, 0.3f, 0.2f)).Box(Vector3.Zero, new Vector3(1.6f, 1f, 1.4f));
+        b.At(new Vector3(1f, 0.5f, 0.5f), SimMath.YawPitchRoll(0.6f, 0.3f, 0.2f)).Box(Vector3.Zero, new Vector3(1.6f, 1f, 1.4f));
         b.Reset();
     });
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Environment;
 
@@ -38,7 +39,7 @@ public sealed class TerrainShape
     public void Dip(Vector2 center, Vector2 size, float depth) => dips.Add((center, size * 0.5f, depth));
 
     /// <summary>Canyon: x of the channel's middle at z.</summary>
-    public static float ChannelX(float z) => 16f * MathF.Sin(z / 34f);
+    public static float ChannelX(float z) => 16f * SimMath.Sin(z / 34f);
     public const float ChannelHalfWidth = 13f;
 
     public float Height(float x, float z)

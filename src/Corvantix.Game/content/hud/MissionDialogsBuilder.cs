@@ -66,7 +66,7 @@ public static class MissionDialogsBuilder
 
     private static void BuildSuccess(Scene scene, SceneObject canvas, MissionScreens s)
     {
-        var (root, card) = Dialog(scene, canvas, "dia_success", new(640, 410), "MISSION COMPLETE", HudPalette.Health, null);
+        var (root, card) = Dialog(scene, canvas, "dia_success", new(640, 410 + Replay.WatchReplayButtons.Height), "MISSION COMPLETE", HudPalette.Health, null);
         s.FinishText = Text(scene, card, "finishText", "", 22, TopCenter, TopCenter, new(0, 88), new(580, 30), TextAlign.Center, HudPalette.TextDim);
         var reward = Rect(scene, card, "Reward", TopCenter, TopCenter, new(0, 128), new(360, 80));
         Image(reward, HudPalette.Track, ImageShape.RoundedRectangle, 16);
@@ -80,13 +80,14 @@ public static class MissionDialogsBuilder
         s.SuccessLevels = Button(scene, row, "BtnLevels", "MISSIONS", LeftMiddle, new(0, 0.5f), new(148, 0), new(136, 56), fontSize: 22);
         s.SuccessGarage = Button(scene, row, "VehicleSelection", "GARAGE", LeftMiddle, new(0, 0.5f), new(296, 0), new(136, 56), fontSize: 22);
         s.SuccessMainMenu = Button(scene, row, "Btn_MainMenu", "MENU", LeftMiddle, new(0, 0.5f), new(444, 0), new(136, 56), fontSize: 22);
+        s.SuccessWatch = Replay.WatchReplayButtons.AddTo(scene, card, 392);
         s.SuccessDialog = root;
         Opens(root, s.SuccessNext);
     }
 
     private static void BuildFailed(Scene scene, SceneObject canvas, MissionScreens s)
     {
-        var (root, card) = Dialog(scene, canvas, "dia_failed", new(640, 400), "MISSION FAILED", HudPalette.Danger, null);
+        var (root, card) = Dialog(scene, canvas, "dia_failed", new(640, 400 + Replay.WatchReplayButtons.Height), "MISSION FAILED", HudPalette.Danger, null);
         var reason = Rect(scene, card, "Reason", TopCenter, TopCenter, new(0, 100), new(560, 92));
         Image(reason, HudPalette.Track, ImageShape.RoundedRectangle, 16);
         s.FailText = Text(scene, reason, "failText", "", 24, Center, Center, Vector2.Zero, new(520, 84), TextAlign.Center, HudPalette.Text);
@@ -95,6 +96,7 @@ public static class MissionDialogsBuilder
         s.FailedLevels = Button(scene, row, "BtnLevels", "MISSIONS", LeftMiddle, new(0, 0.5f), new(0, 0), new(148, 56), fontSize: 22);
         s.FailedGarage = Button(scene, row, "VehicleSelection", "GARAGE", LeftMiddle, new(0, 0.5f), new(156, 0), new(148, 56), fontSize: 22);
         s.FailedMainMenu = Button(scene, row, "Btn_MainMenu", "MENU", LeftMiddle, new(0, 0.5f), new(312, 0), new(148, 56), fontSize: 22);
+        s.FailedWatch = Replay.WatchReplayButtons.AddTo(scene, card, 380);
         s.FailedDialog = root;
         Opens(root, s.FailedRestart);
     }

@@ -27,6 +27,7 @@ public sealed class MissionScreens
     public UIButton Resume = null!, PauseRestart = null!, PauseMainMenu = null!;
     public UIButton SuccessNext = null!, SuccessRestart = null!, SuccessLevels = null!, SuccessGarage = null!, SuccessMainMenu = null!;
     public UIButton FailedRestart = null!, FailedLevels = null!, FailedGarage = null!, FailedMainMenu = null!;
+    public UIButton SuccessWatch = null!, FailedWatch = null!;
 
     public SceneObject LoadingScreen = null!;
 }

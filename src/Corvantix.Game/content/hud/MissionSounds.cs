@@ -1,4 +1,5 @@
 using Corvantix.Platform.Audio;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Hud;
 
@@ -38,10 +39,10 @@ public static class MissionSounds
         }, Rate);
     }
 
-    private static float Sine(float t, float hz) => MathF.Sin(2 * MathF.PI * hz * t);
+    private static float Sine(float t, float hz) => SimMath.Sin(2 * MathF.PI * hz * t);
     private static float Square(float t, float hz) => Sine(t, hz) >= 0 ? 1f : -1f;
-    private static float Decay(float t, float rate) => MathF.Exp(-rate * t);
-    private static float Note(int semitonesFromA4) => 440f * MathF.Pow(2f, semitonesFromA4 / 12f);
+    private static float Decay(float t, float rate) => SimMath.Exp(-rate * t);
+    private static float Note(int semitonesFromA4) => 440f * SimMath.Pow(2f, semitonesFromA4 / 12f);
 
     // Rising C major arpeggio with a held top note.
     private static float Fanfare(float t, float length)

@@ -1,6 +1,7 @@
 using Corvantix.Game.Content.Actors;
 using System.Numerics;
 using Corvantix.Game.Content.Environment;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Levels;
 
@@ -59,7 +60,7 @@ public static class ActorLayouts
         float far = s.EnemyFar + attempt * 0.05f;
         float d = s.Dice.Range(s.EnemyNear, far);
         float a = s.Dice.Range(-1.8f, 1.8f) + s.Plan.StartYaw;
-        return start + new Vector2(-MathF.Sin(a), -MathF.Cos(a)) * d;
+        return start + new Vector2(-SimMath.Sin(a), -SimMath.Cos(a)) * d;
     }
 
     /// <summary>Every point is beyond <paramref name="range"/> (plus a margin) from the start point.</summary>
@@ -87,7 +88,7 @@ public static class ActorLayouts
         for (int k = 0; k < count; k++)
         {
             float a = phase + k * MathF.Tau / count;
-            points[k] = center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius * s.Dice.Range(0.8f, 1.15f);
+            points[k] = center + new Vector2(SimMath.Cos(a), SimMath.Sin(a)) * radius * s.Dice.Range(0.8f, 1.15f);
         }
         for (int k = 0; k < count; k++)
             if (!s.IsWalkableLine(points[k], points[(k + 1) % count], clearance)) return null;
@@ -116,7 +117,7 @@ public static class ActorLayouts
                 for (int k = 0; k < path.Length && ok; k++)
                 {
                     float a = phase + k * MathF.Tau / path.Length;
-                    var p2 = center + new Vector2(MathF.Cos(a), MathF.Sin(a) * 0.7f) * radius;
+                    var p2 = center + new Vector2(SimMath.Cos(a), SimMath.Sin(a) * 0.7f) * radius;
                     float ground = s.Terrain.Kind == TerrainKind.Canyon ? floor : s.Terrain.Height(p2.X, p2.Y);
                     path[k] = new Vector3(p2.X, ground + lift, p2.Y);
                     // Over open, gentle ground only, so the wasp following the ground stays within reach.

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Levels;
 
@@ -130,6 +131,6 @@ public sealed class LayoutSpace
     public Vector2 Around(Vector2 center, float minRadius, float maxRadius)
     {
         float a = Dice.Range(0f, MathF.Tau), r = Dice.Range(minRadius, maxRadius);
-        return center + new Vector2(MathF.Cos(a), MathF.Sin(a)) * r;
+        return center + new Vector2(SimMath.Cos(a), SimMath.Sin(a)) * r;
     }
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Content.Environment;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Levels;
 
@@ -28,7 +29,7 @@ public static class PickupLayouts
             float sway = s.Dice.Range(-2f, 2f);
             for (int k = 0; k < 5 && s.Plan.Coins.Count < count; k++)
             {
-                var p = start + dir * (startAt + k * CoinSpacing) + side * (sway * MathF.Sin(k * 0.8f) + trail % 3 - 1);
+                var p = start + dir * (startAt + k * CoinSpacing) + side * (sway * SimMath.Sin(k * 0.8f) + trail % 3 - 1);
                 if (!Clear(s, p, 1.2f)) continue;
                 s.Plan.Coins.Add(s.OnGround(p));
             }

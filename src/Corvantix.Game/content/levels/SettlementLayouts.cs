@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Content.Environment;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Levels;
 
@@ -36,13 +37,13 @@ public static class SettlementLayouts
     private static float Facing(Vector2 from, Vector2 to)
     {
         var d = to - from;
-        return MathF.Atan2(-d.X, -d.Y);
+        return SimMath.Atan2(-d.X, -d.Y);
     }
 
     private static Vector2 Ring(Vector2 c, float radius, float degrees)
     {
         float a = degrees * MathF.PI / 180f;
-        return c + new Vector2(MathF.Cos(a), MathF.Sin(a)) * radius;
+        return c + new Vector2(SimMath.Cos(a), SimMath.Sin(a)) * radius;
     }
 
     private static void Village(LayoutSpace s, Vector2 c)
@@ -202,7 +203,7 @@ public static class SettlementLayouts
         {
             for (int i = 0; i < 3; i++)
             {
-                var at = c + new Vector2(MathF.Cos(i * 2.1f), MathF.Sin(i * 2.1f)) * 5.5f;
+                var at = c + new Vector2(SimMath.Cos(i * 2.1f), SimMath.Sin(i * 2.1f)) * 5.5f;
                 s.AddProp(PropKind.NestMound, at, i * 1.3f, 0.8f + 0.2f * i, sink: 0.3f);
             }
             s.HotSpots.Add(c);

@@ -1,4 +1,5 @@
 using Corvantix.Platform.Rendering;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Materials;
 
@@ -64,7 +65,7 @@ public static class ProceduralTextures
         var c = new PixelCanvas(Size, Size).Fill(color).Grain(0.04f, 4, seed);
         for (int y = 0; y < Size; y++)
         {
-            float shade = 1f + 0.12f * MathF.Cos(y / (float)Size * MathF.Tau);
+            float shade = 1f + 0.12f * SimMath.Cos(y / (float)Size * MathF.Tau);
             for (int x = 0; x < Size; x++) c.Set(x, y, c.Get(x, y).Scale(shade));
         }
         c.Rect(56, 0, 16, Size, stripe, 0.85f);
@@ -134,7 +135,7 @@ public static class ProceduralTextures
             {
                 c.Blend(x, y, oil, MathF.Max(0f, c.Noise(x, y, 22f, 22f, 63) - 0.72f) * 1.6f);
                 // Tyre tracks along the texture's vertical axis, wavering a little.
-                int wander = (int)(MathF.Sin(y / 20f) * 3f);
+                int wander = (int)(SimMath.Sin(y / 20f) * 3f);
                 if (Math.Abs(x - 40 - wander) <= 2 || Math.Abs(x - 52 - wander) <= 2) c.Blend(x, y, oil, 0.18f);
             }
         for (int i = 0; i < Size; i += 64)
@@ -153,7 +154,7 @@ public static class ProceduralTextures
             for (int x = 0; x < Size; x++)
             {
                 float n = c.Noise(x, y, 16f, 8f, 31);
-                float crest = MathF.Pow(MathF.Abs(MathF.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
+                float crest = SimMath.Pow(MathF.Abs(SimMath.Sin((y / 8f + n * 2.5f) * MathF.PI)), 12f);
                 var col = ColorF.Lerp(Palette.Water.Scale(0.85f), Palette.Water.Scale(1.15f), n);
                 c.Set(x, y, ColorF.Lerp(col, ColorF.White, crest * 0.3f).WithAlpha(0.85f));
             }

@@ -1,4 +1,5 @@
 using Corvantix.Platform.Audio;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Menu;
 
@@ -18,7 +19,7 @@ public static class MenuAudio
         for (int i = 0; i < s.Length; i++)
         {
             float t = (float)i / Rate;
-            s[i] = MathF.Sin(MathF.Tau * 1400f * t) * MathF.Exp(-t * 90f) * 0.5f;
+            s[i] = SimMath.Sin(MathF.Tau * 1400f * t) * SimMath.Exp(-t * 90f) * 0.5f;
         }
         return new AudioClip("menu click", s, Rate);
     }
@@ -42,8 +43,8 @@ public static class MenuAudio
             float noteT = inBar - step * 0.25f;
             float[] ratios = { 1f, 1.2f, 1.5f, 2f };
             float note = root * 2f * ratios[step % 4];
-            float pluck = MathF.Sin(MathF.Tau * note * t) * MathF.Exp(-noteT * 9f) * 0.18f;
-            float pad = (MathF.Sin(MathF.Tau * root * t) + 0.5f * MathF.Sin(MathF.Tau * root * 1.5f * t)) * 0.08f;
+            float pluck = SimMath.Sin(MathF.Tau * note * t) * SimMath.Exp(-noteT * 9f) * 0.18f;
+            float pad = (SimMath.Sin(MathF.Tau * root * t) + 0.5f * SimMath.Sin(MathF.Tau * root * 1.5f * t)) * 0.08f;
             s[i] = pluck + pad;
         }
         return s;

@@ -118,9 +118,21 @@ public static class PlayerControlsBuilder
         var b = UiKit.Button(scene, panel, name, label, anchor, Center, offset, size, primary, fontSize);
         var image = b.SceneObject.GetComponent<UIImage>()!;
         image.Color = image.Color.WithAlpha(0.82f);
+        // Controls that act while held light up while they are held, by a finger or by their key.
+        // A button's look is its image's colour times its state's, which can only darken: the
+        // image goes white and the states carry the same looks as before, but a lit one when held.
+        if (name is ControlNames.Run or ControlNames.Sprint or ControlNames.Up or ControlNames.Down or ControlNames.TurnLeft or ControlNames.TurnRight)
+        {
+            b.NormalColor = Times(image.Color, b.NormalColor);
+            b.HoverColor = Times(image.Color, b.HoverColor);
+            b.PressedColor = HudPalette.Accent.WithAlpha(image.Color.A);
+            image.Color = ColorF.White.WithAlpha(image.Color.A);
+        }
         controls.Register(name, b);
         return b;
     }
+
+    private static ColorF Times(ColorF a, ColorF b) => new(a.R * b.R, a.G * b.G, a.B * b.B, a.A * b.A);
 
     private static UIImage Cooldown(Scene scene, SceneObject button)
     {

@@ -120,7 +120,7 @@ public static class GamePlayPlaceholders
         var trim = new MeshBuilder();
         foreach (var x in new[] { -0.8f, 0.8f })
             foreach (var z in new[] { -1.05f, 1.05f })
-                trim.At(new Vector3(x, 0.35f, z), Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 2)).Cylinder(new Vector3(0, -0.15f, 0), 0.35f, 0.35f, 0.3f, 10);
+                trim.At(new Vector3(x, 0.35f, z), SimMath.AxisAngle(Vector3.UnitZ, MathF.PI / 2)).Cylinder(new Vector3(0, -0.15f, 0), 0.35f, 0.35f, 0.3f, 10);
         return new Mesh("car (stand-in)", skin.Build(), trim.Build());
     }
 
@@ -134,7 +134,7 @@ public static class GamePlayPlaceholders
             float radius = 150f + (i % 4) * 12f;
             float height = 18f + (i * 37 % 11) * 3f;
             b.Color = ColorF.Lerp(ColorF.FromHex(0x5B7A8F), ColorF.FromHex(0x8FA9B8), (i % 5) / 4f);
-            b.At(new Vector3(MathF.Cos(angle) * radius, 0, MathF.Sin(angle) * radius)).Cone(Vector3.Zero, 26f + (i % 3) * 6f, height, 7);
+            b.At(new Vector3(SimMath.Cos(angle) * radius, 0, SimMath.Sin(angle) * radius)).Cone(Vector3.Zero, 26f + (i % 3) * 6f, height, 7);
         }
         b.Reset();
         return b.BuildMesh("backdrop hills");
@@ -146,7 +146,5 @@ public sealed class RemoveAfter : Component
 {
     public float Seconds = 1f;
 
-    protected override void OnBegin() => Schedule(nameof(Remove), Seconds);
-
-    public void Remove() => SceneObject.Destroy();
+    protected override void OnBegin() => DestroyAfter(Seconds);
 }

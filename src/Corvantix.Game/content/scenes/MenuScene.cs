@@ -51,7 +51,7 @@ public static class MenuScene
 
         if (MenuPreview.TryParse(System.Environment.GetEnvironmentVariable(MenuPreview.Variable), out var screen, out int character))
             scene.CreateObject("MenuPreview").AddComponent(new MenuPreview { Screen = screen, Character = character, menu = menu });
-        if (CorvantixGame.Options.Autoplay == AutoplayMode.Win)
+        if (CorvantixGame.OptionsOf(scene.Engine).Autoplay == AutoplayMode.Win)
             scene.CreateObject("MenuAutopilot").AddComponent(new MenuAutopilot());
     }
 }

@@ -53,10 +53,10 @@ public static class TestScene
         for (int i = 0; i < 28; i++)
         {
             float a = i * 0.61f, r = 19f + (i * 7 % 11) * 1.8f;
-            var p = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
-            if (i % 3 == 0) AddStatic(scene, "Crate", crateMesh, crate, p, Quaternion.CreateFromYawPitchRoll(a, 0, 0));
-            else if (i % 3 == 1) AddStatic(scene, "Tree", tree, new[] { trunk, leaves }, p, Quaternion.CreateFromYawPitchRoll(a, 0, 0), new Vector3(1 + i % 4 * 0.15f));
-            else AddStatic(scene, "Rock", rockMesh, rock, p, Quaternion.CreateFromYawPitchRoll(a, 0.2f, 0), new Vector3(1.2f, 0.7f, 1f));
+            var p = new Vector3(SimMath.Cos(a) * r, 0, SimMath.Sin(a) * r);
+            if (i % 3 == 0) AddStatic(scene, "Crate", crateMesh, crate, p, SimMath.YawPitchRoll(a, 0, 0));
+            else if (i % 3 == 1) AddStatic(scene, "Tree", tree, new[] { trunk, leaves }, p, SimMath.YawPitchRoll(a, 0, 0), new Vector3(1 + i % 4 * 0.15f));
+            else AddStatic(scene, "Rock", rockMesh, rock, p, SimMath.YawPitchRoll(a, 0.2f, 0), new Vector3(1.2f, 0.7f, 1f));
         }
 
         BuildRobot(scene, new Vector3(-3.2f, 0, 0.5f));
@@ -66,7 +66,7 @@ public static class TestScene
         coin.Position = new Vector3(0, 1.4f, 3.2f);
         coin.AddComponent(new MeshRenderer
         {
-            Mesh = new MeshBuilder().At(Vector3.Zero, Quaternion.CreateFromAxisAngle(Vector3.UnitX, MathF.PI / 2)).Cylinder(new Vector3(0, -0.08f, 0), 0.55f, 0.55f, 0.16f, 16).BuildMesh("coin"),
+            Mesh = new MeshBuilder().At(Vector3.Zero, SimMath.AxisAngle(Vector3.UnitX, MathF.PI / 2)).Cylinder(new Vector3(0, -0.08f, 0), 0.55f, 0.55f, 0.16f, 16).BuildMesh("coin"),
             Material = new Material("gold", ColorF.FromHex(0xF2C230)) { Metallic = 0.9f, Emission = ColorF.FromHex(0x3A2A00) },
         });
         coin.AddComponent<Spinner>();
@@ -122,7 +122,7 @@ public static class TestScene
         var eyes = new MeshBuilder().Box(new Vector3(0, 3.3f, -0.41f), new Vector3(0.6f, 0.14f, 0.04f)).Build();
         var robot = scene.CreateObject("Robot");
         robot.Position = at;
-        robot.Rotation = Quaternion.CreateFromYawPitchRoll(MathF.PI + 0.1f, 0, 0); // faces the camera's path
+        robot.Rotation = SimMath.YawPitchRoll(MathF.PI + 0.1f, 0, 0); // faces the camera's path
         robot.AddComponent(new MeshRenderer { Mesh = new Mesh("robot", body, joints, eyes), Materials = new[] { steel, dark, eye } });
         robot.AddComponent<Bobber>();
     }
@@ -133,11 +133,11 @@ public static class TestScene
         var tracks = new Material("tracks", ColorF.FromHex(0x3A3A3A)) { Texture = Textures.Stripes("track links", 0x4A4A4A, 0x1E1E1E), TextureScale = new Vector2(1, 6) };
         var tank = scene.CreateObject("Tank");
         tank.Position = at;
-        tank.Rotation = Quaternion.CreateFromYawPitchRoll(0.6f, 0, 0);
+        tank.Rotation = SimMath.YawPitchRoll(0.6f, 0, 0);
         var hullMesh = new MeshBuilder()
             .BevelBox(new Vector3(0, 0.9f, 0), new Vector3(2.2f, 0.7f, 3.2f), 0.15f)
             .BevelBox(new Vector3(0, 1.55f, 0.2f), new Vector3(1.4f, 0.6f, 1.5f), 0.15f)
-            .At(new Vector3(0, 1.6f, -1.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitX, -MathF.PI / 2)).Cylinder(Vector3.Zero, 0.12f, 0.12f, 1.8f, 8).Build();
+            .At(new Vector3(0, 1.6f, -1.1f), SimMath.AxisAngle(Vector3.UnitX, -MathF.PI / 2)).Cylinder(Vector3.Zero, 0.12f, 0.12f, 1.8f, 8).Build();
         var trackMesh = new MeshBuilder().Box(new Vector3(-1.2f, 0.45f, 0), new Vector3(0.6f, 0.9f, 3.4f)).Box(new Vector3(1.2f, 0.45f, 0), new Vector3(0.6f, 0.9f, 3.4f)).Build();
         tank.AddComponent(new MeshRenderer { Mesh = new Mesh("tank", hullMesh, trackMesh), Materials = new[] { hull, tracks } });
         tank.AddComponent<TrackScroller>();
@@ -231,21 +231,21 @@ public static class TestScene
         protected override void OnFrame()
         {
             float a = 0.35f + (float)Time.GameTime * 0.08f;
-            SceneObject.Position = new Vector3(MathF.Sin(a) * 15f, 6.5f, MathF.Cos(a) * 15f);
+            SceneObject.Position = new Vector3(SimMath.Sin(a) * 15f, 6.5f, SimMath.Cos(a) * 15f);
             SceneObject.LookAt(new Vector3(0, 1.4f, 0));
         }
     }
 
     public sealed class Spinner : Component
     {
-        protected override void OnFrame() => SceneObject.Rotation = Quaternion.CreateFromAxisAngle(Vector3.UnitY, (float)Time.GameTime * 2.2f);
+        protected override void OnFrame() => SceneObject.Rotation = SimMath.AxisAngle(Vector3.UnitY, (float)Time.GameTime * 2.2f);
     }
 
     public sealed class Bobber : Component
     {
         private Vector3 basePos;
         protected override void OnBegin() => basePos = SceneObject.Position;
-        protected override void OnFrame() => SceneObject.Position = basePos + new Vector3(0, MathF.Sin((float)Time.GameTime * 2f) * 0.08f, 0);
+        protected override void OnFrame() => SceneObject.Position = basePos + new Vector3(0, SimMath.Sin((float)Time.GameTime * 2f) * 0.08f, 0);
     }
 
     /// <summary>Scrolls the track texture as if the tank were rolling.</summary>
@@ -265,18 +265,19 @@ public static class TestScene
         protected override void OnFrame()
         {
             float t = (float)Time.GameTime * 1.3f;
-            SceneObject.Position = new Vector3(MathF.Cos(t) * 6f, 2.2f + MathF.Sin(t * 2f) * 0.8f, MathF.Sin(t) * 6f);
+            SceneObject.Position = new Vector3(SimMath.Cos(t) * 6f, 2.2f + SimMath.Sin(t * 2f) * 0.8f, SimMath.Sin(t) * 6f);
         }
     }
 
     /// <summary>Restarts a one-off effect every second (sparks from a grinder).</summary>
     public sealed class Repeater : Component
     {
-        protected override void OnBegin() => Schedule(nameof(Fire), 0.3f);
+        private Action? fire;
+        protected override void OnBegin() => Schedule(fire ??= Fire, 0.3f);
         public void Fire()
         {
             GetComponent<ParticleSystem>()?.Play();
-            Schedule(nameof(Fire), 0.7f);
+            Schedule(fire ??= Fire, 0.7f);
         }
     }
 }

@@ -39,8 +39,8 @@ public static class QuadrupedPoses
     public static void ApplyGraze(QuadrupedRig rig, float time, float weight = 1f)
     {
         rig.Neck.Rotate(-1.0f, 0, 0, weight);
-        rig.Head.Rotate(-0.3f + MathF.Sin(time * 5f) * 0.08f, 0, 0, weight);
-        rig.Tail.Rotate(0, MathF.Sin(time * 3f) * 0.4f, 0, weight);
+        rig.Head.Rotate(-0.3f + SimMath.Sin(time * 5f) * 0.08f, 0, 0, weight);
+        rig.Tail.Rotate(0, SimMath.Sin(time * 3f) * 0.4f, 0, weight);
         foreach (var leg in rig.Legs) leg.Rotate(Quaternion.Identity, weight);
         rig.Body.Offset(Vector3.Zero, weight); rig.Body.Rotate(Quaternion.Identity, weight);
     }
@@ -66,12 +66,12 @@ public static class QuadrupedPoses
             bool front = i < 2, left = i % 2 == 0;
             // Walk: diagonal pairs in step. Run: each pair together, the back pair half a stride later.
             float p = bound ? a + (front ? 0f : MathF.PI) : a + ((front == left) ? 0f : MathF.PI);
-            rig.Legs[i].Rotate(MathF.Sin(p) * swing, 0, 0, weight);
+            rig.Legs[i].Rotate(SimMath.Sin(p) * swing, 0, 0, weight);
         }
-        rig.Body.Offset(new Vector3(0, MathF.Abs(MathF.Sin(a)) * bob, 0), weight);
-        rig.Body.Rotate(bound ? MathF.Sin(a) * 0.08f : 0f, 0, 0, weight);
-        rig.Neck.Rotate(MathF.Sin(a * 2f) * 0.06f + (bound ? 0.25f : 0f), 0, 0, weight);
-        rig.Head.Rotate(-MathF.Sin(a * 2f) * 0.05f, 0, 0, weight);
-        rig.Tail.Rotate(bound ? 0.6f : 0.1f, MathF.Sin(a) * 0.2f, 0, weight);
+        rig.Body.Offset(new Vector3(0, MathF.Abs(SimMath.Sin(a)) * bob, 0), weight);
+        rig.Body.Rotate(bound ? SimMath.Sin(a) * 0.08f : 0f, 0, 0, weight);
+        rig.Neck.Rotate(SimMath.Sin(a * 2f) * 0.06f + (bound ? 0.25f : 0f), 0, 0, weight);
+        rig.Head.Rotate(-SimMath.Sin(a * 2f) * 0.05f, 0, 0, weight);
+        rig.Tail.Rotate(bound ? 0.6f : 0.1f, SimMath.Sin(a) * 0.2f, 0, weight);
     }
 }

@@ -112,7 +112,7 @@ public static class EffectModels
         for (int i = 0; i < 6; i++)
         {
             float a = i * 1.05f, e = (i % 3 - 1) * 0.6f;
-            var dir = new Vector3(MathF.Cos(a) * MathF.Cos(e), MathF.Sin(e), MathF.Sin(a) * MathF.Cos(e));
+            var dir = new Vector3(SimMath.Cos(a) * SimMath.Cos(e), SimMath.Sin(e), SimMath.Sin(a) * SimMath.Cos(e));
             b.Sphere(dir * 0.24f, 0.16f, 3, 6);
         }
     });

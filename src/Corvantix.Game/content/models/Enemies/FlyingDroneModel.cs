@@ -23,7 +23,7 @@ public static class FlyingDroneModel
         for (int i = 0; i < 4; i++)
         {
             float a = MathF.PI / 4 + i * MathF.PI / 2;
-            var arm = new Vector3(MathF.Cos(a), 0, MathF.Sin(a)) * 0.85f;
+            var arm = new Vector3(SimMath.Cos(a), 0, SimMath.Sin(a)) * 0.85f;
             ModelKit.Visual(body, RotorNames[i], arm + new Vector3(0, 0.2f, 0), Rotor, MaterialLibrary.HostileDark, MaterialLibrary.HostileAccent);
         }
         for (int side = 0; side < 2; side++)
@@ -41,8 +41,8 @@ public static class FlyingDroneModel
         for (int i = 0; i < 4; i++)
         {
             float a = MathF.PI / 4 + i * MathF.PI / 2;
-            var dir = new Vector3(MathF.Cos(a), 0, MathF.Sin(a));
-            m[0].TiltedBox(dir * 0.55f + new Vector3(0, 0.05f, 0), new Vector3(0.62f, 0.07f, 0.1f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a));
+            var dir = new Vector3(SimMath.Cos(a), 0, SimMath.Sin(a));
+            m[0].TiltedBox(dir * 0.55f + new Vector3(0, 0.05f, 0), new Vector3(0.62f, 0.07f, 0.1f), SimMath.AxisAngle(Vector3.UnitY, -a));
             m[0].Cylinder(dir * 0.85f + new Vector3(0, 0f, 0), 0.09f, 0.09f, 0.2f, 8);
         }
         m[1].Sphere(new Vector3(0, 0.04f, 0), 0.4f, 5, 10)
@@ -102,8 +102,8 @@ public static class DronePoses
     /// <summary>Bob and sway in the air; <paramref name="forward"/> and <paramref name="sideways"/> (−1..1) tilt it into its motion.</summary>
     public static void ApplyHover(DroneRig rig, float time, float forward = 0f, float sideways = 0f, float weight = 1f)
     {
-        rig.Body.Offset(new Vector3(0, MathF.Sin(time * 1.9f) * 0.08f, 0), weight);
-        rig.Body.Rotate(-Math.Clamp(forward, -1f, 1f) * 0.25f + MathF.Sin(time * 1.3f) * 0.03f, 0,
-            -Math.Clamp(sideways, -1f, 1f) * 0.25f + MathF.Sin(time * 1.1f) * 0.03f, weight);
+        rig.Body.Offset(new Vector3(0, SimMath.Sin(time * 1.9f) * 0.08f, 0), weight);
+        rig.Body.Rotate(-Math.Clamp(forward, -1f, 1f) * 0.25f + SimMath.Sin(time * 1.3f) * 0.03f, 0,
+            -Math.Clamp(sideways, -1f, 1f) * 0.25f + SimMath.Sin(time * 1.1f) * 0.03f, weight);
     }
 }

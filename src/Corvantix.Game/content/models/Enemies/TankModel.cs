@@ -85,12 +85,12 @@ public static class TankModel
         for (int i = 0; i <= arc; i++)
         {
             float a = -MathF.PI / 2 + MathF.PI * i / arc; // around the rear wheel (+Z)
-            loop.Add((new Vector2(half + radius * MathF.Cos(a), radius + radius * MathF.Sin(a)), new Vector2(MathF.Cos(a), MathF.Sin(a))));
+            loop.Add((new Vector2(half + radius * SimMath.Cos(a), radius + radius * SimMath.Sin(a)), new Vector2(SimMath.Cos(a), SimMath.Sin(a))));
         }
         for (int i = 0; i <= arc; i++)
         {
             float a = MathF.PI / 2 + MathF.PI * i / arc; // around the front wheel (−Z)
-            loop.Add((new Vector2(-half + radius * MathF.Cos(a), radius + radius * MathF.Sin(a)), new Vector2(MathF.Cos(a), MathF.Sin(a))));
+            loop.Add((new Vector2(-half + radius * SimMath.Cos(a), radius + radius * SimMath.Sin(a)), new Vector2(SimMath.Cos(a), SimMath.Sin(a))));
         }
         float total = 0; var along = new float[loop.Count + 1];
         for (int i = 0; i < loop.Count; i++)

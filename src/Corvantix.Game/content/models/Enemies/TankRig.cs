@@ -53,11 +53,11 @@ public static class TankPoses
     /// <summary>Cannon recoil, <paramref name="t01"/> from the shot (0) to settled (1).</summary>
     public static void ApplyRecoil(TankRig rig, float t01)
     {
-        float kick = t01 <= 0f || t01 >= 1f ? 0f : MathF.Sin(MathF.PI * MathF.Sqrt(t01)) * 0.25f;
+        float kick = t01 <= 0f || t01 >= 1f ? 0f : SimMath.Sin(MathF.PI * MathF.Sqrt(t01)) * 0.25f;
         rig.Cannon.Offset(new System.Numerics.Vector3(0, 0, kick));
     }
 
     /// <summary>Engine rumble of the hull.</summary>
     public static void ApplyIdle(TankRig rig, float time, float weight = 1f)
-        => rig.Hull.Offset(new System.Numerics.Vector3(0, MathF.Sin(time * 35f) * 0.006f, 0), weight);
+        => rig.Hull.Offset(new System.Numerics.Vector3(0, SimMath.Sin(time * 35f) * 0.006f, 0), weight);
 }

@@ -42,9 +42,9 @@ public static class ModelKit
         foreach (var r in list) { r.IsStatic = true; }
     }
 
-    public static Quaternion RotX(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
-    public static Quaternion RotY(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
-    public static Quaternion RotZ(float degrees) => Quaternion.CreateFromAxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
+    public static Quaternion RotX(float degrees) => SimMath.AxisAngle(Vector3.UnitX, degrees * MathUtil.Deg2Rad);
+    public static Quaternion RotY(float degrees) => SimMath.AxisAngle(Vector3.UnitY, degrees * MathUtil.Deg2Rad);
+    public static Quaternion RotZ(float degrees) => SimMath.AxisAngle(Vector3.UnitZ, degrees * MathUtil.Deg2Rad);
 
     /// <summary>Places the next shapes of a builder at a pose; returns the builder for chaining.</summary>
     public static MeshBuilder Place(this MeshBuilder b, Vector3 translation, Quaternion rotation)
@@ -54,7 +54,7 @@ public static class ModelKit
     public static MeshBuilder CylinderZ(this MeshBuilder b, Vector3 center, float radius, float length, int segments = 10)
     {
         var saved = b.Transform;
-        b.Transform = Matrix4x4.CreateRotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(center) * saved;
+        b.Transform = SimMath.RotationX(MathF.PI / 2) * Matrix4x4.CreateTranslation(center) * saved;
         b.Cylinder(new Vector3(0, -length / 2, 0), radius, radius, length, segments);
         b.Transform = saved;
         return b;
@@ -64,7 +64,7 @@ public static class ModelKit
     public static MeshBuilder CylinderX(this MeshBuilder b, Vector3 center, float radius, float length, int segments = 12)
     {
         var saved = b.Transform;
-        b.Transform = Matrix4x4.CreateRotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(center) * saved;
+        b.Transform = SimMath.RotationZ(MathF.PI / 2) * Matrix4x4.CreateTranslation(center) * saved;
         b.Cylinder(new Vector3(0, -length / 2, 0), radius, radius, length, segments);
         b.Transform = saved;
         return b;
@@ -111,7 +111,7 @@ public static class ModelKit
     public static MeshBuilder ConeForward(this MeshBuilder b, Vector3 baseCenter, float radius, float length, int segments = 8)
     {
         var saved = b.Transform;
-        b.Transform = Matrix4x4.CreateRotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(baseCenter) * saved;
+        b.Transform = SimMath.RotationX(-MathF.PI / 2) * Matrix4x4.CreateTranslation(baseCenter) * saved;
         b.Cone(Vector3.Zero, radius, length, segments);
         b.Transform = saved;
         return b;

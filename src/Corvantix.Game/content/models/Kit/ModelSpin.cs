@@ -28,7 +28,7 @@ public sealed class ModelSpin : Component
     /// <summary>The same motion as a pure function, for objects without the component.</summary>
     public static void Pose(SceneObject obj, Vector3 restPosition, Quaternion restRotation, float time, float degreesPerSecond, float bobHeight, float bobPerSecond)
     {
-        obj.LocalRotation = restRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitY, time * degreesPerSecond * MathUtil.Deg2Rad);
-        obj.LocalPosition = restPosition + new Vector3(0, bobHeight * MathF.Sin(time * bobPerSecond * MathF.Tau), 0);
+        obj.LocalRotation = restRotation * SimMath.AxisAngle(Vector3.UnitY, time * degreesPerSecond * MathUtil.Deg2Rad);
+        obj.LocalPosition = restPosition + new Vector3(0, bobHeight * SimMath.Sin(time * bobPerSecond * MathF.Tau), 0);
     }
 }

@@ -51,12 +51,12 @@ public sealed class RigPart
     public void Rotate(Quaternion delta, float weight = 1f)
     {
         var target = RestRotation * delta;
-        Object.LocalRotation = weight >= 1f ? target : Quaternion.Slerp(Object.LocalRotation, target, Clamp(weight));
+        Object.LocalRotation = weight >= 1f ? target : SimMath.Slerp(Object.LocalRotation, target, Clamp(weight));
     }
 
     /// <summary>Euler shorthand in radians: pitch about X, then yaw about Y, then roll about Z.</summary>
     public void Rotate(float pitch, float yaw, float roll, float weight = 1f)
-        => Rotate(Quaternion.CreateFromAxisAngle(Vector3.UnitY, yaw) * Quaternion.CreateFromAxisAngle(Vector3.UnitX, pitch) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll), weight);
+        => Rotate(SimMath.AxisAngle(Vector3.UnitY, yaw) * SimMath.AxisAngle(Vector3.UnitX, pitch) * SimMath.AxisAngle(Vector3.UnitZ, roll), weight);
 
     /// <summary>Moves the part by <paramref name="offset"/> from its rest position (parent space).</summary>
     public void Offset(Vector3 offset, float weight = 1f)

@@ -100,7 +100,7 @@ public static class PickupModels
         for (int i = 0; i < n; i++)
         {
             float a0 = MathF.Tau * i / n, a1 = MathF.Tau * (i + 1) / n;
-            Vector3 P(float a, float r) => new(MathF.Cos(a) * r, 0, -MathF.Sin(a) * r);
+            Vector3 P(float a, float r) => new(SimMath.Cos(a) * r, 0, -SimMath.Sin(a) * r);
             // Both faces, so the flat ring shows from above and below.
             b.Quad(P(a0, 0.45f), P(a1, 0.45f), P(a1, 0.6f), P(a0, 0.6f));
             b.Quad(P(a0, 0.6f), P(a1, 0.6f), P(a1, 0.45f), P(a0, 0.45f));
@@ -112,7 +112,7 @@ public static class PickupModels
         for (int i = 0; i < 8; i++)
         {
             float a = MathF.Tau * i / 8;
-            b.TiltedBox(new Vector3(MathF.Cos(a) * 0.5f, MathF.Sin(a) * 0.5f, 0), new Vector3(0.3f, 0.05f, 0.05f), ModelKit.RotZ(a * MathUtil.Rad2Deg));
+            b.TiltedBox(new Vector3(SimMath.Cos(a) * 0.5f, SimMath.Sin(a) * 0.5f, 0), new Vector3(0.3f, 0.05f, 0.05f), ModelKit.RotZ(a * MathUtil.Rad2Deg));
         }
         b.Sphere(Vector3.Zero, 0.2f, 3, 6);
     });
@@ -150,7 +150,7 @@ public static class PickupModels
         for (int i = 0; i < 3; i++)
         {
             float a = MathF.Tau * i / 3;
-            m[1].Cylinder(new Vector3(MathF.Cos(a) * 0.28f, -0.3f, MathF.Sin(a) * 0.28f), 0.025f, 0.025f, 0.6f, 4);
+            m[1].Cylinder(new Vector3(SimMath.Cos(a) * 0.28f, -0.3f, SimMath.Sin(a) * 0.28f), 0.025f, 0.025f, 0.6f, 4);
         }
         return m.Build("pickup.hourglass");
     });
@@ -166,8 +166,8 @@ public static class PickupModels
         for (int i = 0; i < 14; i++)
         {
             float a = MathF.Tau * i / 14;
-            b.TiltedBox(new Vector3(MathF.Cos(a) * 0.5f, (i % 2) * 0.02f, MathF.Sin(a) * 0.5f), new Vector3(0.26f, 0.03f, 0.16f),
-                Quaternion.CreateFromAxisAngle(Vector3.UnitY, -a) * ModelKit.RotZ(i % 2 == 0 ? -15f : 10f));
+            b.TiltedBox(new Vector3(SimMath.Cos(a) * 0.5f, (i % 2) * 0.02f, SimMath.Sin(a) * 0.5f), new Vector3(0.26f, 0.03f, 0.16f),
+                SimMath.AxisAngle(Vector3.UnitY, -a) * ModelKit.RotZ(i % 2 == 0 ? -15f : 10f));
         }
         b.Cylinder(Vector3.Zero, 0.5f, 0.5f, 0.03f, 12);
     });
@@ -179,9 +179,9 @@ public static class PickupModels
         for (int i = 0; i < 12; i++)
         {
             float a = i * 2.4f, r = 0.15f + (i % 4) * 0.08f;
-            var p = new Vector3(MathF.Cos(a) * r, 0, MathF.Sin(a) * r);
+            var p = new Vector3(SimMath.Cos(a) * r, 0, SimMath.Sin(a) * r);
             float y = 0.36f * MathF.Sqrt(MathF.Max(0f, 1f - p.LengthSquared() / (0.56f * 0.56f)));
-            m[1].TiltedBox(p + new Vector3(0, y, 0), new Vector3(0.05f, 0.02f, 0.025f), Quaternion.CreateFromAxisAngle(Vector3.UnitY, a));
+            m[1].TiltedBox(p + new Vector3(0, y, 0), new Vector3(0.05f, 0.02f, 0.025f), SimMath.AxisAngle(Vector3.UnitY, a));
         }
         return m.Build("burger.bun_top");
     });

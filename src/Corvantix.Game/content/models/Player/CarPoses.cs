@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Models.Player;
 
@@ -11,8 +12,8 @@ public static class CarPoses
     /// </summary>
     public static void ApplyWheels(CarRig rig, float spinRadians, float steerRadians, float weight = 1f)
     {
-        var spin = Quaternion.CreateFromAxisAngle(Vector3.UnitX, -spinRadians);
-        var steer = Quaternion.CreateFromAxisAngle(Vector3.UnitY, steerRadians);
+        var spin = SimMath.AxisAngle(Vector3.UnitX, -spinRadians);
+        var steer = SimMath.AxisAngle(Vector3.UnitY, steerRadians);
         rig.WheelFL.Rotate(steer * spin, weight); rig.WheelFR.Rotate(steer * spin, weight);
         rig.WheelRL.Rotate(spin, weight); rig.WheelRR.Rotate(spin, weight);
     }
@@ -26,5 +27,5 @@ public static class CarPoses
 
     /// <summary>Engine idle shudder of the body.</summary>
     public static void ApplyIdle(CarRig rig, float time, float weight = 1f)
-        => rig.Body.Offset(new Vector3(0, MathF.Sin(time * 40f) * 0.004f, 0), weight);
+        => rig.Body.Offset(new Vector3(0, SimMath.Sin(time * 40f) * 0.004f, 0), weight);
 }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Models.Player;
 
@@ -22,11 +23,11 @@ public static class RobotPoses
     /// <summary>Standing: slow breathing bob, the head looking about a little.</summary>
     public static void ApplyIdle(RobotRig rig, float time, float weight = 1f)
     {
-        float breath = MathF.Sin(time * 1.6f);
+        float breath = SimMath.Sin(time * 1.6f);
         rig.Pelvis.Offset(new Vector3(0, -0.015f + breath * 0.012f, 0), weight);
         rig.Pelvis.Rotate(Quaternion.Identity, weight);
         rig.Torso.Rotate(breath * 0.02f, 0, 0, weight);
-        rig.Head.Rotate(0, MathF.Sin(time * 0.5f) * 0.25f, 0, weight);
+        rig.Head.Rotate(0, SimMath.Sin(time * 0.5f) * 0.25f, 0, weight);
         rig.ShoulderL.Rotate(0.05f + breath * 0.03f, 0, -0.06f, weight);
         rig.ShoulderR.Rotate(0.05f + breath * 0.03f, 0, 0.06f, weight);
         rig.ElbowL.Rotate(Quaternion.Identity, weight); rig.ElbowR.Rotate(Quaternion.Identity, weight);
@@ -49,7 +50,7 @@ public static class RobotPoses
     private static void Stride(RobotRig rig, float phase, float weight, float legSwing, float kneeBend, float armSwing, float bob, float lean)
     {
         float a = phase * Tau;
-        float s = MathF.Sin(a), c = MathF.Cos(a);
+        float s = SimMath.Sin(a), c = SimMath.Cos(a);
         // Leg forward swing is a positive pitch; the knee folds back (negative) while the leg passes under the body.
         float hipL = s * legSwing, hipR = -s * legSwing;
         float kneeL = -0.1f - kneeBend * MathF.Max(0f, c), kneeR = -0.1f - kneeBend * MathF.Max(0f, -c);

@@ -77,7 +77,7 @@ public static class TransformationMorph
         foreach (var wing in w.Wings) wing.Scale(Window(u, 0.35f, 0.75f));
         WaspPoses.ApplyFoldWings(w, 1f - spread);
         // A few test beats as the wings open; they settle exactly at the spread pose.
-        float beat = 0.5f * MathF.Sin(u * 46f) * Window(u, 0.7f, 0.85f) * (1f - Window(u, 0.9f, 1f));
+        float beat = 0.5f * SimMath.Sin(u * 46f) * Window(u, 0.7f, 0.85f) * (1f - Window(u, 0.9f, 1f));
         if (beat != 0f)
         {
             RollOver(w.WingFL, -beat); RollOver(w.WingFR, beat); RollOver(w.WingBL, -beat); RollOver(w.WingBR, beat);
@@ -120,10 +120,10 @@ public static class TransformationMorph
             var from = new Vector3(rest.X * 0.55f, rest.Y + 0.1f, rest.Z * 0.8f);
             wheel.MoveTo(Vector3.Lerp(from, rest, wheelsMove));
             wheel.Scale(wheelsGrow);
-            wheel.Rotate(Quaternion.CreateFromAxisAngle(Vector3.UnitX, -5f * (1f - wheelsMove)) * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, (i % 2 == 0 ? 1f : -1f) * 1.2f * (1f - wheelsMove)));
+            wheel.Rotate(SimMath.AxisAngle(Vector3.UnitX, -5f * (1f - wheelsMove)) * SimMath.AxisAngle(Vector3.UnitZ, (i % 2 == 0 ? 1f : -1f) * 1.2f * (1f - wheelsMove)));
         }
     }
 
     private static void RollOver(RigPart part, float roll)
-        => part.Object.LocalRotation = part.Object.LocalRotation * Quaternion.CreateFromAxisAngle(Vector3.UnitZ, roll);
+        => part.Object.LocalRotation = part.Object.LocalRotation * SimMath.AxisAngle(Vector3.UnitZ, roll);
 }

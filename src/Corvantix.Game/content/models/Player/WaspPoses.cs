@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Models.Player;
 
@@ -12,7 +13,7 @@ public static class WaspPoses
     public static void ApplyFlap(WaspRig rig, float time, float weight = 1f, float amplitude = FlapAmplitude)
     {
         float a = time * FlapsPerSecond * MathF.Tau;
-        float front = MathF.Sin(a) * amplitude, back = MathF.Sin(a - MathF.PI / 2) * amplitude;
+        float front = SimMath.Sin(a) * amplitude, back = SimMath.Sin(a - MathF.PI / 2) * amplitude;
         // A left wing lifts with a negative roll, a right wing with a positive one.
         rig.WingFL.Rotate(0, 0, -front, weight); rig.WingFR.Rotate(0, 0, front, weight);
         rig.WingBL.Rotate(0, 0, -back, weight); rig.WingBR.Rotate(0, 0, back, weight);
@@ -29,9 +30,9 @@ public static class WaspPoses
     /// <summary>Hovering: a slow bob of the body, the abdomen pumping, the head looking about.</summary>
     public static void ApplyHover(WaspRig rig, float time, float weight = 1f)
     {
-        rig.Body.Offset(new Vector3(0, MathF.Sin(time * 2.2f) * 0.06f, 0), weight);
-        rig.Abdomen.Rotate(MathF.Sin(time * 3.1f) * 0.08f, MathF.Sin(time * 1.3f) * 0.05f, 0, weight);
-        rig.Head.Rotate(MathF.Sin(time * 0.9f) * 0.06f, MathF.Sin(time * 0.6f) * 0.2f, 0, weight);
+        rig.Body.Offset(new Vector3(0, SimMath.Sin(time * 2.2f) * 0.06f, 0), weight);
+        rig.Abdomen.Rotate(SimMath.Sin(time * 3.1f) * 0.08f, SimMath.Sin(time * 1.3f) * 0.05f, 0, weight);
+        rig.Head.Rotate(SimMath.Sin(time * 0.9f) * 0.06f, SimMath.Sin(time * 0.6f) * 0.2f, 0, weight);
     }
 
     /// <summary>Leans the body into its motion: <paramref name="forward"/> and <paramref name="sideways"/> in −1..1.</summary>
