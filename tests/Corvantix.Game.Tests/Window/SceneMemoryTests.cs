@@ -7,6 +7,7 @@ namespace Corvantix.Game.Tests.Window;
 /// a mission, each scene change collects the previous scene's memory, and once the mission has
 /// settled what only the earlier scenes drew is off the GPU (about 10 s).
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public partial class SceneMemoryTests
 {
     [GeneratedRegex(@"Memory after loading 'GamePlay' settled: freed (\d+) meshes and (\d+) textures")]
