@@ -23,11 +23,11 @@ public class MovementInputTests
         var walker = p.Robot.GetComponent<ThirdPersonLocomotion>()!;
         controller.inputV = inputV;
         controller.SprintPressed();
-        Assert.Equal(accepted ? Controller.RunSpeed : Controller.WalkSpeed, walker.FreeRunningSpeed);
+        Assert.Equal(accepted ? 11f : 5.5f, walker.FreeRunningSpeed);
         Assert.Equal(accepted, controller.mouseAnim!.GetBool("run"));
 
         controller.SprintReleased();
-        Assert.Equal(Controller.WalkSpeed, walker.FreeRunningSpeed);
+        Assert.Equal(5.5f, walker.FreeRunningSpeed);
         Assert.False(controller.mouseAnim.GetBool("run"));
     }
 

@@ -6,6 +6,7 @@ using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
+using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Tests.Player;
 
@@ -21,6 +22,7 @@ public class PickupTests
         Assert.Equal(1250, p.Engine.Prefs.GetInt(ProgressKeys.TotalScore));
         Assert.False(ring.ActiveSelf);
         Assert.True(coin.GetChild(0).ActiveSelf);
+        Assert.False(coin.GetComponent<MeshRenderer>()!.Enabled); // the coin itself vanishes, its effect plays on
         Assert.Equal(1, coin.GetComponent<AudioSource>()!.PlayCount);
 
         // Step out and back in within the 0.7 s: paid again.
@@ -138,7 +140,10 @@ public class PickupTests
     {
         var p = new PlayerFixture(health: 100);
         var burger = PickupContent.Burger(p.Engine.ActiveScene!, null, p.Robot.Position);
+        Assert.Equal(0, p.Live("Explosion"));
         p.Frames(2);
+        var blast = p.Engine.ActiveScene!.Roots.Single(r => r.Name == "Explosion" && r.ActiveSelf);
+        Assert.Equal(burger.Position, blast.Position);
         Assert.True(p.Mission.Ui.IsScheduled(nameof(Corvantix.Game.Mission.UIScript.Dia_Failed)));
         Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText!.Text);
         Assert.True(PlayerFixture.Shattered(p.Robot));

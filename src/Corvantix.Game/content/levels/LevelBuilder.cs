@@ -54,7 +54,8 @@ public static class LevelBuilder
     {
         Ground(scene, group, plan);
         var scenery = scene.CreateObject("Scenery", group);
-        foreach (var p in plan.Props) Prop(scene, scenery, plan, p);
+        int rim = 0;
+        foreach (var p in plan.Props) Prop(scene, scenery, plan, p, ref rim);
         var roads = scene.CreateObject("Roads", group);
         foreach (var r in plan.Roads) Road(scene, roads, r);
         var pools = scene.CreateObject("Pools", group);
@@ -65,7 +66,7 @@ public static class LevelBuilder
         foreach (var a in plan.Paving)
         {
             var paving = scene.CreateObject("Paving", group);
-            paving.AddComponent(new MeshRenderer { Mesh = GroundPaving.Build(plan.Terrain, a.Center, a.Size), Materials = [MaterialLibrary.YardPaving], IsStatic = true, CastsShadow = false });
+            paving.AddComponent(new MeshRenderer { Mesh = GroundPaving.Build(plan.Terrain, a.Center, a.Size), Materials = [MaterialLibrary.YardPaving], IsStatic = true, CastsShadow = false, DrawnFrom = SceneryDetail.PavingDrawnFrom });
         }
         var hazards = scene.CreateObject("GroundPower", group);
         foreach (var h in plan.Hazards) Hazard(scene, hazards, h, plan);
@@ -92,7 +93,7 @@ public static class LevelBuilder
         body.AddComponent(new HeightfieldCollider()).SetHeights(heights, TerrainMesh.ColliderStep);
     }
 
-    private static void Prop(Scene scene, SceneObject parent, LevelPlan plan, in PropPlacement p)
+    private static void Prop(Scene scene, SceneObject parent, LevelPlan plan, in PropPlacement p, ref int rim)
     {
         var obj = scene.CreateObject(p.Kind.ToString(), parent);
         obj.Position = p.Position;
@@ -104,8 +105,9 @@ public static class LevelBuilder
         if (p.Kind is PropKind.Tree or PropKind.Pine)
             foreach (var (ball, radius) in PropModels.CrownBalls(p.Kind == PropKind.Pine))
                 obj.AddComponent(new ViewBlocker { Center = ball, Radius = radius });
-        // Decor out on the rim is never reached: it gets no collider or obstacle.
+        // Decor out on the rim is never reached: it gets no collider or obstacle, and lower qualities thin it out.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;
+        SceneryDetail.Mark(obj, reachable ? GraphicsQuality.Low : SceneryDetail.RimDrawnFrom(rim++), SceneryDetail.IsSmallProp(p.Kind));
         if (!reachable) return;
         var size = PropFootprints.Size(p.Kind);
         var center = new Vector3(0f, size.Y * 0.5f, 0f);

@@ -28,7 +28,7 @@ public static class PlayerCameras
         var dolly = rig.AddChild("Dolly");
         rig.AddComponent(new FollowCamera { Target = target, Distance = distance, Height = height, LookHeight = look, Dolly = dolly, NearestView = nearest });
         var lens = dolly.AddChild("Lens");
-        lens.AddComponent(new Camera { FieldOfViewDegrees = fov, Priority = 1 });
+        lens.AddComponent(new Camera { FieldOfViewDegrees = fov, Priority = 1, FollowsFieldOfViewSetting = true });
         lens.AddComponent(new CameraShake { shakeAmount = 0.25f });
         rig.SetActive(false);
         return rig;

@@ -43,7 +43,7 @@ public static class TransformationContent
         s.StartColor = ColorF.FromHex(0xBFF4FF); s.EndColor = ColorF.FromHex(0x2A7BFF).WithAlpha(0);
         sparks.AddComponent(new ParticleSystem { Settings = s });
         var view = obj.AddChild("MorphCamera");
-        view.AddComponent(new Camera { FieldOfViewDegrees = 62f, Priority = 1 });
+        view.AddComponent(new Camera { FieldOfViewDegrees = 62f, Priority = 1, FollowsFieldOfViewSetting = true });
         view.AddComponent(new MorphCamera());
     }, pooled: true);
 
