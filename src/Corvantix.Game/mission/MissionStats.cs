@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Player;
@@ -8,8 +9,8 @@ namespace Corvantix.Game.Mission;
 /// <summary>
 /// How a mission played, measured while its clock runs: when the player was first hurt, the most
 /// enemies firing at once, how far the player went, how many enemies left their posts, and how
-/// often the walkers' patrols moved on. The difficulty table and the summary line read it; it
-/// only watches and changes nothing.
+/// often the walkers' patrols moved on. It only watches and changes nothing; when the mission ends
+/// (or the run does, mid-mission) it logs one "Mission stats:" line, which the difficulty table reads.
 /// </summary>
 public sealed class MissionStats : Component
 {
@@ -28,6 +29,7 @@ public sealed class MissionStats : Component
     private float lastHealth;
     private Vector3 lastPlayer;
     private bool havePlayer;
+    private bool reported;
 
     /// <summary>Mission seconds the clock has run.</summary>
     public float Seconds { get; private set; }
@@ -74,7 +76,12 @@ public sealed class MissionStats : Component
     protected override void OnFrame()
     {
         var mission = UIScript.Current(Engine);
-        if (mission == null || !mission.timerFlag || mission.Result != MissionResult.None) return;
+        if (mission == null || !mission.timerFlag) return;
+        if (mission.Result != MissionResult.None)
+        {
+            if (started) Report();
+            return;
+        }
         if (!started) Start(mission);
 
         Seconds += Time.DeltaTime;
@@ -108,6 +115,26 @@ public sealed class MissionStats : Component
         }
         if (firing > MostFiring) MostFiring = firing;
     }
+
+    /// <summary>The figures as one log line: key=value pairs, a hurt never taken as "none".</summary>
+    public string Describe()
+    {
+        var (mean, busiest) = PatrolRate();
+        string hurt = FirstDamage is { } f ? f.ToString("0.00", CultureInfo.InvariantCulture) + "s" : "none";
+        return string.Create(CultureInfo.InvariantCulture,
+            $"firstHurt={hurt} mostFiring={MostFiring} travelled={Travelled:0.0}m leftPost={Moved}/{EnemyCount} patrolPerMin={mean:0.00} busiestPerMin={busiest:0.00}");
+    }
+
+    /// <summary>Logs the figures once, if the mission's clock ever ran.</summary>
+    public void Report()
+    {
+        if (reported || !started) return;
+        reported = true;
+        Log.Info("Mission stats: " + Describe());
+    }
+
+    /// <summary>At the end of a run: the figures of a mission still in play (one that ended has said them).</summary>
+    public static void ReportAtExit(Engine engine) => engine.FindFirst<MissionStats>()?.Report();
 
     private void Start(UIScript mission)
     {

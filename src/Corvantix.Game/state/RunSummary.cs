@@ -21,8 +21,6 @@ public sealed record RunSummary
     public int UnlockedLevels { get; init; }
     public int Player { get; init; }
     public int Errors { get; init; }
-    /// <summary>How the mission played (null outside a mission).</summary>
-    public PlayFigures? Play { get; init; }
 
     public sealed record KindCounts
     {
@@ -30,35 +28,6 @@ public sealed record RunSummary
         public int Drones { get; init; }
         public int Insects { get; init; }
         public int Tanks { get; init; }
-    }
-
-    /// <summary>The mission's play figures, as <see cref="MissionStats"/> measured them while the clock ran.</summary>
-    public sealed record PlayFigures
-    {
-        /// <summary>Mission seconds until the player was first hurt; null when never.</summary>
-        public double? FirstDamage { get; init; }
-        public int MostFiring { get; init; }
-        public double Travelled { get; init; }
-        /// <summary>Share (0 to 1) of the enemies that went 10 m or more from where they stood.</summary>
-        public double Moved { get; init; }
-        /// <summary>Patrol advances per walker per minute: the mean, and the busiest walker's.</summary>
-        public double PatrolRate { get; init; }
-        public double BusiestPatrol { get; init; }
-
-        public static PlayFigures? Of(MissionStats? stats)
-        {
-            if (stats == null || stats.IsDestroyed) return null;
-            var (mean, busiest) = stats.PatrolRate();
-            return new PlayFigures
-            {
-                FirstDamage = stats.FirstDamage is { } f ? Math.Round(f, 2) : null,
-                MostFiring = stats.MostFiring,
-                Travelled = Math.Round(stats.Travelled, 1),
-                Moved = stats.EnemyCount == 0 ? 0 : Math.Round(stats.Moved / (double)stats.EnemyCount, 3),
-                PatrolRate = Math.Round(mean, 2),
-                BusiestPatrol = Math.Round(busiest, 2),
-            };
-        }
     }
 
     private static readonly JsonSerializerOptions json = new() { PropertyNamingPolicy = JsonNamingPolicy.CamelCase };
@@ -98,7 +67,6 @@ public sealed record RunSummary
                 Tanks = mission.warRobots - remaining.totalWarRobots,
             },
             Player = player != null && !player.IsDestroyed && player.SceneObject.Scene == engine.ActiveScene ? player.currentPlayer : 0,
-            Play = PlayFigures.Of(mission.GetComponent<MissionStats>()),
         };
     }
 }

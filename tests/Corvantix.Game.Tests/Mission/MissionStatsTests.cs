@@ -56,9 +56,10 @@ public class MissionStatsTests
         Assert.Equal(1, stats.Moved);
         Assert.True(stats.EnemyCount >= 3);
 
-        var play = RunSummary.Capture(m.Engine, m.Engine.Time.FrameCount).Play!;
-        Assert.Equal(Math.Round(1.0 / stats.EnemyCount, 3), play.Moved);
-        Assert.Contains("\"play\":{\"firstDamage\":null,", RunSummary.Capture(m.Engine, 0).ToJson(), StringComparison.Ordinal);
+        Assert.StartsWith("firstHurt=none mostFiring=0 ", stats.Describe(), StringComparison.Ordinal);
+        Assert.Contains($" leftPost=1/{stats.EnemyCount} ", stats.Describe(), StringComparison.Ordinal);
+        // The summary line stays as the command line defines it: the figures go to the log.
+        Assert.DoesNotContain("firstHurt", RunSummary.Capture(m.Engine, 0).ToJson(), StringComparison.Ordinal);
     }
 
     [Fact]

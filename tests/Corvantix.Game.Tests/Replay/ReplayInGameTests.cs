@@ -122,8 +122,8 @@ public class ReplayInGameTests
     [Fact]
     public void Watch_replay_plays_the_lost_mission_and_comes_back_to_the_same_dialog()
     {
-        // Mission 15 starts with an explosive burger straight ahead: running into it loses at once.
-        var m = new RecordedMission(14);
+        // Mission 7 starts with an explosive burger straight ahead: running into it loses at once.
+        var m = new RecordedMission(6);
         m.Start();
         m.Input.Hold(Key.W);
         m.Input.Hold(Key.LeftShift);
@@ -156,7 +156,7 @@ public class ReplayInGameTests
         for (int i = 0; i < 5 && host.Engines.Current != m.Engine; i++) { host.Engines.Current.RunFrame(1f / 60f); host.Engines.AfterFrame(); }
         Assert.Same(m.Engine, host.Engines.Current);
         Assert.Same(mission, UIScript.instance);
-        Assert.Equal(14, General.CurrentLevel);
+        Assert.Equal(6, General.CurrentLevel);
         Assert.True(m.Mission.dia_failed!.ActiveSelf);
         m.Frames(2);
         Assert.Same(watch, events.Focused);
