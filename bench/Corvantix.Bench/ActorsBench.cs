@@ -3,6 +3,7 @@ using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Models.Traffic;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Navigation;
@@ -42,11 +43,10 @@ public sealed class ActorsBench : IBench
             Corvantix.Game.Content.Scenes.MissionStock.PrepareEnemyFire(scene, Ground - Ground / 3 + Drones, Ground / 3);
         });
         engine.Scenes.LoadImmediately("Actors");
-        var previous = CanvasController.instance;
         // An inactive holder keeps the controller live for lookups without starting the HUD.
         var holder = engine.ActiveScene!.CreateObject("Form controller");
         holder.SetActive(false);
-        CanvasController.instance = holder.AddComponent(new CanvasController { players = [player, player, player] });
+        GameSession.Of(engine).Forms = holder.AddComponent(new CanvasController { players = [player, player, player] });
         var aware = new List<IPlayerAware>();
         engine.FindAll(aware);
         engine.RunFrame(HeadlessHost.FrameStep);
@@ -73,7 +73,6 @@ public sealed class ActorsBench : IBench
         });
         double jitter = (double)(physics.Times.JitterBytes - jitter0) / Frames;
         double ms = figures.NsPerIteration / 1e6;
-        CanvasController.instance = previous;
         yield return new BenchResult(name + ".frame", $"{ms:F3} ms/frame ({Ground}+{Drones}+{Animals}+{Cars} actors)", "< 4 ms (of a 16.7 ms frame)", ms < 4.0);
         // Jitter2's own share: its contact and island pools still meet a new peak now and then.
         yield return new BenchResult(name + ".alloc", $"{figures.BytesPerIteration:F1} B/frame ({figures.BytesPerIteration - jitter:F1} ours, {jitter:F1} inside Jitter2)", "0 B steady state", figures.BytesPerIteration < 1.0);

@@ -45,9 +45,9 @@ public sealed class AllocationBench : IBench
     {
         // One mission first, so the measured one runs on optimised code: unoptimised code still
         // allocates some temporaries that optimised code keeps off the heap.
-        var warm = GameSession.Mission(Level, autoplay, seed: 2);
+        var warm = BenchMission.Mission(Level, autoplay, seed: 2);
         for (int i = 0; i < frames && !MissionOutcome.HasEnded(warm); i++) warm.RunFrame(HeadlessHost.FrameStep);
-        var engine = GameSession.Mission(Level, autoplay, seed: 1);
+        var engine = BenchMission.Mission(Level, autoplay, seed: 1);
         // The built-in player is another part's work: what its own frame allocates is shown apart
         // (with whatever its button presses set off there and then).
         engine.AllocationProbe = autoplay == AutoplayMode.Win ? typeof(WinAutopilot) : typeof(IdleAutopilot);
@@ -71,9 +71,8 @@ public sealed class AllocationBench : IBench
         var prefs = PrefsStore.InMemory(log);
         Progress.RunFirstTimeSetup(prefs);
         prefs.SetInt(ProgressKeys.UnlockedLevels, 6);
-        CorvantixGame.ResetProcessState();
-        EnableRespectivePanel.menuPanelNum = panel;
         var engine = new Engine(new EngineOptions { Log = log, Prefs = prefs });
+        GameSession.Of(engine).MenuPanelNum = panel;
         CorvantixGame.Configure(engine, new GameOptions());
         engine.Scenes.LoadImmediately("Menu");
         // Keyboard mode on, so the focus navigator does its per-frame search too.

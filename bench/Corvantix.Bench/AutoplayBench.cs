@@ -29,8 +29,8 @@ public sealed class AutoplayBench : IBench
     public IEnumerable<BenchResult> Run()
     {
         var log = new GameLog(TextWriter.Null);
-        General.CurrentLevel = Level;
         var engine = new Engine(new EngineOptions { Seed = 3, Log = log, Prefs = PrefsStore.InMemory(log) });
+        GameSession.Of(engine).CurrentLevel = Level;
         CorvantixGame.Configure(engine, new GameOptions { Autoplay = AutoplayMode.Win });
         engine.Scenes.LoadImmediately(SceneCatalog.GamePlay);
         var ui = UIScript.instance!;

@@ -83,8 +83,9 @@ public sealed class EngineBench : IBench
     {
         public float Period;
         public int Pulses;
-        protected internal override void OnBegin() => Schedule(nameof(Pulse), Period);
-        public void Pulse() { Pulses++; Schedule(nameof(Pulse), Period); }
+        private Action? pulse;
+        protected internal override void OnBegin() => Schedule(pulse ??= Pulse, Period);
+        public void Pulse() { Pulses++; Schedule(pulse ??= Pulse, Period); }
     }
 
     /// <summary>One endless task mixing game-time, frame and real-time waits.</summary>

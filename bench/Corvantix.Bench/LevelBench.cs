@@ -36,7 +36,7 @@ public sealed class LevelBench : IBench
         var log = new GameLog(TextWriter.Null);
         var engine = new Engine(new EngineOptions { Log = log, Prefs = PrefsStore.InMemory(log) });
         CorvantixGame.Configure(engine, new GameOptions());
-        General.CurrentLevel = level;
+        GameSession.Of(engine).CurrentLevel = level;
         var sw = Stopwatch.StartNew();
         engine.Scenes.LoadImmediately("GamePlay");
         engine.RunFrame(1f / 60f); // the first frame bakes navigation and registers the colliders

@@ -33,8 +33,8 @@ public sealed class MenuBench : IBench
         var prefs = PrefsStore.InMemory(log);
         Progress.RunFirstTimeSetup(prefs);
         prefs.SetInt(ProgressKeys.UnlockedLevels, 6);
-        EnableRespectivePanel.menuPanelNum = panel;
         var engine = new Engine(new EngineOptions { Log = log, Prefs = prefs });
+        GameSession.Of(engine).MenuPanelNum = panel;
         CorvantixGame.Configure(engine, new GameOptions());
         engine.Scenes.LoadImmediately("Menu");
         return engine;

@@ -89,8 +89,8 @@ public sealed class RenderBench : IBench
     private static void MissionRows(RenderBenchKit kit, List<BenchResult> rows)
     {
         var log = new GameLog(TextWriter.Null);
-        General.CurrentLevel = MissionLevel;
         var engine = new Engine(new EngineOptions { Seed = 1, Log = log, Prefs = PrefsStore.InMemory(log) });
+        GameSession.Of(engine).CurrentLevel = MissionLevel;
         CorvantixGame.Configure(engine, new GameOptions { Autoplay = AutoplayMode.Win, Offline = true });
         engine.Scenes.LoadImmediately(SceneCatalog.GamePlay);
         kit.Engine = engine;

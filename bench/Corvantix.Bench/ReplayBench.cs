@@ -38,8 +38,8 @@ public sealed class ReplayBench : IBench
     private static IEnumerable<BenchResult> RecordingCost()
     {
         var log = new GameLog(TextWriter.Null);
-        General.CurrentLevel = Level;
         var engine = new Engine(new EngineOptions { Seed = 3, Log = log, Prefs = PrefsStore.InMemory(log) });
+        GameSession.Of(engine).CurrentLevel = Level;
         CorvantixGame.Configure(engine, new GameOptions { Autoplay = AutoplayMode.Win });
         ReplayData? data = null;
         RunRecorder.Start(engine, d => data = d);

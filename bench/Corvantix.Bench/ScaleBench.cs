@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Hosting;
@@ -62,20 +63,15 @@ public sealed class ScaleBench : IBench
             holder.SetActive(false);
             forms = holder.AddComponent(new CanvasController { players = [player, player, player] });
             centre = Copy(0, side);
-            var previous = CanvasController.instance;
-            CanvasController.instance = forms;
-            try
-            {
-                engine.RunFrame(HeadlessHost.FrameStep);
-                var aware = new List<IPlayerAware>();
-                engine.FindAll(aware);
-                foreach (var a in aware) a.FindPlayer();
-                var animals = new List<AnimalAI>();
-                engine.FindAll(animals);
-                foreach (var a in animals) a.player = player;
-                Actors = aware.Count + animals.Count;
-            }
-            finally { CanvasController.instance = previous; }
+            GameSession.Of(engine).Forms = forms;
+            engine.RunFrame(HeadlessHost.FrameStep);
+            var aware = new List<IPlayerAware>();
+            engine.FindAll(aware);
+            foreach (var a in aware) a.FindPlayer();
+            var animals = new List<AnimalAI>();
+            engine.FindAll(animals);
+            foreach (var a in animals) a.player = player;
+            Actors = aware.Count + animals.Count;
         }
 
         public int Actors { get; }
@@ -83,19 +79,13 @@ public sealed class ScaleBench : IBench
         /// <summary>Runs <paramref name="frames"/> frames; mean nanoseconds per frame.</summary>
         public double Run(int frames)
         {
-            var previous = CanvasController.instance;
-            CanvasController.instance = forms;
-            try
+            return Measure.Loop(0, frames, () =>
             {
-                return Measure.Loop(0, frames, () =>
-                {
-                    frame++;
-                    float a = frame * HeadlessHost.FrameStep * 0.08f;
-                    player.Position = centre + new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a * 1.3f) * 40f);
-                    engine.RunFrame(HeadlessHost.FrameStep);
-                }).NsPerIteration;
-            }
-            finally { CanvasController.instance = previous; }
+                frame++;
+                float a = frame * HeadlessHost.FrameStep * 0.08f;
+                player.Position = centre + new Vector3(MathF.Cos(a) * 40f, 0f, MathF.Sin(a * 1.3f) * 40f);
+                engine.RunFrame(HeadlessHost.FrameStep);
+            }).NsPerIteration;
         }
     }
 

@@ -88,7 +88,7 @@ public sealed class StartupBench : IBench
         var log = new GameLog(TextWriter.Null);
         var engine = new Engine(new EngineOptions { Seed = 1, Log = log, Prefs = PrefsStore.InMemory(log) });
         CorvantixGame.Configure(engine, new GameOptions { Offline = true });
-        General.CurrentLevel = 14;
+        GameSession.Of(engine).CurrentLevel = 14;
         LoadMs(engine);
         var warm = new List<double>();
         for (int i = 0; i < WarmLoads; i++) warm.Add(LoadMs(engine));

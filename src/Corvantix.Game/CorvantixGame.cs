@@ -8,22 +8,12 @@ namespace Corvantix.Game;
 /// <summary>Wires the game into an engine: its scenes and the services it needs.</summary>
 public static class CorvantixGame
 {
-    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, GameOptions> options = new();
-    private static readonly GameOptions Defaults = new();
-
     /// <summary>How the run of this engine was asked to behave (each engine its own: a replay plays beside the game).</summary>
-    public static GameOptions OptionsOf(Engine engine) => options.TryGetValue(engine, out var o) ? o : Defaults;
-
-    /// <summary>The statics that outlive scenes start as they do in a new process.</summary>
-    public static void ResetProcessState()
-    {
-        State.General.CurrentLevel = 0;
-        Menus.EnableRespectivePanel.menuPanelNum = 0;
-    }
+    public static GameOptions OptionsOf(Engine engine) => State.GameSession.Of(engine).Options;
 
     public static void Configure(Engine engine, GameOptions options)
     {
-        CorvantixGame.options.AddOrUpdate(engine, options);
+        State.GameSession.Of(engine).Options = options;
         State.ProgressRepair.Run(engine.Prefs, engine.Log);
         SceneCatalog.RegisterAll(engine.Scenes);
         AdsContent.Install(engine, options);

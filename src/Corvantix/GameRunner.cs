@@ -88,17 +88,12 @@ public static class GameRunner
             // Headless runs take the network as up, so a run does not depend on the machine's.
             var app = new DesktopAppServices(log, new HeadlessAbilities(log), () => AdsContent.IsOffline(options, prefs),
                 cl.Headless ? static () => true : null);
-            // A window draws every texture it is given: paint them on workers as they are made.
-            Platform.Rendering.Texture.PaintAhead = !cl.Headless;
             engine = new Engine(new EngineOptions { Seed = cl.Seed, Log = log, Prefs = prefs, Headless = cl.Headless, App = app });
             app.QuitHandler = engine.RequestQuit;
             using var signals = new EndSignals(engine, log);
             CorvantixGame.Configure(engine, options);
             RecordRuns(engine, cl, prefs, log);
-
-            // A run starts as a fresh process would, also when tests call it in-process.
-            CorvantixGame.ResetProcessState();
-            if (cl.Level is int level) General.CurrentLevel = level;
+            if (cl.Level is int level) GameSession.Of(engine).CurrentLevel = level;
             string first = cl.Level != null ? SceneCatalog.GamePlay : cl.Scene ?? SceneCatalog.Splash;
             log.Info($"Corvantix {build.Describe()} starting in '{first}' (seed {cl.Seed}, {(cl.Headless ? "headless" : "window")}, {(prefs.Path == null ? "progress in memory" : $"prefs '{LogText.Quote(prefs.Path)}'")}).");
 

@@ -32,7 +32,6 @@ internal static class ReplayRunner
 
         var log = new GameLog(stderr);
         log.Info($"Corvantix {build.Describe()} replaying '{LogText.Quote(path)}': mission {MissionRun.LevelOf(data.Start) + 1}, {data.FrameCount} frames, made by {ReplayBuild.Describe(data.Start.Build)}.");
-        CorvantixGame.ResetProcessState();
         var (code, summary, problem, again) = cl.Headless ? Headless(cl, data, log, build) : Window(cl, data, log, build, stderr);
         if (problem != null) return Refuse(stderr, path, problem);
         if (code != 0) return code;

@@ -35,7 +35,7 @@ public sealed class AnimalAI : Component
     public int TargetWaypoint => oldNum;
 
     /// <summary>Not called by the form controller's refresh; the scene sets <see cref="player"/>.</summary>
-    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
+    public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
     protected override void OnBegin()
     {
@@ -115,7 +115,7 @@ public sealed class AnimalAI : Component
             navAgent.Enabled = false;
         }
         animator?.SetBool(AnimationParameters.Death, true);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void DestroyObject() => SceneObject.Destroy();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Actors;
@@ -27,7 +28,7 @@ public static class BonusDrop
         int r1 = random.Range(1, 101);
         if (r1 > chance) return null;
         int r2 = random.Range(1, 11);
-        var template = Choose(CanvasController.instance, r2, formVariants);
+        var template = Choose(GameSession.Of(actor.Engine).Forms, r2, formVariants);
         var obj = actor.SceneObject;
         if (template == null || obj.Scene == null) return null;
         return template.Spawn(obj.Scene, obj.Position + new Vector3(0f, height, 0f), obj.Rotation);

@@ -1,11 +1,13 @@
 using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
 using Corvantix.Platform.Hud;
 using Corvantix.Platform.Minimaps;
+using Corvantix.Platform.Timing;
 
 namespace Corvantix.Game.Actors;
 
@@ -39,6 +41,8 @@ public abstract class EnemyCombat : Component
     private float hVal;
 
     private readonly HitFilter hits = new();
+    private Action? setToShooting, sound;
+    private ScheduledCall nextVolley;
 
     protected EnemyCombat(float startHealth) => health = startHealth;
 
@@ -58,10 +62,10 @@ public abstract class EnemyCombat : Component
         // A dead enemy stays in the scene for a few seconds; it must not fire from its wreck.
         if (!shootingBool || isDied) return;
         EnemyBulletFire();
-        Schedule(nameof(SetToShooting), TimeToShoot);
+        nextVolley = Schedule(setToShooting ??= SetToShooting, TimeToShoot);
     }
 
-    public void CancelShooting() => CancelScheduled(nameof(SetToShooting));
+    public void CancelShooting() => nextVolley.Cancel();
 
     public abstract void EnemyBulletFire();
 
@@ -106,7 +110,7 @@ public abstract class EnemyCombat : Component
         health = 0f;
         if (healthBar != null) healthBar.LocalScale = Vector3.Zero;
         CancelShooting();
-        var skull = CanvasController.instance?.skull;
+        var skull = GameSession.Of(Engine).Forms?.skull;
         if (skull != null && SceneObject.Scene != null) skull.Spawn(SceneObject.Scene);
     }
 
@@ -114,9 +118,9 @@ public abstract class EnemyCombat : Component
     protected void Wreck(int killKind)
     {
         Fracture.Shatter(SceneObject);
-        if (killKind != 0) UIScript.instance?.UpdateEnemyCounter(killKind);
+        if (killKind != 0) GameSession.Of(Engine).Mission?.UpdateEnemyCounter(killKind);
         MarkersOff(SceneObject);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     /// <summary>The enemy leaves the minimap and loses its on-screen indicator.</summary>
@@ -129,6 +133,9 @@ public abstract class EnemyCombat : Component
     }
 
     public void RandomBonus() => BonusDrop.Drop(this, BonusDrop.EnemyChance, BonusDrop.EnemyHeight, formVariants: true);
+
+    /// <summary>The death sound, half a second after the death.</summary>
+    protected void SoundLater() => Schedule(sound ??= Sound, SoundDelay);
 
     public void Sound()
     {

@@ -42,7 +42,7 @@ public sealed class EnemyShooting : EnemyCombat
         RandomBonus();
         if (CompareTag(ActorTags.WarRobot)) GetComponent<TankExplosion>()?.ExplodeMethod();
         EmptyHealth();
-        Schedule(nameof(Sound), SoundDelay);
+        SoundLater();
         Wreck(KillKind(Tag));
     }
 

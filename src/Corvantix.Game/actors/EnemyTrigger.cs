@@ -33,7 +33,7 @@ public sealed class EnemyTrigger : Component, IPlayerAware
     /// <summary>How often a waypoint marker has moved the patrol on (for the mission's play figures).</summary>
     public int WalkPointAdvances { get; private set; }
 
-    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
+    public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
     protected override void OnBegin()
     {

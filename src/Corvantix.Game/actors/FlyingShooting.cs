@@ -34,7 +34,7 @@ public sealed class FlyingShooting : EnemyCombat
         var box = GetComponent<BoxCollider>();
         if (box != null) box.Enabled = false;
         RandomBonus();
-        Schedule(nameof(Sound), SoundDelay);
+        SoundLater();
         var scene = SceneObject.Scene;
         if (scene != null) BlastSound?.Spawn(scene);
         EmptyHealth();

@@ -23,7 +23,7 @@ public sealed class FlyingTrigger : Component, IPlayerAware
     private PathFollower? follower;
     private FlyingShooting? shooting;
 
-    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
+    public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
     protected override void OnBegin()
     {

@@ -18,7 +18,7 @@ public sealed class TrafficMovement : Component, IPlayerAware
 
     private PathFollower? follower;
 
-    public void FindPlayer() => player = CanvasController.CurrentForm ?? player;
+    public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
     protected override void OnBegin() => follower = GetComponent<PathFollower>();
 

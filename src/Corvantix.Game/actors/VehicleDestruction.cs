@@ -1,3 +1,4 @@
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
 
@@ -25,10 +26,10 @@ public sealed class VehicleDestruction : Component
         if (scene != null)
         {
             explosion?.Spawn(scene, SceneObject.Position, SceneObject.Rotation);
-            Traffic.instance?.BlastSound?.Spawn(scene);
+            GameSession.Of(Engine).Traffic?.BlastSound?.Spawn(scene);
         }
         Fracture.Shatter(SceneObject);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void RandomBonus() => BonusDrop.Drop(this, BonusDrop.WorldChance, BonusDrop.VehicleHeight, formVariants: true);

@@ -1,5 +1,6 @@
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Ads;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Ads;
@@ -12,7 +13,11 @@ namespace Corvantix.Game.Ads;
 /// </summary>
 public class AdsManager : Component
 {
-    public static AdsManager? Instance;
+    public static AdsManager? Instance
+    {
+        get => GameSession.Current.Ads;
+        set => GameSession.Current.Ads = value;
+    }
 
     public string appID = "";
     public string bannerID = "";
@@ -37,26 +42,24 @@ public class AdsManager : Component
     private IVideoAdNetwork Video => Libraries.Video;
     private AdLibraries Libraries => libraries ??= AdsContent.LibrariesOf(Engine);
 
-    /// <summary>True when <paramref name="manager"/> is a manager of this engine that has not been destroyed.</summary>
-    internal static bool IsLive(Component? manager, Engine engine)
-        => manager != null && !manager.IsDestroyed && manager.SceneObject.Engine == engine;
-
     protected override void OnCreate()
     {
         // The screen stays awake even in a copy that is about to leave.
         Engine.App.KeepScreenAwake(true);
-        if (IsLive(Instance, Engine) && Instance != this)
+        var session = GameSession.Of(Engine);
+        if (session.Ads is { IsDestroyed: false } first && first != this)
         {
             SceneObject.Destroy();
             return;
         }
-        Instance = this;
+        session.Ads = this;
         SceneObject.KeepAcrossLoads();
     }
 
     protected override void OnRemoved()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(Engine);
+        if (session.Ads == this) session.Ads = null;
     }
 
     protected override void OnBegin()
@@ -254,5 +257,5 @@ public class AdsManager : Component
 
     /// <summary>The shared manager's status, or <see cref="AdsStatus.None"/> when there is none.</summary>
     public static AdsStatus CurrentStatus(Engine engine)
-        => IsLive(Instance, engine) ? Instance!.Status : AdsStatus.None;
+        => GameSession.Of(engine).Ads is { IsDestroyed: false } ads ? ads.Status : AdsStatus.None;
 }

@@ -1,5 +1,6 @@
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Ads;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Ads;
@@ -10,7 +11,11 @@ namespace Corvantix.Game.Ads;
 /// </summary>
 public class VideoAdsManager : Component
 {
-    public static VideoAdsManager? Instance;
+    public static VideoAdsManager? Instance
+    {
+        get => GameSession.Current.VideoAds;
+        set => GameSession.Current.VideoAds = value;
+    }
 
     public string AndroidGameID = "";
     public bool EnableTestMode;
@@ -20,18 +25,20 @@ public class VideoAdsManager : Component
 
     protected override void OnCreate()
     {
-        if (AdsManager.IsLive(Instance, Engine) && Instance != this)
+        var session = GameSession.Of(Engine);
+        if (session.VideoAds is { IsDestroyed: false } first && first != this)
         {
             SceneObject.Destroy();
             return;
         }
-        Instance = this;
+        session.VideoAds = this;
         SceneObject.KeepAcrossLoads();
     }
 
     protected override void OnRemoved()
     {
-        if (Instance == this) Instance = null;
+        var session = GameSession.Of(Engine);
+        if (session.VideoAds == this) session.VideoAds = null;
     }
 
     protected override void OnBegin()

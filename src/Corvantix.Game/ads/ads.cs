@@ -1,3 +1,4 @@
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Ads;
@@ -9,5 +10,5 @@ public class ads : Component
 {
     protected override void OnBegin() => showads();
 
-    public void showads() => AdsManager.Instance?.ShowVideoOrInterstitial();
+    public void showads() => GameSession.Of(Engine).Ads?.ShowVideoOrInterstitial();
 }

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Locomotion;
 
@@ -119,7 +120,7 @@ public sealed partial class WinAutopilot
     /// <summary>The lowest the wasp's guns can go over the ground where it is.</summary>
     private float LowestGun(Vector3 at, Vector3 gun)
     {
-        var flight = CanvasController.instance?.players[1].GetComponent<DroneFlightController>();
+        var flight = GameSession.Of(Engine).Forms?.players[1].GetComponent<DroneFlightController>();
         float ground = MovementWorldService.Of(Engine).GroundHeight(at.X, at.Z);
         return ground + (flight?.MinAltitude ?? 1.2f) - (at.Y - gun.Y) + 0.05f;
     }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.Physics;
@@ -98,7 +99,7 @@ public sealed partial class WinAutopilot : Component
         if (mission == null) return;
         if (HandleDialogs(mission)) return;
         var controls = PlayerControls.Current(Engine);
-        var forms = CanvasController.instance;
+        var forms = GameSession.Of(Engine).Forms;
         if (controls == null || forms == null || forms.IsDestroyed) return;
         if (mission.successFlag || mission.failFlag || Time.TimeScale <= 0f || Time.DeltaTime <= 0f)
         {
@@ -106,7 +107,7 @@ public sealed partial class WinAutopilot : Component
             return;
         }
 
-        var me = CanvasController.CurrentForm;
+        var me = CanvasController.FormOf(Engine);
         seen.Refresh(Engine, mission.enemiesKilled, Time.DeltaTime, me == null ? Vector3.Zero : BodyOf(me, forms.currentPlayer));
         if (forms.IsTransforming)
         {

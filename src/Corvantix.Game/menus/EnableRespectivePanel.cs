@@ -1,4 +1,5 @@
 using Corvantix.Game.Ads;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Menus;
@@ -19,12 +20,12 @@ public sealed partial class EnableRespectivePanel
         // garage departure leaves the sound paused: the menu is never silent.
         Time.TimeScale = 1f;
         Engine.Audio.Paused = false;
-        AdsManager.Instance?.ShowSmallBanner();
+        GameSession.Of(Engine).Ads?.ShowSmallBanner();
     }
 
     protected override void OnEnabled()
     {
-        int shown = PanelFor(menuPanelNum);
+        int shown = PanelFor(GameSession.Of(Engine).MenuPanelNum);
         // Hide first so the panel that stays is the only one active when it wakes up.
         if (shown != 2) GunSelectionPanel?.SetActive(false);
         if (shown != 3) MissionSelectionPanel?.SetActive(false);

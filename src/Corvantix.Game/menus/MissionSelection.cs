@@ -13,7 +13,11 @@ namespace Corvantix.Game.Menus;
 /// </summary>
 public sealed class MissionSelection : Component
 {
-    public static MissionSelection? instance;
+    public static MissionSelection? instance
+    {
+        get => GameSession.Current.Selection;
+        set => GameSession.Current.Selection = value;
+    }
 
     public SceneObject? SelectionPanel;
     public SceneObject? loadingUI;
@@ -28,11 +32,11 @@ public sealed class MissionSelection : Component
     /// <summary>Highest unlocked level index as read (and repaired) when the panel first opened.</summary>
     public int UnlockedLevels => unlockedLevels;
 
-    protected override void OnEnabled() => EnableRespectivePanel.menuPanelNum = 3;
+    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = 3;
 
     protected override void OnBegin()
     {
-        instance = this;
+        GameSession.Of(Engine).Selection = this;
         var prefs = Engine.Prefs;
         unlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels);
         if (unlockedLevels >= Buttons.Length)
@@ -41,8 +45,8 @@ public sealed class MissionSelection : Component
             prefs.SetInt(ProgressKeys.UnlockedLevels, Buttons.Length - 1);
             unlockedLevels = prefs.GetInt(ProgressKeys.UnlockedLevels);
         }
-        General.CurrentLevel = unlockedLevels;
-        Schedule(nameof(showads), 1f);
+        GameSession.Of(Engine).CurrentLevel = unlockedLevels;
+        Schedule(showads, 1f);
         // The grid opens on the mission the game picked: Enter alone starts it.
         var layer = GetComponent<FocusLayer>();
         if (layer != null && unlockedLevels >= 0 && unlockedLevels < Buttons.Length)
@@ -51,7 +55,8 @@ public sealed class MissionSelection : Component
 
     protected override void OnRemoved()
     {
-        if (instance == this) instance = null;
+        var session = GameSession.Of(Engine);
+        if (session.Selection == this) session.Selection = null;
     }
 
     protected override void OnFrame()
@@ -83,12 +88,12 @@ public sealed class MissionSelection : Component
         }
     }
 
-    public void showads() => AdsManager.Instance?.ShowVideoOrInterstitial();
+    public void showads() => GameSession.Of(Engine).Ads?.ShowVideoOrInterstitial();
 
     public void LevelSelected(int num)
     {
         MenuSounds.Click(Engine);
-        General.CurrentLevel = num;
+        GameSession.Of(Engine).CurrentLevel = num;
         StartTask(LoadWithProgressBar(SceneCatalog.GamePlay));
         loadingUI?.SetActive(true);
         Enabled = false;

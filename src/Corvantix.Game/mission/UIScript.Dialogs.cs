@@ -58,7 +58,7 @@ public sealed partial class UIScript
     public void Btn_MainMenu()
     {
         if (!BeginDeparture()) return;
-        EnableRespectivePanel.menuPanelNum = MainMenuPanel;
+        GameSession.Of(Engine).MenuPanelNum = MainMenuPanel;
         Time.TimeScale = 1f;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
@@ -70,7 +70,7 @@ public sealed partial class UIScript
     {
         if (!BeginDeparture()) return;
         Time.TimeScale = 1f;
-        EnableRespectivePanel.menuPanelNum = MissionSelectionPanel;
+        GameSession.Of(Engine).MenuPanelNum = MissionSelectionPanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
         Engine.Audio.Paused = false;
@@ -79,7 +79,7 @@ public sealed partial class UIScript
     public void BtnLevels()
     {
         if (!BeginDeparture()) return;
-        EnableRespectivePanel.menuPanelNum = MissionSelectionPanel;
+        GameSession.Of(Engine).MenuPanelNum = MissionSelectionPanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
         Engine.Audio.Paused = false;
@@ -88,7 +88,7 @@ public sealed partial class UIScript
     public void VehicleSelection()
     {
         if (!BeginDeparture()) return;
-        EnableRespectivePanel.menuPanelNum = GaragePanel;
+        GameSession.Of(Engine).MenuPanelNum = GaragePanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
         loadingScreenBG?.SetActive(true);
     }
@@ -111,7 +111,7 @@ public sealed partial class UIScript
 
     private void RequestFullScreenAd()
     {
-        var ads = AdsManager.Instance;
+        var ads = GameSession.Of(Engine).Ads;
         if (ads == null || ads.IsDestroyed) return;
         try { ads.ShowVideoOrInterstitial(); }
         catch (Exception ex) { Log.Fault("AdsManager.ShowVideoOrInterstitial", ex); }
@@ -126,9 +126,10 @@ public sealed partial class UIScript
     {
         if (IsLeaving) return false;
         IsLeaving = true;
-        CancelScheduled(nameof(Dia_Success));
-        CancelScheduled(nameof(Dia_Failed));
-        CancelScheduled(nameof(MissionCompleteSound));
+        // An earlier failure dialog (death, then time-out) finds the mission leaving and does nothing.
+        successDialog.Cancel();
+        failureDialog.Cancel();
+        completeSoundLater.Cancel();
         return true;
     }
 }

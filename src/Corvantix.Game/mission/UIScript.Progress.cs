@@ -1,5 +1,6 @@
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
+using Corvantix.Platform.Timing;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Mission;
@@ -14,6 +15,8 @@ public sealed partial class UIScript
     public const float FailureDialogDelay = 1.5f;
 
     private bool successStored;
+    private Action? disableNote, diaSuccess, completeSoundCall, diaFailed;
+    private ScheduledCall successDialog, completeSoundLater, failureDialog;
 
     protected override void OnFrame()
     {
@@ -52,7 +55,7 @@ public sealed partial class UIScript
 
     private void DestroyCurrentForm()
     {
-        var player = CanvasController.instance;
+        var player = GameSession.Of(Engine).Forms;
         if (player == null || player.IsDestroyed) return;
         try { player.DestroyPlayer(); }
         catch (Exception ex) { Log.Fault("CanvasController.DestroyPlayer", ex); }
@@ -132,7 +135,7 @@ public sealed partial class UIScript
             notePanel.SetActive(true);
         }
         isNotified = true;
-        Schedule(nameof(DisableNote), NoteSeconds);
+        Schedule(disableNote ??= DisableNote, NoteSeconds);
     }
 
     public void DisableNote() => notePanel?.SetActive(false);
@@ -141,8 +144,8 @@ public sealed partial class UIScript
     {
         if (successFlag) return; // one win per mission
         successFlag = true;
-        Schedule(nameof(Dia_Success), SuccessDialogDelay);
-        Schedule(nameof(MissionCompleteSound), CompleteSoundDelay);
+        successDialog = Schedule(diaSuccess ??= Dia_Success, SuccessDialogDelay);
+        completeSoundLater = Schedule(completeSoundCall ??= MissionCompleteSound, CompleteSoundDelay);
         if (scoreText != null) scoreText.Text = score.ToString(System.Globalization.CultureInfo.InvariantCulture);
     }
 
@@ -154,7 +157,7 @@ public sealed partial class UIScript
         if (successStored || failFlag || IsLeaving) return;
         successStored = true;
         Engine.Audio.Paused = true;
-        Progress.UnlockAfterWin(Engine.Prefs, General.CurrentLevel);
+        Progress.UnlockAfterWin(Engine.Prefs, level);
         btn_pause?.SetActive(false);
         dia_pause?.SetActive(false); // paused on the very frame the dialog fell due: the dialog takes over
         dia_success?.SetActive(true);
@@ -167,7 +170,7 @@ public sealed partial class UIScript
     public void FailFunction()
     {
         failSound?.Spawn(SceneObject.Scene!);
-        Schedule(nameof(Dia_Failed), FailureDialogDelay);
+        failureDialog = Schedule(diaFailed ??= Dia_Failed, FailureDialogDelay);
     }
 
     public void Dia_Failed()

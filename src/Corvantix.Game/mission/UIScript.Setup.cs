@@ -16,14 +16,15 @@ public sealed partial class UIScript
     protected override void OnCreate()
     {
         Time.TimeScale = 1f;
-        instance = this;
+        var session = GameSession.Of(Engine);
+        session.Mission = this;
+        level = session.CurrentLevel;
         Environment_Prefab?.Spawn(SceneObject.Scene!);
         int d = Engine.Prefs.GetInt(ProgressKeys.SelectedCharacter);
 
         levels = ChildrenOf(LevelsParent);
         pos = ChildrenOf(posParent);
 
-        int level = General.CurrentLevel;
         if (level >= 0 && level < levels.Length) levels[level].SetActive(true);
         else Log.Error($"Mission: no level group for level {level} under LevelsParent ({levels.Length} groups).");
 
@@ -43,7 +44,7 @@ public sealed partial class UIScript
 
     protected override void OnBegin()
     {
-        var ads = AdsManager.Instance;
+        var ads = GameSession.Of(Engine).Ads;
         if (ads != null && !ads.IsDestroyed)
         {
             try { ads.ShowSmallBanner(); }
@@ -72,7 +73,6 @@ public sealed partial class UIScript
             objTextArray[i] = MissionTexts.Objective(c);
         }
 
-        int level = General.CurrentLevel;
         var ec = Remaining;
         if (ec != null)
         {
@@ -131,7 +131,7 @@ public sealed partial class UIScript
     /// <summary>The objective is confirmed: music on, controls shown, the clock starts.</summary>
     public void BtnOk()
     {
-        Log.Info("Mission " + (General.CurrentLevel + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " started.");
+        Log.Info("Mission " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " started.");
         SetMusicEnabled(true);
         HudSystem?.SetActive(true);
         timerFlag = true;

@@ -18,7 +18,11 @@ public enum MissionResult { None, Success, Failure }
 /// </summary>
 public sealed partial class UIScript : Component
 {
-    public static UIScript? instance;
+    public static UIScript? instance
+    {
+        get => GameSession.Current.Mission;
+        set => GameSession.Current.Mission = value;
+    }
 
     public AudioSource? tictic;
     public AudioClip? tic;
@@ -91,19 +95,23 @@ public sealed partial class UIScript : Component
     public bool IsLeaving { get; private set; }
 
     /// <summary>The current level's record: the remaining count of each kind.</summary>
-    public EnemyCounter? Remaining => LevelIndexValid(EC.Length) ? EC[General.CurrentLevel] : null;
+    public EnemyCounter? Remaining => LevelIndexValid(EC.Length) ? EC[level] : null;
 
-    private static bool LevelIndexValid(int length) => General.CurrentLevel >= 0 && General.CurrentLevel < length;
+    // The level this controller plays, taken from the session when it is created.
+    private int level;
+
+    private bool LevelIndexValid(int length) => level >= 0 && level < length;
 
     /// <summary>The live controller of the scene being played, or null (a stale one from an earlier scene is ignored).</summary>
     public static UIScript? Current(Engine engine)
     {
-        var c = instance;
+        var c = GameSession.Of(engine).Mission;
         return c != null && !c.IsDestroyed && c.SceneObject.Scene == engine.ActiveScene ? c : null;
     }
 
     protected override void OnRemoved()
     {
-        if (instance == this) instance = null;
+        var session = GameSession.Of(Engine);
+        if (session.Mission == this) session.Mission = null;
     }
 }

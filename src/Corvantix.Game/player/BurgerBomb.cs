@@ -1,4 +1,5 @@
 using Corvantix.Game.Mission;
+using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Fracturing;
@@ -24,13 +25,13 @@ public sealed class BurgerBomb : Component
     protected override void OnTriggerBegin(SceneObject other)
     {
         if (!other.CompareTag(PlayerTags.Player)) return;
-        var ui = UIScript.instance;
+        var ui = GameSession.Of(Engine).Mission;
         ui?.ApplyDamage(Damage);
         explosion?.Spawn(SceneObject.Scene!, SceneObject.Position, SceneObject.Rotation);
         Fracture.Shatter(SceneObject);
-        CanvasController.instance?.ShakeCamera(0.6f);
+        GameSession.Of(Engine).Forms?.ShakeCamera(0.6f);
         audioSource?.PlayOneShot(destroySound);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
         if (ui?.failText != null) ui.failText.Text = FailureText;
     }
 

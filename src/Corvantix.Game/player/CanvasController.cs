@@ -28,7 +28,11 @@ public sealed class CanvasController : Component
     public const string RobotToCarParameter = "RobotToCar";
     public const string CarToRobotParameter = "CarToRobot";
 
-    public static CanvasController? instance;
+    public static CanvasController? instance
+    {
+        get => GameSession.Current.Forms;
+        set => GameSession.Current.Forms = value;
+    }
 
     public Template? transformation_prefab;
     /// <summary>A mission panel that <see cref="DisableMissionPanel"/> closes.</summary>
@@ -51,17 +55,25 @@ public sealed class CanvasController : Component
     public SceneObject? instantiatedObj;
 
     private readonly List<IPlayerAware> aware = new();
+    private Action? toWasp, toCar, toRobot;
     private AudioSource? audioSource;
 
     /// <summary>The current form object of the live controller, or null.</summary>
-    public static SceneObject? CurrentForm
+    public static SceneObject? CurrentForm => FormOf(Engine.Current!);
+
+    /// <summary>The current form object of the live controller of <paramref name="engine"/>, or null.</summary>
+    public static SceneObject? FormOf(Engine engine)
     {
-        get
-        {
-            var c = instance;
-            if (c == null || c.IsDestroyed) return null;
-            return c.currentPlayer >= 0 && c.currentPlayer < c.players.Length ? c.players[c.currentPlayer] : null;
-        }
+        var c = GameSession.Of(engine).Forms;
+        if (c == null || c.IsDestroyed) return null;
+        return c.currentPlayer >= 0 && c.currentPlayer < c.players.Length ? c.players[c.currentPlayer] : null;
+    }
+
+    /// <summary>The live controller of the scene <paramref name="engine"/> plays, or null (a stale one from an earlier scene is ignored).</summary>
+    public static CanvasController? Current(Engine engine)
+    {
+        var c = GameSession.Of(engine).Forms;
+        return c != null && !c.IsDestroyed && c.SceneObject.Scene == engine.ActiveScene ? c : null;
     }
 
     /// <summary>True while a transformation model plays (between a request and its completion).</summary>
@@ -69,22 +81,24 @@ public sealed class CanvasController : Component
 
     protected override void OnBegin()
     {
-        instance = this;
+        GameSession.Of(Engine).Forms = this;
         audioSource = GetComponent<AudioSource>();
-        Schedule(nameof(Method), 0.0001f);
+        Schedule(Method, 0.0001f);
     }
 
     protected override void OnRemoved()
     {
-        if (instance == this) instance = null;
+        var session = GameSession.Of(Engine);
+        if (session.Forms == this) session.Forms = null;
     }
 
     /// <summary>Puts the robot on the level's start point, shows it and tells everyone who the player is.</summary>
     public void Method()
     {
         var robot = players[0];
-        var ui = UIScript.instance;
-        int level = General.CurrentLevel;
+        var session = GameSession.Of(Engine);
+        var ui = session.Mission;
+        int level = session.CurrentLevel;
         if (ui != null && level >= 0 && level < ui.pos.Length)
         {
             var start = ui.pos[level];
@@ -102,13 +116,14 @@ public sealed class CanvasController : Component
     {
         switch (n)
         {
-            case 1: FromRobot(1, RobotToWaspParameter); break;
-            case 2: FromRobot(2, RobotToCarParameter); break;
+            case 1: FromRobot(1, RobotToWaspParameter, toWasp ??= RobotToWasp); break;
+            case 2: FromRobot(2, RobotToCarParameter, toCar ??= RobotToCar); break;
             case 0: BackToRobot(); break;
         }
     }
 
-    private void FromRobot(int target, string parameter)
+    // The animation parameter and the completion carry the same name ("RobotToWasp").
+    private void FromRobot(int target, string parameter, Action completion)
     {
         var robot = players[0];
         PlaySound();
@@ -120,7 +135,7 @@ public sealed class CanvasController : Component
         morph.SetPositionAndRotation(robot.Position, robot.Rotation);
         StartMorphView(morph, parameter, cameras[0]);
         morph.GetComponent<Animator>()?.SetBool(parameter, true);
-        Schedule(parameter, TransformationSeconds);
+        Schedule(completion, TransformationSeconds);
     }
 
     private void BackToRobot()
@@ -151,7 +166,7 @@ public sealed class CanvasController : Component
         morph.GetComponent<Animator>()?.SetBool(parameter, true);
         var p = source.Position;
         players[0].SetPositionAndRotation(new Vector3(p.X, GroundFormHeight, p.Z), source.Rotation);
-        Schedule(nameof(EnableRobot), TransformationSeconds);
+        Schedule(toRobot ??= EnableRobot, TransformationSeconds);
         currentPlayer = 0;
     }
 
@@ -250,7 +265,7 @@ public sealed class CanvasController : Component
         aware.Clear();
 
         var minimap = Engine.FindFirst<Minimap>();
-        var form = CurrentForm;
+        var form = FormOf(Engine);
         if (minimap != null && form != null) minimap.FindPlayer(form);
     }
 

@@ -35,7 +35,7 @@ public sealed class Coins : Component
         if (renderer != null) renderer.Enabled = false;
         Progress.AddCoins(Engine.Prefs, rewardAmount);
         audioSource?.PlayOneShot(collectSound);
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void DestroyObject() => SceneObject.Destroy();

@@ -21,6 +21,7 @@ public sealed class Controller : Component
     public float inputV;
 
     private int inputVerticalId = -1, walkId = -1, idleId = -1, runId = -1;
+    private Action? enableCollider;
 
     protected override void OnBegin()
     {
@@ -80,7 +81,7 @@ public sealed class Controller : Component
     {
         var capsule = Capsule;
         if (capsule != null) capsule.Enabled = false;
-        Schedule(nameof(EnableCollider), ColliderOffSeconds);
+        Schedule(enableCollider ??= EnableCollider, ColliderOffSeconds);
     }
 
     public void EnableCollider()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
@@ -69,7 +70,7 @@ public sealed class ControlsInputBridge : Component
     private void RunWhenWalking(InputActions actions)
     {
         if (!actions.IsDown(InputAction.Run) || !controls!.IsHeld(ControlNames.Run)) return;
-        var robot = CanvasController.instance is { players.Length: > 0 } forms ? forms.players[0].GetComponent<Controller>() : null;
+        var robot = GameSession.Of(Engine).Forms is { players.Length: > 0 } forms ? forms.players[0].GetComponent<Controller>() : null;
         if (robot == null || robot.IsRunning || !controls.IsReachable(ControlNames.Run)) return;
         robot.SprintPressedWhileMoving();
     }

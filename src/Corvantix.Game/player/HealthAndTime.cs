@@ -1,4 +1,5 @@
 using Corvantix.Game.Mission;
+using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 
@@ -21,7 +22,7 @@ public sealed class HealthAndTime : Component
     protected override void OnTriggerBegin(SceneObject other)
     {
         if (!other.CompareTag(PlayerTags.Player)) return;
-        var ui = UIScript.instance;
+        var ui = GameSession.Of(Engine).Mission;
         if (CompareTag(PlayerTags.Health) && !flag)
         {
             ui?.HealthItem(HealthAmount);
@@ -33,7 +34,7 @@ public sealed class HealthAndTime : Component
             flag = true;
         }
         GetComponent<AudioSource>()?.Play();
-        Schedule(nameof(DestroyObject), RemoveDelay);
+        DestroyAfter(RemoveDelay);
     }
 
     public void DestroyObject() => SceneObject.Destroy();

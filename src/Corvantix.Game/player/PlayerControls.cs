@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.UI;
 
@@ -18,19 +19,24 @@ public sealed class PlayerControls : Component
     private readonly List<(string Name, UIButton Button)> buttons = new();
     private readonly List<VirtualStick> sticks = new();
 
-    public static PlayerControls? instance;
+    public static PlayerControls? instance
+    {
+        get => GameSession.Current.Controls;
+        set => GameSession.Current.Controls = value;
+    }
 
-    protected override void OnCreate() => instance = this;
+    protected override void OnCreate() => GameSession.Of(Engine).Controls = this;
 
     protected override void OnRemoved()
     {
-        if (instance == this) instance = null;
+        var session = GameSession.Of(Engine);
+        if (session.Controls == this) session.Controls = null;
     }
 
     /// <summary>The live controls of the scene being played, or null.</summary>
     public static PlayerControls? Current(Engine engine)
     {
-        var c = instance;
+        var c = GameSession.Of(engine).Controls;
         return c != null && !c.IsDestroyed && c.SceneObject.Scene == engine.ActiveScene ? c : null;
     }
 

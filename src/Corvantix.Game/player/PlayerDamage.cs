@@ -1,4 +1,5 @@
 using Corvantix.Game.Mission;
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Player;
@@ -15,15 +16,16 @@ public sealed class PlayerDamage : Component
     protected override void OnTriggerBegin(SceneObject other) => Hit(other);
     protected override void OnContactBegin(in Contact contact) => Hit(contact.Other);
 
-    private static void Hit(SceneObject other)
+    private void Hit(SceneObject other)
     {
         if (other.CompareTag(PlayerTags.EnemyBullet)) Damage(BulletDamage, 0.15f);
         else if (other.CompareTag(PlayerTags.EnemyMissile)) Damage(MissileDamage, 0.4f);
     }
 
-    private static void Damage(float amount, float shake)
+    private void Damage(float amount, float shake)
     {
-        UIScript.instance?.ApplyDamage(amount);
-        CanvasController.instance?.ShakeCamera(shake);
+        var session = GameSession.Of(Engine);
+        session.Mission?.ApplyDamage(amount);
+        session.Forms?.ShakeCamera(shake);
     }
 }

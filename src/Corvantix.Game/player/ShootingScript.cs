@@ -28,6 +28,7 @@ public sealed class ShootingScript : Component
     public SceneObject? muzzleEffect_1, muzzleEffect_2;
 
     private double cooldownEnds;
+    private Action? missileEnable;
     private readonly ProjectilePool shots = new();
 
     /// <summary>The pool the volleys fire from (its shots are reused, never re-created).</summary>
@@ -56,7 +57,7 @@ public sealed class ShootingScript : Component
         var button = RocketButton;
         if (button != null) button.Interactable = false;
         cooldownEnds = Time.GameTime + OnTime;
-        Schedule(nameof(OnMissileEnable), OnTime);
+        Schedule(missileEnable ??= OnMissileEnable, OnTime);
         audioSource?.PlayOneShot(rocketsound);
         Launch(rocket, robo_muzzlePoint_1, speed * 0.5f);
         Launch(rocket, robo_muzzlePoint_2, speed * 0.5f);

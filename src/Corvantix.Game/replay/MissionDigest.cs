@@ -22,8 +22,7 @@ internal sealed class MissionDigest : IStateDigestSource
         if (m.Remaining is { } r) { h.Add(r.totalRobots); h.Add(r.totalDrones); h.Add(r.totalInsects); h.Add(r.totalWarRobots); }
         h.Add(m.timerFlag); h.Add(m.successFlag); h.Add(m.failFlag); h.Add(m.isNotified); h.Add(m.IsLeaving);
         h.Add((int)m.Result);
-        var forms = CanvasController.instance;
-        if (forms != null && !forms.IsDestroyed && forms.SceneObject.Scene == engine.ActiveScene)
+        if (CanvasController.Current(engine) is { } forms)
         {
             h.Add(forms.currentPlayer);
             h.Add(forms.IsTransforming);

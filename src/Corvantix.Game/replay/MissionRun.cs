@@ -28,7 +28,7 @@ public static class MissionRun
     {
         var options = CorvantixGame.OptionsOf(engine);
         var start = ReplayStart.Capture(engine, ReplayBuild.Identity(options.Build), Carries);
-        start.Properties[LevelProperty] = General.CurrentLevel.ToString(CultureInfo.InvariantCulture);
+        start.Properties[LevelProperty] = GameSession.Of(engine).CurrentLevel.ToString(CultureInfo.InvariantCulture);
         start.Properties[AutoplayProperty] = Name(options.Autoplay);
         start.Properties[CharacterProperty] = engine.Prefs.GetInt(ProgressKeys.SelectedCharacter).ToString(CultureInfo.InvariantCulture);
         return start;

@@ -33,24 +33,18 @@ public static class ReplayWatch
 
     /// <summary>
     /// Hands the game's window to a viewer of the replay <paramref name="take"/> gives (asked after
-    /// this frame, so a recording in progress is complete up to it); the game's statics are kept
-    /// and put back when the viewer closes. <paramref name="take"/> returning null opens nothing.
+    /// this frame, so a recording in progress is complete up to it); the game's own state stays in
+    /// its engine meanwhile. <paramref name="take"/> returning null opens nothing.
     /// </summary>
     public static void Open(Engine game, Func<ReplayData?> take, bool otherBuild = false)
     {
-        GameStatics kept = default;
         EngineHandoff.For(game).HandTo(() =>
         {
             var data = take();
             if (data == null) return null;
-            kept = GameStatics.Capture();
             game.Log.Info($"Watching the replay of mission {MissionRun.LevelOf(data.Start) + 1} ({data.FrameCount} frames).");
             return (Engine?)NewViewer(data, game.Log.Sibling(), game.Prefs, game.App, CorvantixGame.OptionsOf(game).Build, game.IsHeadless, otherBuild);
-        }, () =>
-        {
-            kept.Restore();
-            game.Log.Info("Back from the replay.");
-        });
+        }, () => game.Log.Info("Back from the replay."));
     }
 
     /// <summary>The viewer in <paramref name="viewerEngine"/>, if it is one.</summary>

@@ -53,9 +53,7 @@ public sealed class ReplayedRun
     }
 
     /// <summary>
-    /// Makes the engine of a replay and puts it at the run's first frame. The process's level
-    /// static is set to the replay's level: a caller running it beside a game keeps and restores
-    /// the game's own (see <see cref="GameStatics"/>).
+    /// Makes the engine of a replay and puts it at the run's first frame, on the replay's level.
     /// </summary>
     public static ReplayedRun Start(ReplayData data, GameLog log, BuildInfo build, bool headless = true)
     {
@@ -71,7 +69,7 @@ public sealed class ReplayedRun
             App = new HeadlessAppServices(log) { IsInternetReachable = false },
         });
         CorvantixGame.Configure(engine, new GameOptions { Autoplay = MissionRun.AutoplayOf(start), Offline = true, Headless = headless, Build = build });
-        General.CurrentLevel = level;
+        GameSession.Of(engine).CurrentLevel = level;
         // The playback takes over the engine's input and replay channels before anything of the scene runs.
         start.ApplyTo(engine);
         var playback = new ReplayPlayback(engine, data);

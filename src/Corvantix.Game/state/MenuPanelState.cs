@@ -1,12 +1,18 @@
+using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Menus;
 
 /// <summary>
 /// The menu panel to show when the menu scene next opens: 1 main menu, 2 garage, 3 mission
-/// selection, anything else the main menu. The router's behaviour lives with the menus.
+/// selection, anything else the main menu. It lives in the engine's <see cref="GameSession"/>; the
+/// router's behaviour lives with the menus.
 /// </summary>
 public sealed partial class EnableRespectivePanel : Component
 {
-    public static int menuPanelNum;
+    public static int menuPanelNum
+    {
+        get => GameSession.Current.MenuPanelNum;
+        set => GameSession.Current.MenuPanelNum = value;
+    }
 }

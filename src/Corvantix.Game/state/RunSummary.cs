@@ -41,7 +41,7 @@ public sealed record RunSummary
         var summary = new RunSummary
         {
             Scene = engine.ActiveScene?.Name ?? "",
-            Level = General.CurrentLevel,
+            Level = GameSession.Of(engine).CurrentLevel,
             Frames = frames,
             GameTime = Math.Round(engine.Time.GameTime, 4),
             TotalScore = prefs.GetInt(ProgressKeys.TotalScore),
@@ -52,7 +52,7 @@ public sealed record RunSummary
         if (mission == null) return summary;
 
         var remaining = mission.Remaining ?? new EnemyCounter();
-        var player = CanvasController.instance;
+        var player = CanvasController.Current(engine);
         return summary with
         {
             Outcome = mission.Result switch { MissionResult.Success => "success", MissionResult.Failure => "failure", _ => "none" },
@@ -66,7 +66,7 @@ public sealed record RunSummary
                 Insects = mission.insects - remaining.totalInsects,
                 Tanks = mission.warRobots - remaining.totalWarRobots,
             },
-            Player = player != null && !player.IsDestroyed && player.SceneObject.Scene == engine.ActiveScene ? player.currentPlayer : 0,
+            Player = player?.currentPlayer ?? 0,
         };
     }
 }

@@ -14,7 +14,7 @@ public sealed class Splash : Component
     public SceneObject? privacyPanel;
     public SceneObject? Loading;
 
-    protected override void OnCreate() => Schedule(nameof(EnablePrivacy), 0.2f);
+    protected override void OnCreate() => Schedule(EnablePrivacy, 0.2f);
 
     public void EnablePrivacy() => privacyPanel?.GetComponent<PanelAnimator>()?.SetBool(PanelAnimator.EnableParameter, true);
 
@@ -22,7 +22,7 @@ public sealed class Splash : Component
     {
         privacyPanel?.GetComponent<PanelAnimator>()?.SetBool(PanelAnimator.DisableParameter, true);
         Engine.Find("ClickSound")?.GetComponent<AudioSource>()?.Play();
-        Schedule(nameof(LoadMenu), time);
+        Schedule(LoadMenu, time);
         Loading?.SetActive(true);
     }
 

@@ -9,7 +9,7 @@ public sealed class scene_change : Component
     /// <summary>Whole seconds.</summary>
     public int delayTime;
 
-    protected override void OnBegin() => Schedule(nameof(change), delayTime);
+    protected override void OnBegin() => Schedule(change, delayTime);
 
     public void change() => Engine.Scenes.Load(SceneName);
 }

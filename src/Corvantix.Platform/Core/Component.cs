@@ -90,20 +90,30 @@ public abstract class Component
     protected internal virtual void OnContactBegin(in Contact contact) { }
     protected internal virtual void OnContactEnd(SceneObject other) { }
 
-    // ---------------------------------------------------------------- delayed calls by name
+    // ---------------------------------------------------------------- delayed calls
 
     /// <summary>
-    /// Runs this component's public parameterless operation <paramref name="operation"/> after
-    /// <paramref name="delay"/> seconds of game time. An unknown name is logged as an error here.
+    /// Runs <paramref name="call"/> after <paramref name="delay"/> seconds of game time, unless this
+    /// component is gone by then. Keep the delegate in a field: a new lambda per call allocates.
     /// </summary>
-    public void Schedule(string operation, float delay) => Engine.Scheduler.Schedule(this, operation, delay);
+    public ScheduledCall Schedule(Action call, float delay) => Engine.Scheduler.Schedule(this, call, delay);
 
-    /// <summary>Cancels every pending run of <paramref name="operation"/> on this component.</summary>
+    /// <summary>Destroys this component's object after <paramref name="seconds"/> of game time.</summary>
+    public ScheduledCall DestroyAfter(float seconds) => Engine.Scheduler.DestroyAfter(this, seconds);
+
+    /// <summary>
+    /// Runs this component's public parameterless operation <paramref name="operation"/> by name
+    /// after <paramref name="delay"/> seconds of game time. An unknown name is logged as an error here.
+    /// </summary>
+    public ScheduledCall Schedule(string operation, float delay) => Engine.Scheduler.Schedule(this, operation, delay);
+
+    /// <summary>Cancels every pending run of this component's operation <paramref name="operation"/>, however it was scheduled.</summary>
     public void CancelScheduled(string operation) => Engine.Scheduler.Cancel(this, operation);
 
     /// <summary>Cancels every pending delayed call of this component.</summary>
     public void CancelAllScheduled() => Engine.Scheduler.CancelAll(this);
 
+    /// <summary>True while a run of this component's operation <paramref name="operation"/> is pending, however it was scheduled.</summary>
     public bool IsScheduled(string operation) => Engine.Scheduler.IsPending(this, operation);
 
     /// <summary>Calls a public operation by name at once (UI bindings, animation events).</summary>

@@ -37,8 +37,36 @@ public sealed class Engine
     // leave out the reports nobody listens to. Pooled copies stay counted while parked.
     private readonly int[] contactListeners = new int[5];
 
+    // The engine at work on each thread (see Current), and how deep engines are nested there
+    // (a frame of one that runs a frame or load of another).
+    [ThreadStatic] private static Engine? current;
+    [ThreadStatic] private static int nesting;
+
+    /// <summary>
+    /// The engine at work on this thread: the one whose frame, scene load or shutdown runs now;
+    /// between frames the last one that ran here, or was made here (null on a thread that had none).
+    /// Lets the game's process-wide names of its state reach the state of the engine it belongs to.
+    /// </summary>
+    public static Engine? Current => current;
+
+    internal Engine? Enter()
+    {
+        var outer = current;
+        current = this;
+        nesting++;
+        return outer;
+    }
+
+    // The outermost engine stays current after its work: the code between its frames belongs to it.
+    internal void Leave(Engine? outer)
+    {
+        if (--nesting > 0) current = outer;
+    }
+
     public Engine(EngineOptions? options = null)
     {
+        // An engine made inside another's frame (a replay started by a viewer) waits for its own turn.
+        if (nesting == 0) current = this;
         options ??= new EngineOptions();
         Log = options.Log ?? new GameLog();
         Random = new GameRandom(options.Seed);
@@ -133,6 +161,13 @@ public sealed class Engine
     {
         if (InFrame) throw new InvalidOperationException("RunFrame was called from inside a frame.");
         if (!float.IsFinite(unscaledDelta) || unscaledDelta < 0f) unscaledDelta = 0f;
+        var outer = Enter();
+        try { RunFrameSteps(unscaledDelta); }
+        finally { Leave(outer); }
+    }
+
+    private void RunFrameSteps(float unscaledDelta)
+    {
         InFrame = true;
         try
         {
@@ -585,6 +620,13 @@ public sealed class Engine
 
     /// <summary>Flushes what must survive and tells the systems the run is over.</summary>
     public void Shutdown()
+    {
+        var outer = Enter();
+        try { ShutdownSystems(); }
+        finally { Leave(outer); }
+    }
+
+    private void ShutdownSystems()
     {
         for (int si = 0; si < systems.Count; si++)
         {

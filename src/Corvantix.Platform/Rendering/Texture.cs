@@ -4,7 +4,7 @@ namespace Corvantix.Platform.Rendering;
 /// An image made in code (RGBA8, row-major, top row first). Textures are generated (stripes,
 /// noise, decals), never loaded from copied files. A texture may be painted on demand: its size
 /// is known at once and its pixels are made when first read, so a run that never draws
-/// (headless) never paints; with <see cref="PaintAhead"/> on they are painted on a worker at once.
+/// (headless) never paints; one made for an engine with a window is painted on a worker at once.
 /// </summary>
 public sealed class Texture
 {
@@ -27,12 +27,10 @@ public sealed class Texture
         Name = name; Width = width; Height = height;
         this.paint = paint;
         Id = Interlocked.Increment(ref nextId);
-        // A recipe that fails is left for the reader of the pixels, where it can be reported.
-        if (PaintAhead) ThreadPool.UnsafeQueueUserWorkItem(static t => { try { t.Paint(); } catch (Exception) { } }, this, preferLocal: false);
+        // Made for a window, which will draw it. A recipe that fails is left for the reader of the
+        // pixels, where it can be reported.
+        if (Core.Engine.Current is { IsHeadless: false }) ThreadPool.UnsafeQueueUserWorkItem(static t => { try { t.Paint(); } catch (Exception) { } }, this, preferLocal: false);
     }
-
-    /// <summary>Paint textures made on demand on a worker as soon as they are made (a window will draw them).</summary>
-    public static bool PaintAhead { get; set; }
 
     public int Id { get; }
     public string Name { get; }

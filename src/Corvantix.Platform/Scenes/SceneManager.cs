@@ -74,7 +74,9 @@ public sealed class SceneManager
     {
         var entry = Lookup(name) ?? throw new ArgumentException($"No scene '{name}' in the build.", nameof(name));
         if (engine.InFrame) { pendingNow = entry; return; }
-        Switch(entry, Build(entry));
+        var outer = engine.Enter();
+        try { Switch(entry, Build(entry)); }
+        finally { engine.Leave(outer); }
     }
 
     internal void EndOfFrame()

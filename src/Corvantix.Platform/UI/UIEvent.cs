@@ -3,33 +3,34 @@ using Corvantix.Platform.Core;
 namespace Corvantix.Platform.UI;
 
 /// <summary>
-/// A UI event with its bindings: operations of scene components by name (as scenes bind
-/// buttons) and plain callbacks. Every binding is guarded: a throwing handler is logged and the
-/// others still run.
+/// A UI event with its bindings: operations of scene components and plain callbacks, each under
+/// a name (the operation's own, for tests and logs). A component's operation is skipped once that
+/// component is destroyed. Every binding is guarded: a throwing handler is logged and the others
+/// still run.
 /// </summary>
 public sealed class UIEvent
 {
-    private readonly List<(Component? Target, Action<Component>? Op, Action? Callback, string Name)> bindings = new();
+    private readonly List<(Action Call, Component? Owner, string Name)> bindings = new();
 
     public int Count => bindings.Count;
 
-    /// <summary>Binds a public parameterless operation of <paramref name="target"/> by name.</summary>
-    public void Bind(Component target, string operation)
+    /// <summary>Binds <paramref name="call"/>, named after its method (a lambda: "callback") unless <paramref name="name"/> is given.</summary>
+    public void Add(Action call, string? name = null)
     {
-        var op = ComponentTypeInfo.Get(target.GetType()).FindOperation(operation)
-                 ?? throw new ArgumentException($"{target.GetType().Name} has no public operation '{operation}'.", nameof(operation));
-        bindings.Add((target, op, null, operation));
+        ArgumentNullException.ThrowIfNull(call);
+        bindings.Add((call, call.Target as Component, name ?? NameOf(call)));
     }
 
-    /// <summary>Binds a public operation taking one integer, with its argument (e.g. a form button).</summary>
-    public void Bind(Component target, string operation, int argument)
+    /// <summary>Binds an operation taking one integer, with its argument (a form button, a mission button).</summary>
+    public void Add(Action<int> operation, int argument)
     {
-        var op = ComponentTypeInfo.Get(target.GetType()).FindIntOperation(operation)
-                 ?? throw new ArgumentException($"{target.GetType().Name} has no public operation '{operation}(int)'.", nameof(operation));
-        bindings.Add((target, null, () => op(target, argument), $"{operation}({argument})"));
+        ArgumentNullException.ThrowIfNull(operation);
+        bindings.Add((() => operation(argument), operation.Target as Component, $"{NameOf(operation)}({argument})"));
     }
 
-    public void Add(Action callback, string name = "callback") => bindings.Add((null, null, callback, name));
+    // Compiler-made methods (lambdas) have names like "<Build>b__0_1".
+    private static string NameOf(Delegate d) => d.Method.Name.StartsWith('<') ? "callback" : d.Method.Name;
+
     public void Clear() => bindings.Clear();
 
     public IEnumerable<string> BoundNames => bindings.Select(b => b.Name);
@@ -39,12 +40,8 @@ public sealed class UIEvent
         for (int i = 0; i < bindings.Count; i++)
         {
             var b = bindings[i];
-            if (b.Target != null && b.Target.IsDestroyed) continue;
-            try
-            {
-                if (b.Op != null) b.Op(b.Target!);
-                else b.Callback!();
-            }
+            if (b.Owner != null && b.Owner.IsDestroyed) continue;
+            try { b.Call(); }
             catch (Exception ex) { engine.Log.Fault($"UI binding '{b.Name}'", ex); }
         }
     }

@@ -22,7 +22,6 @@ public sealed class ActorWorld
 
     public ActorWorld(ulong seed = 1)
     {
-        General.CurrentLevel = 0;
         LogText = TestLog.Sink();
         Engine = new Engine(new EngineOptions { Seed = seed, Log = new GameLog(LogText) });
         Engine.Scenes.Register("Actors", scene =>

@@ -24,8 +24,7 @@ public sealed class AutoplayArena
 {
     public AutoplayArena(int level = 0, ulong seed = 1, Action<AutoplayArena>? layout = null)
     {
-        General.CurrentLevel = level;
-        Harness = new GameHarness(seed, new GameOptions { Autoplay = AutoplayMode.Win });
+        Harness = new GameHarness(seed, new GameOptions { Autoplay = AutoplayMode.Win }, level: level);
         Harness.Load(SceneCatalog.GamePlay);
         Ui = UIScript.instance!;
         Group = Ui.LevelsParent!.GetChild(level);

@@ -26,9 +26,7 @@ public sealed class FullRunTests
         var path = Path.Combine(Path.GetTempPath(), $"corvantix-autoplay-{Guid.NewGuid():N}.json");
         try
         {
-            // As in a fresh process: no level chosen, the menu opens on its main panel.
-            General.CurrentLevel = 0;
-            EnableRespectivePanel.menuPanelNum = 0;
+            // A fresh engine: no level chosen, the menu opens on its main panel.
             var log = TestLog.New();
             var harness = new GameHarness(1, new GameOptions { Autoplay = AutoplayMode.Win }, PrefsStore.Open(path, log));
             harness.Load(SceneCatalog.Splash);

@@ -22,8 +22,7 @@ public class LevelSceneTests
     [MemberData(nameof(AllLevels))]
     public void The_mission_loads_only_its_own_level_and_it_is_complete(int level)
     {
-        General.CurrentLevel = level;
-        var game = new GameHarness().Load("GamePlay");
+        var game = new GameHarness(level: level).Load("GamePlay");
         game.Frames(2);
         var scene = game.Engine.Scenes.Active!;
         var levels = scene.Find("LevelsParent")!;

@@ -27,7 +27,6 @@ public sealed class MainMenuTests
     [Fact]
     public void Entering_the_menu_resets_a_stopped_time_scale()
     {
-        EnableRespectivePanel.menuPanelNum = 0;
         var game = new Support.GameHarness();
         game.Engine.Time.TimeScale = 0f;
         game.Load("Menu");

@@ -12,10 +12,7 @@ internal sealed class MenuFixture
 {
     public MenuFixture(int panelNum = 0, Action<PrefsStore>? prefs = null, GameOptions? options = null)
     {
-        EnableRespectivePanel.menuPanelNum = panelNum;
-        General.CurrentLevel = 0;
-        MissionSelection.instance = null;
-        Game = new GameHarness(options: options);
+        Game = new GameHarness(options: options, menuPanel: panelNum);
         prefs?.Invoke(Game.Engine.Prefs);
         Game.Engine.Input.Device = Input;
         Game.Load("Menu");

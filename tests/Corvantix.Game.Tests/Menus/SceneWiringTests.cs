@@ -14,9 +14,7 @@ public sealed class SceneWiringTests
     [InlineData("GamePlay", 0)]
     public void Music_and_listener_take_the_stored_levels_in_every_scene(string scene, int panel)
     {
-        EnableRespectivePanel.menuPanelNum = panel;
-        General.CurrentLevel = 0;
-        var game = new GameHarness();
+        var game = new GameHarness(menuPanel: panel);
         Progress.RunFirstTimeSetup(game.Engine.Prefs);
         game.Engine.Prefs.SetFloat(ProgressKeys.Volume, 0.4f);
         game.Engine.Prefs.SetFloat(ProgressKeys.Music, 0.2f);
@@ -29,7 +27,6 @@ public sealed class SceneWiringTests
     [Fact]
     public void Levels_never_stored_play_at_full_volume()
     {
-        General.CurrentLevel = 0;
         var game = new GameHarness().Load(SceneCatalog.GamePlay);
         game.Frames(2);
         Assert.Equal(1f, game.Engine.Audio.ListenerVolume);
@@ -59,7 +56,6 @@ public sealed class SceneWiringTests
         var path = Path.Combine(Path.GetTempPath(), $"corvantix-quit-{Environment.ProcessId}.json");
         try
         {
-            EnableRespectivePanel.menuPanelNum = 0;
             var log = TestLog.New();
             var game = new GameHarness(prefs: PrefsStore.Open(path, log)).Load(SceneCatalog.Menu);
             game.Frames(2);

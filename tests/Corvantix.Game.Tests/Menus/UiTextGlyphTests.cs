@@ -21,7 +21,6 @@ public sealed class UiTextGlyphTests
         void Add(string where, string text) => texts.Add((where, text));
 
         // The screens as built, with their dialogs and pages opened so their texts are filled in.
-        EnableRespectivePanel.menuPanelNum = 0;
         var game = new GameHarness();
         Progress.RunFirstTimeSetup(game.Engine.Prefs);
         foreach (var scene in new[] { SceneCatalog.Splash, SceneCatalog.Menu, SceneCatalog.TestScenes[0], SceneCatalog.TestScenes[1] })

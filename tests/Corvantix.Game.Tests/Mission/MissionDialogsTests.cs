@@ -110,7 +110,6 @@ public class MissionDialogsTests
     [Fact]
     public void The_idle_autopilot_confirms_through_the_button_and_the_clock_runs_out()
     {
-        General.CurrentLevel = 0;
         var h = new Support.GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
         var ui = UIScript.instance!;
         h.Host.Run(20_000, MissionOutcome.HasEnded);

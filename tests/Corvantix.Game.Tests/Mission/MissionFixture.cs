@@ -17,8 +17,7 @@ public sealed class MissionFixture
     public MissionFixture(int level = 0, EnemyCounter? counts = null, float? time = null, float? health = null, float? letterPause = null,
         Action<Platform.Prefs.PrefsStore>? prefs = null)
     {
-        General.CurrentLevel = level;
-        Harness = new GameHarness();
+        Harness = new GameHarness(level: level);
         prefs?.Invoke(Harness.Engine.Prefs);
         Harness.Load(SceneCatalog.GamePlay);
         Ui = UIScript.instance!;

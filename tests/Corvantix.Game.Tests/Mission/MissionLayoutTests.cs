@@ -30,7 +30,6 @@ public class MissionLayoutTests
     [Fact]
     public void Hud_panels_sit_on_screen_apart_from_each_other()
     {
-        General.CurrentLevel = 0;
         var h = new GameHarness().Load(SceneCatalog.GamePlay);
         var hud = UIScript.instance!.HudSystem!;
         var panels = new[] { "HealthPanel", "ClockPanel", "KillPanel", "btn_pause", "notePanel" }
@@ -44,7 +43,6 @@ public class MissionLayoutTests
     [Fact]
     public void Each_kill_count_has_room_for_two_digits_beside_its_icon()
     {
-        General.CurrentLevel = 0;
         var h = new GameHarness().Load(SceneCatalog.GamePlay);
         var ui = UIScript.instance!;
         var panel = RectOf(ui.HudSystem!.FindDescendant("KillPanel")!);
@@ -64,7 +62,6 @@ public class MissionLayoutTests
     [Fact]
     public void Off_screen_enemy_pointers_keep_clear_of_every_control_and_panel()
     {
-        General.CurrentLevel = 0;
         var h = new GameHarness().Load(SceneCatalog.GamePlay);
         h.Frames(2);
         var indicators = new List<HudIndicator>();
@@ -97,8 +94,7 @@ public class MissionLayoutTests
     [Fact]
     public void Enemy_markers_and_pointers_show_only_while_the_hud_does_never_round_a_dialog()
     {
-        General.CurrentLevel = 3;
-        var h = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var h = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }, level: 3).Load(SceneCatalog.GamePlay);
         var ui = UIScript.instance!;
         var indicators = new List<HudIndicator>();
         h.Frames(5);
@@ -127,7 +123,6 @@ public class MissionLayoutTests
     [Fact]
     public void Every_dialog_button_fits_its_card_without_touching_another()
     {
-        General.CurrentLevel = 0;
         var h = new GameHarness().Load(SceneCatalog.GamePlay);
         var ui = UIScript.instance!;
         foreach (var dialog in new[] { ui.objective!, ui.dia_pause!, ui.dia_success!, ui.dia_failed! })

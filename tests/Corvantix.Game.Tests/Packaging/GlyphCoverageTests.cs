@@ -22,9 +22,7 @@ public class GlyphCoverageTests
             int levels = scene == SceneCatalog.GamePlay ? 15 : 1;
             for (int level = 0; level < levels; level++)
             {
-                CorvantixGame.ResetProcessState();
-                General.CurrentLevel = level;
-                var game = new GameHarness().Load(scene);
+                var game = new GameHarness(level: level).Load(scene);
                 game.Frames(240); // objective typed, HUD filled, splash and menus settled
                 Collect(game, texts);
                 if (scene == SceneCatalog.Menu) CollectAboutPages(game, texts);

@@ -38,7 +38,6 @@ public class FaultToleranceTests
     [ExpectLoggedError("Broken/ThrowsOnTimer")]
     public void Components_that_throw_every_frame_are_logged_once_per_fault_and_the_win_player_still_wins()
     {
-        General.CurrentLevel = 0;
         var game = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Win }).Load(SceneCatalog.GamePlay);
         var broken = game.Engine.ActiveScene!.CreateObject("Broken");
         var everyFrame = broken.AddComponent<ThrowsEveryFrame>();

@@ -70,7 +70,6 @@ public sealed class SoakDriver
         // As a headless run of the game: house ads on (each is closed by hand), the win player at the controls.
         Engine = new Engine(new EngineOptions { Seed = seed, Log = Log, Prefs = PrefsStore.Open(prefsPath, Log) });
         CorvantixGame.Configure(Engine, new GameOptions { Autoplay = AutoplayMode.Win });
-        CorvantixGame.ResetProcessState();
         Host = new HeadlessHost(Engine);
         hands = new SoakHands(Engine);
     }

@@ -14,8 +14,7 @@ public class SteadyStateAllocationTests
     [InlineData(14)]
     public void A_running_mission_allocates_nothing_per_frame(int level)
     {
-        General.CurrentLevel = level;
-        var game = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }).Load(SceneCatalog.GamePlay);
+        var game = new GameHarness(options: new GameOptions { Autoplay = AutoplayMode.Idle }, level: level).Load(SceneCatalog.GamePlay);
         game.Frames(900); // objective typed and confirmed, music and clock running, first lazy buffers grown
 
         long bytes = AllocatedOver(game, 600);
@@ -30,8 +29,7 @@ public class SteadyStateAllocationTests
     [InlineData(3)]
     public void The_menu_panels_allocate_nothing_per_frame(int panel)
     {
-        Game.Menus.EnableRespectivePanel.menuPanelNum = panel;
-        var game = new GameHarness().Load(SceneCatalog.Menu);
+        var game = new GameHarness(menuPanel: panel).Load(SceneCatalog.Menu);
         game.Frames(300);
 
         long bytes = AllocatedOver(game, 600);

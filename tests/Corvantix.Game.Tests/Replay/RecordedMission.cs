@@ -15,8 +15,7 @@ internal sealed class RecordedMission
 {
     public RecordedMission(int level, GameOptions? options = null)
     {
-        General.CurrentLevel = level;
-        Game = new GameHarness(options: options);
+        Game = new GameHarness(options: options, level: level);
         RunRecorder.Start(Game.Engine, data => Finished.Add(data));
         Game.Engine.Input.Device = Input;
         Game.Load(SceneCatalog.GamePlay);

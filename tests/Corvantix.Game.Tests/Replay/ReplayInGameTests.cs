@@ -155,8 +155,9 @@ public class ReplayInGameTests
         m.Input.Tap(Key.Escape); // Back closes the viewer once the key is up again
         for (int i = 0; i < 5 && host.Engines.Current != m.Engine; i++) { host.Engines.Current.RunFrame(1f / 60f); host.Engines.AfterFrame(); }
         Assert.Same(m.Engine, host.Engines.Current);
-        Assert.Same(mission, UIScript.instance);
-        Assert.Equal(6, General.CurrentLevel);
+        // The viewer had its own engine: the game's state is as it was.
+        Assert.Same(mission, UIScript.Current(m.Engine));
+        Assert.Equal(6, GameSession.Of(m.Engine).CurrentLevel);
         Assert.True(m.Mission.dia_failed!.ActiveSelf);
         m.Frames(2);
         Assert.Same(watch, events.Focused);

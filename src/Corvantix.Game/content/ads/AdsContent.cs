@@ -43,12 +43,8 @@ public static class AdsContent
     /// <summary>Sets up ads for a new run: libraries, and a manager among the kept objects if none lives yet.</summary>
     public static void Install(Engine engine, GameOptions options)
     {
-        // Statics outlive an engine (tests run many); a manager of another engine does not count.
-        if (!AdsManager.IsLive(AdsManager.Instance, engine)) AdsManager.Instance = null;
-        if (VideoAdsManager.Instance is { } v && (v.IsDestroyed || v.SceneObject.Engine != engine)) VideoAdsManager.Instance = null;
-
         LibrariesOf(engine, options);
-        if (AdsManager.Instance == null)
+        if (State.GameSession.Of(engine).Ads == null)
             engine.PersistentScene.CreateObject(ManagerObjectName).AddComponent(NewManager());
         Platform.Diagnostics.OverlayLines.For(engine).Add(() => DescribeStatus(AdsManager.CurrentStatus(engine)));
     }

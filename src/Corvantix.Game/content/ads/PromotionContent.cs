@@ -27,7 +27,7 @@ public static class PromotionContent
         }
         var promo = obj.AddComponent(new IconPromotions { time_to_change = IconIntervalSeconds, icon_sprite = image, icons = icons, urls = urls });
         obj.AddComponent(new UIButton { NormalColor = ColorF.White, HoverColor = ColorF.White.Scale(0.9f), PressedColor = ColorF.White.Scale(0.75f) })
-            .Click.Bind(promo, nameof(IconPromotions.urls_btn_clicked));
+            .Click.Add(promo.urls_btn_clicked);
         return promo;
     }
 
@@ -37,7 +37,7 @@ public static class PromotionContent
         var button = Menu.MenuUi.MakeButton(parent.Scene!, parent, "Share button", "Share", offset, new Vector2(150, 56), anchor: anchor, fontSize: 24);
         button.SceneObject.GetComponent<UIRect>()!.Pivot = anchor;
         var share = button.SceneObject.AddComponent(new ShareApp());
-        button.Click.Bind(share, nameof(ShareApp.shareText));
+        button.Click.Add(share.shareText);
         return share;
     }
 }

@@ -24,7 +24,7 @@ public static class AboutBuilder
         for (int i = 0; i < credits.Length; i++)
         {
             var b = MenuUi.MakeButton(scene, box, $"Credit{i}", "", new Vector2(0, -218 + i * 40), new Vector2(900, 34), fontSize: 15);
-            b.Click.Bind(panel, nameof(AboutPanel.SelectCredit), i);
+            b.Click.Add(panel.SelectCredit, i);
             credits[i] = MenuUi.Fill(scene, b.SceneObject, "Label", 1).AddComponent(new UIText { FontSize = 15, Align = TextAlign.Center, Color = MenuPalette.Text });
         }
         panel.creditTexts = credits;
@@ -41,12 +41,12 @@ public static class AboutBuilder
         }
         panel.licenceLines = lines;
 
-        panel.previousButton = MenuUi.Button(scene, box, "LicencePrevious", "Previous", new Vector2(-330, 300), new Vector2(170, 46), panel, nameof(AboutPanel.PreviousPage), fontSize: 20);
+        panel.previousButton = MenuUi.Button(scene, box, "LicencePrevious", "Previous", new Vector2(-330, 300), new Vector2(170, 46), panel.PreviousPage, fontSize: 20);
         panel.pageText = MenuUi.Text(scene, box, "LicencePage", "", 18, new Vector2(-165, 300), new Vector2(150, 40), color: MenuPalette.Muted);
-        panel.nextButton = MenuUi.Button(scene, box, "LicenceNext", "Next", new Vector2(0, 300), new Vector2(170, 46), panel, nameof(AboutPanel.NextPage), fontSize: 20);
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "AboutBackButton", "Back", new Vector2(300, 300), new Vector2(200, 48), panel, nameof(AboutPanel.Close), accent: true));
+        panel.nextButton = MenuUi.Button(scene, box, "LicenceNext", "Next", new Vector2(0, 300), new Vector2(170, 46), panel.NextPage, fontSize: 20);
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "AboutBackButton", "Back", new Vector2(300, 300), new Vector2(200, 48), panel.Close, accent: true));
 
-        opener.Click.Bind(panel, nameof(AboutPanel.Open));
+        opener.Click.Add(panel.Open);
         return dialog;
     }
 }

@@ -23,18 +23,18 @@ public static class DesktopSettingsBuilder
         var panel = dialog.AddComponent(new DesktopSettingsPanel());
         MenuUi.Text(scene, box, "Title", "Display & Controls", 34, new Vector2(0, -288), new Vector2(600, 46), bold: true);
 
-        panel.windowModeText = Row(scene, box, "Window", LeftColumn, -225, panel, nameof(DesktopSettingsPanel.CycleWindowMode));
-        panel.resolutionText = Row(scene, box, "Resolution", LeftColumn, -170, panel, nameof(DesktopSettingsPanel.CycleResolution));
-        panel.vsyncText = Row(scene, box, "VSync", LeftColumn, -115, panel, nameof(DesktopSettingsPanel.ToggleVSync));
-        panel.showAdsText = Row(scene, box, "Show ads", LeftColumn, -60, panel, nameof(DesktopSettingsPanel.ToggleShowAds));
-        panel.invertText = Row(scene, box, "Invert look", RightColumn, -225, panel, nameof(DesktopSettingsPanel.ToggleInvertLook));
+        panel.windowModeText = Row(scene, box, "Window", LeftColumn, -225, panel.CycleWindowMode);
+        panel.resolutionText = Row(scene, box, "Resolution", LeftColumn, -170, panel.CycleResolution);
+        panel.vsyncText = Row(scene, box, "VSync", LeftColumn, -115, panel.ToggleVSync);
+        panel.showAdsText = Row(scene, box, "Show ads", LeftColumn, -60, panel.ToggleShowAds);
+        panel.invertText = Row(scene, box, "Invert look", RightColumn, -225, panel.ToggleInvertLook);
 
         Label(scene, box, "SensitivityLabel", "Mouse", RightColumn, -170);
-        MenuUi.Button(scene, box, "SensitivityDown", "-", new Vector2(RightColumn + 40, -170), new Vector2(46, 46), panel, nameof(DesktopSettingsPanel.SensitivityDown), fontSize: 30);
+        MenuUi.Button(scene, box, "SensitivityDown", "-", new Vector2(RightColumn + 40, -170), new Vector2(46, 46), panel.SensitivityDown, fontSize: 30);
         panel.sensitivityText = MenuUi.Text(scene, box, "SensitivityValue", "", 24, new Vector2(RightColumn + 130, -170), new Vector2(110, 40));
-        MenuUi.Button(scene, box, "SensitivityUp", "+", new Vector2(RightColumn + 220, -170), new Vector2(46, 46), panel, nameof(DesktopSettingsPanel.SensitivityUp), fontSize: 30);
+        MenuUi.Button(scene, box, "SensitivityUp", "+", new Vector2(RightColumn + 220, -170), new Vector2(46, 46), panel.SensitivityUp, fontSize: 30);
 
-        panel.onScreenControlsText = Row(scene, box, "On-screen controls", RightColumn, -115, panel, nameof(DesktopSettingsPanel.ToggleOnScreenControls));
+        panel.onScreenControlsText = Row(scene, box, "On-screen controls", RightColumn, -115, panel.ToggleOnScreenControls);
 
         MenuUi.Text(scene, box, "KeysHeading", "Keys: choose an action to change, add or clear its keys", 18, new Vector2(0, -14), new Vector2(900, 26), color: MenuPalette.Muted);
         // Three columns of six: movement first, then the actions.
@@ -43,17 +43,17 @@ public static class DesktopSettingsBuilder
         {
             int col = i / 6, row = i % 6;
             var b = MenuUi.MakeButton(scene, box, $"Bind{i}", "", new Vector2(-312 + col * 312, 22 + row * 38), new Vector2(300, 34), fontSize: 16);
-            b.Click.Bind(panel, nameof(DesktopSettingsPanel.OpenKeys), i);
+            b.Click.Add(panel.OpenKeys, i);
             texts[i] = MenuUi.Fill(scene, b.SceneObject, "Label", 1).AddComponent(new UIText { FontSize = 16, Align = TextAlign.Center, Color = MenuPalette.Text });
         }
         panel.bindingTexts = texts;
 
         panel.messageText = MenuUi.Text(scene, box, "Message", "", 20, new Vector2(0, 250), new Vector2(900, 30), color: MenuPalette.Accent);
-        MenuUi.Button(scene, box, "ResetDefaultsButton", "Reset to defaults", new Vector2(-150, 294), new Vector2(260, 48), panel, nameof(DesktopSettingsPanel.ResetToDefaults));
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "DesktopBackButton", "Back", new Vector2(150, 294), new Vector2(200, 48), panel, nameof(DesktopSettingsPanel.Close), accent: true));
+        MenuUi.Button(scene, box, "ResetDefaultsButton", "Reset to defaults", new Vector2(-150, 294), new Vector2(260, 48), panel.ResetToDefaults);
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "DesktopBackButton", "Back", new Vector2(150, 294), new Vector2(200, 48), panel.Close, accent: true));
 
         BuildKeyEditor(scene, dialog, panel);
-        opener.Click.Bind(panel, nameof(DesktopSettingsPanel.Open));
+        opener.Click.Add(panel.Open);
         return dialog;
     }
 
@@ -71,24 +71,24 @@ public static class DesktopSettingsBuilder
             float y = -95 + s * 58;
             panel.slotTexts[s] = MenuUi.Text(scene, box, $"Key{s}", "", 22, new Vector2(-110, y), new Vector2(320, 40), TextAlign.Left);
             var change = MenuUi.MakeButton(scene, box, $"ChangeKey{s}", "Change", new Vector2(120, y), new Vector2(130, 46), fontSize: 20);
-            change.Click.Bind(panel, nameof(DesktopSettingsPanel.ChangeKey), s);
+            change.Click.Add(panel.ChangeKey, s);
             var clear = MenuUi.MakeButton(scene, box, $"ClearKey{s}", "Clear", new Vector2(240, y), new Vector2(100, 46), fontSize: 20);
-            clear.Click.Bind(panel, nameof(DesktopSettingsPanel.ClearKey), s);
+            clear.Click.Add(panel.ClearKey, s);
             panel.slotChangeButtons[s] = change.SceneObject;
             panel.slotClearButtons[s] = clear.SceneObject;
         }
-        panel.addKeyButton = MenuUi.Button(scene, box, "AddKeyButton", "Add a key", new Vector2(-120, 140), new Vector2(200, 50), panel, nameof(DesktopSettingsPanel.AddKey), fontSize: 22).SceneObject;
-        MenuUi.Default(editor, MenuUi.Button(scene, box, "KeyEditorDone", "Done", new Vector2(120, 140), new Vector2(200, 50), panel, nameof(DesktopSettingsPanel.CloseKeys), accent: true));
+        panel.addKeyButton = MenuUi.Button(scene, box, "AddKeyButton", "Add a key", new Vector2(-120, 140), new Vector2(200, 50), panel.AddKey, fontSize: 22).SceneObject;
+        MenuUi.Default(editor, MenuUi.Button(scene, box, "KeyEditorDone", "Done", new Vector2(120, 140), new Vector2(200, 50), panel.CloseKeys, accent: true));
         panel.keyEditorMessage = MenuUi.Text(scene, box, "Message", "", 18, new Vector2(0, 88), new Vector2(560, 28), color: MenuPalette.Accent);
     }
 
     private static void Label(Scene scene, SceneObject box, string name, string text, float x, float y)
         => MenuUi.Text(scene, box, name, text, 22, new Vector2(x - 110, y), new Vector2(220, 40), TextAlign.Left);
 
-    private static UIText Row(Scene scene, SceneObject box, string label, float x, float y, DesktopSettingsPanel panel, string op)
+    private static UIText Row(Scene scene, SceneObject box, string label, float x, float y, Action onClick)
     {
         Label(scene, box, label + "Label", label, x, y);
-        var b = MenuUi.Button(scene, box, label + "Button", "", new Vector2(x + 130, y), new Vector2(230, 46), panel, op, fontSize: 20);
+        var b = MenuUi.Button(scene, box, label + "Button", "", new Vector2(x + 130, y), new Vector2(230, 46), onClick, fontSize: 20);
         return MenuUi.Fill(scene, b.SceneObject, label + "Value", 1).AddComponent(new UIText { FontSize = 20, Align = TextAlign.Center, Color = MenuPalette.Text });
     }
 }

@@ -25,14 +25,14 @@ public static class GarageBuilder
         panel.AddComponent(garage);
 
         MenuUi.PanelTitle(scene, panel, "Garage");
-        MenuUi.Button(scene, panel, "GarageBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), garage, nameof(Garrage.Back), anchor: new Vector2(0, 0));
+        MenuUi.Button(scene, panel, "GarageBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), garage.Back, anchor: new Vector2(0, 0));
         garage.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
 
-        var left = MenuUi.Button(scene, panel, "LeftArrowButton", "<", new Vector2(-290, -20), new Vector2(76, 96), garage, nameof(Garrage.LeftArrow), fontSize: 48);
-        var right = MenuUi.Button(scene, panel, "RightArrowButton", ">", new Vector2(290, -20), new Vector2(76, 96), garage, nameof(Garrage.RightArrow), fontSize: 48);
+        var left = MenuUi.Button(scene, panel, "LeftArrowButton", "<", new Vector2(-290, -20), new Vector2(76, 96), garage.LeftArrow, fontSize: 48);
+        var right = MenuUi.Button(scene, panel, "RightArrowButton", ">", new Vector2(290, -20), new Vector2(76, 96), garage.RightArrow, fontSize: 48);
         // Once the player starts browsing, the slide-in of the bottom bar is dropped.
-        left.PointerDown.Bind(garage, nameof(Garrage.OnDisableTween));
-        right.PointerDown.Bind(garage, nameof(Garrage.OnDisableTween));
+        left.PointerDown.Add(garage.OnDisableTween);
+        right.PointerDown.Add(garage.OnDisableTween);
 
         garage.specs = BuildSpecs(scene, panel);
 
@@ -41,13 +41,13 @@ public static class GarageBuilder
         bottom.AddComponent(new UIPositionTween { From = new Vector2(0, 200), To = new Vector2(0, -40) });
         garage.price = MenuUi.Text(scene, bottom, "Price", "", 34, new Vector2(30, -38), new Vector2(300, 46), color: MenuPalette.Coin, bold: true);
         garage.lockPic = MenuUi.Padlock(scene, bottom, "LockPic", new Vector2(-110, -38), 40, MenuPalette.Muted);
-        garage.buyBtn = MenuUi.Button(scene, bottom, "BuyButton", "Buy", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Buy), accent: true, fontSize: 30).SceneObject;
-        garage.nextBtn = MenuUi.Default(panel, MenuUi.Button(scene, bottom, "NextButton", "Next", new Vector2(0, 32), new Vector2(260, 60), garage, nameof(Garrage.Next), accent: true, fontSize: 30)).SceneObject;
+        garage.buyBtn = MenuUi.Button(scene, bottom, "BuyButton", "Buy", new Vector2(0, 32), new Vector2(260, 60), garage.Buy, accent: true, fontSize: 30).SceneObject;
+        garage.nextBtn = MenuUi.Default(panel, MenuUi.Button(scene, bottom, "NextButton", "Next", new Vector2(0, 32), new Vector2(260, 60), garage.Next, accent: true, fontSize: 30)).SceneObject;
 
         var dialog = MenuUi.Dialog(scene, panel, "CashDialog", new Vector2(480, 240), 20, out var box);
         MenuUi.Text(scene, box, "Message", "Not enough coins", 34, new Vector2(0, -55), new Vector2(440, 50), bold: true);
         MenuUi.Text(scene, box, "Hint", "Win missions and pick up coins to earn more.", 20, new Vector2(0, -10), new Vector2(440, 30), color: MenuPalette.Muted);
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "CashOkButton", "OK", new Vector2(0, 60), new Vector2(180, 56), garage, nameof(Garrage.Ok), accent: true));
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "CashOkButton", "OK", new Vector2(0, 60), new Vector2(180, 56), garage.Ok, accent: true));
         garage.cashDialog = dialog;
         return garage;
     }

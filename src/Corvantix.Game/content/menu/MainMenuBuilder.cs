@@ -25,12 +25,12 @@ public static class MainMenuBuilder
         var column = MenuUi.Element(scene, panel, "Buttons", new Vector2(80, 60), new Vector2(340, 470), new Vector2(0, 0.5f), new Vector2(0, 0.5f));
         MenuUi.Image(column, MenuPalette.Panel, radius: 20f);
         string[] labels = { "Play", "Settings", "More Games", "Privacy", "Rate Us", "Exit" };
-        string[] ops = { nameof(Main_Menu.Play), nameof(Main_Menu.Settings), nameof(Main_Menu.More), nameof(Main_Menu.Privacy), nameof(Main_Menu.RateUs), nameof(Main_Menu.Exit) };
+        Action[] ops = { menu.Play, menu.Settings, menu.More, menu.Privacy, menu.RateUs, menu.Exit };
         string[] names = { "PlayButton", "SettingsButton", "MoreButton", "PrivacyButton", "RateButton", "ExitButton" };
         for (int i = 0; i < labels.Length; i++)
         {
             float y = -190 + i * 72 + (i > 0 ? 14 : 0);
-            var b = MenuUi.Button(scene, column, names[i], labels[i], new Vector2(0, y), new Vector2(i == 0 ? 290 : 260, i == 0 ? 70 : 56), menu, ops[i], accent: i == 0, fontSize: i == 0 ? 34 : 26);
+            var b = MenuUi.Button(scene, column, names[i], labels[i], new Vector2(0, y), new Vector2(i == 0 ? 290 : 260, i == 0 ? 70 : 56), ops[i], accent: i == 0, fontSize: i == 0 ? 34 : 26);
             if (i == 0) MenuUi.Default(panel, b);
         }
 
@@ -49,22 +49,22 @@ public static class MainMenuBuilder
     {
         var dialog = MenuUi.Dialog(scene, panel, "SettingsPanel", new Vector2(560, 440), 10, out var box);
         MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -175), new Vector2(500, 50), bold: true);
-        menu.soundB = LevelRow(scene, box, "Sound", -95, menu, nameof(Main_Menu.DecSound), nameof(Main_Menu.IncSound));
-        menu.musicB = LevelRow(scene, box, "Music", -10, menu, nameof(Main_Menu.DecMusic), nameof(Main_Menu.IncMusic));
+        menu.soundB = LevelRow(scene, box, "Sound", -95, menu.DecSound, menu.IncSound);
+        menu.musicB = LevelRow(scene, box, "Music", -10, menu.DecMusic, menu.IncMusic);
         var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 85), new Vector2(320, 54));
         menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
         var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -175), new Vector2(110, 40), fontSize: 20);
         menu.aboutPage = AboutBuilder.Build(scene, dialog, about);
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu, nameof(Main_Menu.BackFromSettings), accent: true));
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 165), new Vector2(220, 54), menu.BackFromSettings, accent: true));
         return dialog;
     }
 
-    private static UIImage LevelRow(Scene scene, SceneObject box, string label, float y, Main_Menu menu, string dec, string inc)
+    private static UIImage LevelRow(Scene scene, SceneObject box, string label, float y, Action dec, Action inc)
     {
         MenuUi.Text(scene, box, label + "Label", label, 26, new Vector2(-190, y), new Vector2(120, 40), TextAlign.Left);
-        MenuUi.Button(scene, box, label + "Minus", "-", new Vector2(-75, y), new Vector2(50, 50), menu, dec, fontSize: 32);
+        MenuUi.Button(scene, box, label + "Minus", "-", new Vector2(-75, y), new Vector2(50, 50), dec, fontSize: 32);
         var bar = MenuUi.Bar(scene, box, label + "Bar", new Vector2(65, y), new Vector2(190, 22), MenuPalette.BarFill);
-        MenuUi.Button(scene, box, label + "Plus", "+", new Vector2(205, y), new Vector2(50, 50), menu, inc, fontSize: 32);
+        MenuUi.Button(scene, box, label + "Plus", "+", new Vector2(205, y), new Vector2(50, 50), inc, fontSize: 32);
         return bar;
     }
 
@@ -72,9 +72,9 @@ public static class MainMenuBuilder
     {
         var dialog = MenuUi.Dialog(scene, panel, "QuitPanel", new Vector2(480, 240), 20, out var box);
         MenuUi.Text(scene, box, "Question", "Quit Corvantix?", 34, new Vector2(0, -55), new Vector2(440, 50), bold: true);
-        MenuUi.Button(scene, box, "QuitYesButton", "Yes", new Vector2(-100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_Yes));
+        MenuUi.Button(scene, box, "QuitYesButton", "Yes", new Vector2(-100, 45), new Vector2(170, 56), menu.Quit_Yes);
         // The safe answer is the one Enter gives.
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "QuitNoButton", "No", new Vector2(100, 45), new Vector2(170, 56), menu, nameof(Main_Menu.Quit_No), accent: true));
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "QuitNoButton", "No", new Vector2(100, 45), new Vector2(170, 56), menu.Quit_No, accent: true));
         return dialog;
     }
 }

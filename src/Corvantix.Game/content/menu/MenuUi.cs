@@ -37,12 +37,12 @@ public static class MenuUi
         return obj.AddComponent(new UIText { Text = text, FontSize = size, Align = align, Color = color ?? MenuPalette.Text, Bold = bold });
     }
 
-    /// <summary>A button bound to an operation of <paramref name="target"/>; the label is its child text.</summary>
+    /// <summary>A button bound to <paramref name="onClick"/> (an operation of a panel's component); the label is its child text.</summary>
     public static UIButton Button(Scene scene, SceneObject parent, string name, string label, Vector2 offset, Vector2 size,
-        Component target, string operation, bool accent = false, Vector2? anchor = null, float fontSize = 26)
+        Action onClick, bool accent = false, Vector2? anchor = null, float fontSize = 26)
     {
         var button = MakeButton(scene, parent, name, label, offset, size, accent, anchor, fontSize);
-        button.Click.Bind(target, operation);
+        button.Click.Add(onClick);
         return button;
     }
 

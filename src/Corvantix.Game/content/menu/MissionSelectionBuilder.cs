@@ -28,7 +28,7 @@ public static class MissionSelectionBuilder
         var hint = panel.AddComponent(new MissionLockHint());
 
         MenuUi.PanelTitle(scene, panel, "Missions");
-        MenuUi.Button(scene, panel, "MissionBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), selection, nameof(MissionSelection.Back), anchor: new Vector2(0, 0));
+        MenuUi.Button(scene, panel, "MissionBackButton", "Back", new Vector2(110, 50), new Vector2(150, 52), selection.Back, anchor: new Vector2(0, 0));
         selection.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
 
         var grid = MenuUi.Element(scene, panel, "Grid", new Vector2(0, 30), new Vector2(760, 420));
@@ -66,7 +66,7 @@ public static class MissionSelectionBuilder
             NormalColor = MenuPalette.Button, HoverColor = MenuPalette.ButtonHover,
             PressedColor = MenuPalette.ButtonPressed, DisabledColor = MenuPalette.ButtonDisabled,
         });
-        button.Click.Bind(selection, nameof(MissionSelection.LevelSelected), level);
+        button.Click.Add(selection.LevelSelected, level);
 
         // The lock marker must be the first child: the selection hides it when the mission unlocks.
         // It covers the tile with a dimmed face of its own (number and name stay readable), and it
@@ -77,7 +77,7 @@ public static class MissionSelectionBuilder
         {
             NormalColor = MenuPalette.Lock, HoverColor = MenuPalette.Lock.Scale(1.6f),
             PressedColor = MenuPalette.Lock, DisabledColor = MenuPalette.Lock,
-        }).Click.Bind(hint, nameof(MissionLockHint.ShowFor), level);
+        }).Click.Add(hint.ShowFor, level);
         Face(scene, lockMarker, level, MenuPalette.Muted);
         MenuUi.Padlock(scene, lockMarker, "Padlock", new Vector2(44, -37), 24, MenuPalette.Muted);
 

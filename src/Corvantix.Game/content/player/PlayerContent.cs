@@ -137,26 +137,26 @@ public static class PlayerContent
 
     private static void Bind(PlayerControlSets c, CanvasController forms, ShootingScript weapons, Controller robot, CustomInputs wasp)
     {
-        c.RobotFire.Click.Bind(weapons, nameof(ShootingScript.OnBulletFire_Robot));
-        c.CarFire.Click.Bind(weapons, nameof(ShootingScript.OnBulletFire_Car));
-        c.WaspFire.Click.Bind(weapons, nameof(ShootingScript.OnBulletFire_Drone));
-        c.Rocket.Click.Bind(weapons, nameof(ShootingScript.OnRocketFire));
+        c.RobotFire.Click.Add(weapons.OnBulletFire_Robot);
+        c.CarFire.Click.Add(weapons.OnBulletFire_Car);
+        c.WaspFire.Click.Add(weapons.OnBulletFire_Drone);
+        c.Rocket.Click.Add(weapons.OnRocketFire);
 
-        c.Run.PointerDown.Bind(robot, nameof(Controller.SprintPressed));
-        c.Run.PointerUp.Bind(robot, nameof(Controller.SprintReleased));
-        c.ResetPos.Click.Bind(robot, nameof(Controller.ResetPOS));
+        c.Run.PointerDown.Add(robot.SprintPressed);
+        c.Run.PointerUp.Add(robot.SprintReleased);
+        c.ResetPos.Click.Add(robot.ResetPOS);
 
         foreach (var sprint in new[] { c.GroundSprint, c.WaspSprint })
         {
             var s = sprint.SceneObject.AddComponent(new Sprint());
-            sprint.PointerDown.Bind(s, nameof(Sprint.PointerDown));
-            sprint.PointerUp.Bind(s, nameof(Sprint.PointerUp));
+            sprint.PointerDown.Add(s.PointerDown);
+            sprint.PointerUp.Add(s.PointerUp);
         }
 
-        Hold(c.Up, wasp, nameof(CustomInputs.UPWARD_pressed), nameof(CustomInputs.UPWARD_released));
-        Hold(c.Down, wasp, nameof(CustomInputs.DOWNWARD_pressed), nameof(CustomInputs.DOWNWARD_released));
-        Hold(c.TurnLeft, wasp, nameof(CustomInputs.ROTATE_LEFT_pressed), nameof(CustomInputs.ROTATE_LEFT_released));
-        Hold(c.TurnRight, wasp, nameof(CustomInputs.ROTATE_RIGHT_pressed), nameof(CustomInputs.ROTATE_RIGHT_released));
+        Hold(c.Up, wasp.UPWARD_pressed, wasp.UPWARD_released);
+        Hold(c.Down, wasp.DOWNWARD_pressed, wasp.DOWNWARD_released);
+        Hold(c.TurnLeft, wasp.ROTATE_LEFT_pressed, wasp.ROTATE_LEFT_released);
+        Hold(c.TurnRight, wasp.ROTATE_RIGHT_pressed, wasp.ROTATE_RIGHT_released);
 
         Transform(c.ToWasp, forms, weapons, 1);
         Transform(c.ToCar, forms, weapons, 2);
@@ -164,16 +164,16 @@ public static class PlayerContent
         Transform(c.WaspToRobot, forms, weapons, 0);
     }
 
-    private static void Hold(UIButton button, CustomInputs wasp, string down, string up)
+    private static void Hold(UIButton button, Action down, Action up)
     {
-        button.PointerDown.Bind(wasp, down);
-        button.PointerUp.Bind(wasp, up);
+        button.PointerDown.Add(down);
+        button.PointerUp.Add(up);
     }
 
     // A form change also puts out the old form's muzzle flashes.
     private static void Transform(UIButton button, CanvasController forms, ShootingScript weapons, int form)
     {
-        button.Click.Bind(forms, nameof(CanvasController.EnableControls), form);
-        button.Click.Bind(weapons, nameof(ShootingScript.DisableMuzzleEffect));
+        button.Click.Add(forms.EnableControls, form);
+        button.Click.Add(weapons.DisableMuzzleEffect);
     }
 }

@@ -19,7 +19,7 @@ public static class BestWinStrips
             var tile = tiles[level];
             if (tile == null) continue;
             var button = MenuUi.MakeButton(scene, tile, "BestWin", "▶ BEST", new Vector2(0, 48), new Vector2(104, 17), accent: true, fontSize: 12);
-            button.Click.Bind(tilesOfBest, nameof(BestWinTiles.WatchBest), level);
+            button.Click.Add(tilesOfBest.WatchBest, level);
             button.SceneObject.SetActive(false);
             strips[level] = button.SceneObject;
         }

@@ -30,23 +30,23 @@ public static class ReplayViewerScene
         Text(scene, bar, "Title", title, 18, LeftMiddle, new(0, 0.5f), new(16, -12), new(200, 24), TextAlign.Left, HudPalette.Accent, bold: true);
         viewer.timeText = Text(scene, bar, "Time", "00:00 / 00:00", 20, LeftMiddle, new(0, 0.5f), new(16, 12), new(200, 26), TextAlign.Left, HudPalette.Text, bold: true);
         float x = 222;
-        UIButton Add(string name, string label, float width, string operation, bool primary = false)
+        UIButton Add(string name, string label, float width, Action operation, bool primary = false)
         {
             var b = Button(scene, bar, name, label, LeftMiddle, new(0, 0.5f), new(x, 0), new(width, 46), primary, fontSize: 20);
-            b.Click.Bind(viewer, operation);
+            b.Click.Add(operation);
             x += width + 8;
             return b;
         }
-        viewer.pauseButton = Add("Pause", "PAUSE", 116, nameof(ReplayViewer.TogglePause), primary: true);
+        viewer.pauseButton = Add("Pause", "PAUSE", 116, viewer.TogglePause, primary: true);
         viewer.pauseLabel = viewer.pauseButton.SceneObject.GetChild(0).GetComponent<UIText>();
         viewer.speedButtons = new[]
         {
-            Add("Speed1", "1×", 56, nameof(ReplayViewer.Speed1)),
-            Add("Speed2", "2×", 56, nameof(ReplayViewer.Speed2)),
-            Add("Speed4", "4×", 56, nameof(ReplayViewer.Speed4)),
+            Add("Speed1", "1×", 56, viewer.Speed1),
+            Add("Speed2", "2×", 56, viewer.Speed2),
+            Add("Speed4", "4×", 56, viewer.Speed4),
         };
-        Add("Skip", "SKIP TO END", 164, nameof(ReplayViewer.SkipToEnd));
-        Add("Close", "CLOSE", 110, nameof(ReplayViewer.Close));
+        Add("Skip", "SKIP TO END", 164, viewer.SkipToEnd);
+        Add("Close", "CLOSE", 110, viewer.Close);
         bar.GetComponent<FocusLayer>()!.DefaultButton = viewer.pauseButton;
 
         var card = FullScreen(scene, canvas, "End", HudPalette.Dim.WithAlpha(0.35f));
@@ -55,9 +55,9 @@ public static class ReplayViewerScene
         viewer.endTitle = Text(scene, box, "Title", "REPLAY OVER", 40, TopCenter, TopCenter, new(0, 24), new(620, 50), TextAlign.Center, HudPalette.Accent, bold: true);
         viewer.endLine = Text(scene, box, "Line", "", 22, TopCenter, TopCenter, new(0, 84), new(620, 76), TextAlign.Center, HudPalette.Text);
         viewer.watchAgainButton = Button(scene, box, "WatchAgain", "WATCH AGAIN", BottomCenter, BottomCenter, new(-120, -24), new(220, 56), fontSize: 22);
-        viewer.watchAgainButton.Click.Bind(viewer, nameof(ReplayViewer.WatchAgain));
+        viewer.watchAgainButton.Click.Add(viewer.WatchAgain);
         var close = Button(scene, box, "Close", "CLOSE", BottomCenter, BottomCenter, new(120, -24), new(220, 56), primary: true, fontSize: 22);
-        close.Click.Bind(viewer, nameof(ReplayViewer.Close));
+        close.Click.Add(viewer.Close);
         card.GetComponent<FocusLayer>()!.DefaultButton = close;
         card.SetActive(false);
         viewer.endCard = card;

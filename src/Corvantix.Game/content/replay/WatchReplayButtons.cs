@@ -17,7 +17,7 @@ public static class WatchReplayButtons
     {
         var button = Button(scene, card, "WatchReplay", "WATCH REPLAY", TopCenter, TopCenter, new(0, top), new(300, 52), fontSize: 22);
         var watch = button.SceneObject.AddComponent(new WatchReplayButton());
-        button.Click.Bind(watch, nameof(WatchReplayButton.Watch));
+        button.Click.Add(watch.Watch);
         return button;
     }
 }

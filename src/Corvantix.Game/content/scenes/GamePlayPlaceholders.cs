@@ -146,7 +146,5 @@ public sealed class RemoveAfter : Component
 {
     public float Seconds = 1f;
 
-    protected override void OnBegin() => Schedule(nameof(Remove), Seconds);
-
-    public void Remove() => SceneObject.Destroy();
+    protected override void OnBegin() => DestroyAfter(Seconds);
 }

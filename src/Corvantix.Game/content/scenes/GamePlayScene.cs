@@ -26,7 +26,7 @@ public static class GamePlayScene
 
     public static void Build(Scene scene)
     {
-        int level = General.CurrentLevel;
+        int level = GameSession.Of(scene.Engine).CurrentLevel;
         scene.Environment = LevelLooks.Environment(level);
 
         var ec = LevelTable.EnemyCounts();
@@ -87,7 +87,7 @@ public static class GamePlayScene
         {
             tic = MissionSounds.Tick,
             letterPause = LetterPause,
-            Environment_Prefab = LevelLooks.Backdrop(General.CurrentLevel),
+            Environment_Prefab = LevelLooks.Backdrop(GameSession.Of(scene.Engine).CurrentLevel),
             HudSystem = s.HudSystem,
             notePanel = s.NotePanel,
             btn_pause = s.PauseButtonObject,
@@ -131,29 +131,29 @@ public static class GamePlayScene
     {
         // The confirm button serves both controllers: the mission starts its clock, the player
         // controller closes the panel and lets time run.
-        s.OkButton.Click.Bind(ui, nameof(UIScript.BtnOk));
-        s.OkButton.Click.Bind(player, nameof(CanvasController.DisableMissionPanel));
-        s.PauseButton.Click.Bind(ui, nameof(UIScript.Btn_Paused));
+        s.OkButton.Click.Add(ui.BtnOk);
+        s.OkButton.Click.Add(player.DisableMissionPanel);
+        s.PauseButton.Click.Add(ui.Btn_Paused);
 
-        Bind(s.Resume, ui, nameof(UIScript.Btn_Resume), click);
-        Bind(s.PauseRestart, ui, nameof(UIScript.Btn_Restart), click);
-        Bind(s.PauseMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
-        Bind(s.SuccessNext, ui, nameof(UIScript.Btn_Next), click);
-        Bind(s.SuccessRestart, ui, nameof(UIScript.Btn_Restart), click);
-        Bind(s.SuccessLevels, ui, nameof(UIScript.BtnLevels), click);
-        Bind(s.SuccessGarage, ui, nameof(UIScript.VehicleSelection), click);
-        Bind(s.SuccessMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
-        Bind(s.FailedRestart, ui, nameof(UIScript.Btn_Restart), click);
-        Bind(s.FailedLevels, ui, nameof(UIScript.BtnLevels), click);
-        Bind(s.FailedGarage, ui, nameof(UIScript.VehicleSelection), click);
-        Bind(s.FailedMainMenu, ui, nameof(UIScript.Btn_MainMenu), click);
+        Bind(s.Resume, ui.Btn_Resume, click);
+        Bind(s.PauseRestart, ui.Btn_Restart, click);
+        Bind(s.PauseMainMenu, ui.Btn_MainMenu, click);
+        Bind(s.SuccessNext, ui.Btn_Next, click);
+        Bind(s.SuccessRestart, ui.Btn_Restart, click);
+        Bind(s.SuccessLevels, ui.BtnLevels, click);
+        Bind(s.SuccessGarage, ui.VehicleSelection, click);
+        Bind(s.SuccessMainMenu, ui.Btn_MainMenu, click);
+        Bind(s.FailedRestart, ui.Btn_Restart, click);
+        Bind(s.FailedLevels, ui.BtnLevels, click);
+        Bind(s.FailedGarage, ui.VehicleSelection, click);
+        Bind(s.FailedMainMenu, ui.Btn_MainMenu, click);
         s.SuccessWatch.Click.Add(click.Play, "click sound");
         s.FailedWatch.Click.Add(click.Play, "click sound");
     }
 
-    private static void Bind(UIButton button, UIScript ui, string operation, AudioSource click)
+    private static void Bind(UIButton button, Action operation, AudioSource click)
     {
         button.Click.Add(click.Play, "click sound");
-        button.Click.Bind(ui, operation);
+        button.Click.Add(operation);
     }
 }

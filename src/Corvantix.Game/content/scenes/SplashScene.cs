@@ -46,7 +46,7 @@ public static class SplashScene
         click.AddComponent(new AudioSource { Clip = MissionSounds.Click });
 
         var splash = scene.CreateObject("Splash").AddComponent(new Splash { privacyPanel = panel, Loading = loading.SceneObject });
-        close.Click.Bind(splash, nameof(Splash.Close));
+        close.Click.Add(splash.Close);
 
         if (CorvantixGame.OptionsOf(scene.Engine).Autoplay != AutoplayMode.None)
             scene.CreateObject("Autopilot").AddComponent(new SplashAutopilot { closeButton = close, panel = panel.GetComponent<PanelAnimator>() });

@@ -272,11 +272,12 @@ public static class TestScene
     /// <summary>Restarts a one-off effect every second (sparks from a grinder).</summary>
     public sealed class Repeater : Component
     {
-        protected override void OnBegin() => Schedule(nameof(Fire), 0.3f);
+        private Action? fire;
+        protected override void OnBegin() => Schedule(fire ??= Fire, 0.3f);
         public void Fire()
         {
             GetComponent<ParticleSystem>()?.Play();
-            Schedule(nameof(Fire), 0.7f);
+            Schedule(fire ??= Fire, 0.7f);
         }
     }
 }

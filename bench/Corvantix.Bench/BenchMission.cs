@@ -9,7 +9,7 @@ using Corvantix.Platform.Prefs;
 namespace Corvantix.Bench;
 
 /// <summary>A mission set up in this process the way the command line sets one up headless (ads on, fresh progress).</summary>
-public static class GameSession
+public static class BenchMission
 {
     public static Engine Mission(int level, AutoplayMode autoplay, ulong seed)
     {
@@ -21,8 +21,7 @@ public static class GameSession
             App = new HeadlessAppServices(log) { IsInternetReachable = true },
         });
         CorvantixGame.Configure(engine, new GameOptions { Autoplay = autoplay, Headless = true });
-        CorvantixGame.ResetProcessState();
-        General.CurrentLevel = level;
+        GameSession.Of(engine).CurrentLevel = level;
         engine.Scenes.LoadImmediately(SceneCatalog.GamePlay);
         return engine;
     }
