@@ -400,7 +400,7 @@ internal sealed unsafe partial class SceneRenderer : IDisposable
 
     // Blob shadows: a soft ellipse under each moving caster, sized and turned with its footprint,
     // each corner laid on the ground below it so the blob follows slopes; it fades with height.
-    // A model made of sibling parts (a car body and its wheels) gets one blob: parts standing on a
+    // A model made of sibling parts (a vehicle body and its wheels) gets one blob: parts standing on a
     // sibling's blob add none, or they stack into one dark patch.
     private const float ShadowLift = 0.06f, ShadowFadeHeight = 20f, ShadowAlpha = 0.5f;
     private const int SiblingLookBack = 8;

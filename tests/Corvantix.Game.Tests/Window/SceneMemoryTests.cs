@@ -8,6 +8,7 @@ namespace Corvantix.Game.Tests.Window;
 /// settled what only the earlier scenes drew is off the GPU, while what the mission's load made
 /// ready for later (pieces, pickups, effects) stays and is never uploaded again in play (about 10 s).
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public partial class SceneMemoryTests
 {
     [GeneratedRegex(@"Memory after loading 'GamePlay' settled: freed (\d+) meshes and (\d+) textures the previous scene left, kept (\d+) of the (\d+) meshes its load made ready")]

@@ -4,6 +4,7 @@ namespace Corvantix.Game.Tests.Window;
 /// Runs the real executable in a window on a virtual screen (as a child process: the window must
 /// live on its process's main thread) and checks its screenshot shows a lit 3D scene and UI.
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public class WindowSmokeTests
 {
     private static (int Code, string Stdout, string Stderr) RunGame(params string[] args)

@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models.Props;
@@ -37,6 +38,8 @@ public static class LevelBuilder
                 var ec = LevelTable.EnemyCounts()[i];
                 foreach (var problem in LevelContentCheck.CheckPlan(plan, ec)) scene.Engine.Log.Error("Level content: " + problem);
                 foreach (var problem in LevelContentCheck.CheckBuilt(group, i, ec)) scene.Engine.Log.Error("Level content: " + problem);
+                // A child of its own: a level whose content is switched off (a test arena's) walks nothing.
+                scene.CreateObject("WalkCheck", group).AddComponent(new LevelWalkCheck { plan = plan });
                 (start, yaw) = (plan.Start, plan.StartYaw);
             }
             else (start, yaw) = LevelPlanner.StartOf(i); // the other levels only give their start points
@@ -88,7 +91,7 @@ public static class LevelBuilder
         var body = scene.CreateObject("TerrainCollider", group);
         var heights = TerrainMesh.ColliderHeights(plan.Terrain, out var origin);
         body.Position = origin;
-        body.Layer = CollisionLayers.Terrain;
+        body.Layer = GameLayers.Terrain;
         body.AddComponent(new HeightfieldCollider()).SetHeights(heights, TerrainMesh.ColliderStep);
     }
 
@@ -98,7 +101,7 @@ public static class LevelBuilder
         obj.Position = p.Position;
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
-        obj.Layer = CollisionLayers.Scenery;
+        obj.Layer = GameLayers.Scenery;
         BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, Biome.Snow => BuildingFinish.Cabin, _ => BuildingFinish.Town });
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
         if (p.Kind is PropKind.Tree or PropKind.Pine)
@@ -160,7 +163,7 @@ public static class LevelBuilder
     {
         var obj = scene.CreateObject("GroundPower", parent);
         obj.Tag = ActorTags.GroundPower;
-        obj.Layer = CollisionLayers.Waypoint; // seen by walkers only, like the waypoint markers
+        obj.Layer = GameLayers.Waypoint; // seen by walkers only, like the waypoint markers
         float y = plan.Terrain.Height(h.Position.X, h.Position.Z);
         obj.Position = new Vector3(h.Position.X, y, h.Position.Z);
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = h.Size, Center = new Vector3(0f, h.Size.Y * 0.5f, 0f) });
