@@ -9,9 +9,9 @@ namespace Corvantix.Game.Mission;
 // Pause and resume, and the departures to a fresh mission or to a menu panel.
 public sealed partial class UIScript
 {
-    public const int MainMenuPanel = 1;
-    public const int GaragePanel = 2;
-    public const int MissionSelectionPanel = 3;
+    public const int MainMenuPanel = EnableRespectivePanel.MainMenuPanelNum;
+    public const int GaragePanel = EnableRespectivePanel.GaragePanelNum;
+    public const int MissionSelectionPanel = EnableRespectivePanel.MissionSelectionPanelNum;
 
     // Once an end dialog is up it is the only dialog: pausing does nothing, and resuming (a pause
     // card left from the frame the dialog opened in) would let the game run on behind it.

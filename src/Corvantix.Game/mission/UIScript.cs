@@ -14,8 +14,10 @@ public enum MissionResult { None, Success, Failure }
 /// <summary>
 /// The gameplay scene's mission controller: sets up the stored level, types the objective, runs
 /// the clock, health and kill counters, decides success or failure, stores the rewards and
-/// handles the mission's dialogs. Its fields are the scene's references and tables; the set-up,
-/// the running mission and the dialogs live in the other parts of this class.
+/// handles the mission's dialogs. The rules and their state are a <see cref="MissionRules"/> built
+/// from the level's row; the HUD and the dialogs are components of their own that it tells what to
+/// show. Its fields are the scene's references; the set-up, the running mission and the dialogs
+/// live in the other parts of this class.
 /// </summary>
 public sealed partial class UIScript : Component
 {
