@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
 
@@ -22,7 +23,7 @@ public static class PlayerLayers
         scratch ??= new List<Collider>();
         scratch.Clear();
         form.GetComponentsInChildren(scratch, includeInactive: true);
-        for (int i = 0; i < scratch.Count; i++) scratch[i].Layer = tangible ? CollisionLayers.Player : Hidden;
+        for (int i = 0; i < scratch.Count; i++) scratch[i].Layer = tangible ? GameLayers.Player : Hidden;
         scratch.Clear();
     }
 }

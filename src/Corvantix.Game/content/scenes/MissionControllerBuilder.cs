@@ -1,7 +1,7 @@
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Content.Materials;
-using Corvantix.Game.Content.Player;
+using Corvantix.Game.Player.Build;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
@@ -25,6 +25,7 @@ public static class MissionControllerBuilder
         obj.AddComponent(new AudioSource { Volume = 0.5f });
         obj.AddComponent(new GameManagerScript());
         obj.AddComponent(new General());
+        obj.AddComponent(new MissionStats());
         return obj.AddComponent(new UIScript
         {
             levelRow = level >= 0 && level < LevelTable.Rows.Length ? LevelTable.Rows[level] : null,
