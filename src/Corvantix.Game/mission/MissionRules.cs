@@ -23,13 +23,16 @@ public sealed class MissionRules
     public MissionRules(LevelTable.Row row)
     {
         Row = row;
-        Totals = new EnemyCounter(row.Robots, row.Drones, row.Insects, row.Tanks);
+        Totals = CountsOf(row);
         Remaining = Totals.Copy();
         Health = TotalHealth = row.Health;
         Clock = row.Seconds;
         Score = MissionTexts.Score(Totals);
         Objective = MissionTexts.Objective(Totals);
     }
+
+    /// <summary>A level row's enemies to destroy per kind, as a fresh record.</summary>
+    public static EnemyCounter CountsOf(LevelTable.Row row) => new(row.Robots, row.Drones, row.Insects, row.Tanks);
 
     /// <summary>The same level with other enemies to destroy (a test's or a bench's own field), from its start.</summary>
     public MissionRules WithCounts(EnemyCounter c) =>

@@ -110,12 +110,12 @@ public sealed partial class UIScript : Component
     public EnemyCounter Remaining => Rules.Remaining;
 
     // The level tables by level index, for tools and tests; this mission's entry of EC is the live count.
-    public IReadOnlyList<EnemyCounter> EC => Column(r => new EnemyCounter(r.Robots, r.Drones, r.Insects, r.Tanks), (i, c) => i == level ? Rules.Remaining : c);
+    public IReadOnlyList<EnemyCounter> EC => Column(MissionRules.CountsOf, (i, c) => i == level ? Rules.Remaining : c);
     public int[] healthArray => Column(r => r.Health);
     public int[] timeArray => Column(r => r.Seconds);
     public int[] enemyNumArray => Column(r => r.Robots + r.Drones + r.Insects + r.Tanks);
-    public int[] scoreArray => Column(r => MissionTexts.Score(new EnemyCounter(r.Robots, r.Drones, r.Insects, r.Tanks)));
-    public string[] objTextArray => Column(r => MissionTexts.Objective(new EnemyCounter(r.Robots, r.Drones, r.Insects, r.Tanks)));
+    public int[] scoreArray => Column(r => MissionTexts.Score(MissionRules.CountsOf(r)));
+    public string[] objTextArray => Column(r => MissionTexts.Objective(MissionRules.CountsOf(r)));
     public string[] finishTextArray => Column(_ => "");
     public string[] failTextArray => Column(_ => "");
 
