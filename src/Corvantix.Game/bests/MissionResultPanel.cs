@@ -23,14 +23,11 @@ public sealed class MissionResultPanel : Component
     public UIText? coinsText;
     public UIText? destroyedText;
 
-    private int coinsAtStart;
     private bool shown;
 
     /// <summary>The best this mission made or met, once the dialog has opened.</summary>
     public MissionBest? Run { get; private set; }
     public bool IsNewBest { get; private set; }
-
-    protected override void OnCreate() => coinsAtStart = Engine.Prefs.GetInt(ProgressKeys.TotalScore);
 
     protected override void OnEnabled()
     {
@@ -46,8 +43,8 @@ public sealed class MissionResultPanel : Component
         int level = GameSession.Of(Engine).CurrentLevel;
         float clock = Math.Max(0f, mission.time);
         int health = HealthShare(mission.health, mission.totalHealth);
-        // The dialog opens before the reward is added, so the total has grown by the coins alone.
-        int coins = Math.Max(0, prefs.GetInt(ProgressKeys.TotalScore) - coinsAtStart);
+        // The dialog opens before the reward is added, so the HUD's count is still the coins alone.
+        int coins = Engine.FindFirst<MissionCoins>()?.PickedUp ?? 0;
 
         var before = MissionBests.Read(prefs, level);
         var run = MissionBests.Of(level, clock, health, DifficultySetting.Read(prefs));

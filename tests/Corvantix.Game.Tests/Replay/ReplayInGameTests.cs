@@ -120,6 +120,25 @@ public class ReplayInGameTests
     }
 
     [Fact]
+    public void A_run_at_Hard_replays_at_Hard_from_the_difficulty_it_carries()
+    {
+        var m = new RecordedMission(2, new GameOptions { Autoplay = AutoplayMode.Win }, p => DifficultySetting.Write(p, Difficulty.Hard));
+        m.Until(() => m.Mission.health < m.Mission.totalHealth, 6000); // hit by enemy fire at least once
+        m.Frames(120);
+        string summary = m.Summary;
+        var data = m.Stop();
+        Assert.Equal((int)Difficulty.Hard, data.Start.Ints[DifficultySetting.Key]);
+
+        var run = RecordedMission.Replay(data);
+        Assert.Null(run.Problem(playedToEnd: true));
+        Assert.Equal(summary, run.Summary());
+
+        // The same input at Normal is another run: the replay's checks catch it.
+        data.Start.Ints.Remove(DifficultySetting.Key);
+        Assert.NotNull(RecordedMission.Replay(data).Problem(playedToEnd: true));
+    }
+
+    [Fact]
     public void Watch_replay_plays_the_lost_mission_and_comes_back_to_the_same_dialog()
     {
         // Mission 15 starts with an explosive burger straight ahead: running into it loses at once.
