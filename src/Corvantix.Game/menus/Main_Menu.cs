@@ -23,6 +23,8 @@ public sealed class Main_Menu : Component
     public AudioSource? music;
     /// <summary>The display and controls page over the settings; while it is open, Escape is its own.</summary>
     public SceneObject? desktopPage;
+    /// <summary>The graphics page over the settings; Escape is its own too.</summary>
+    public SceneObject? graphicsPage;
     /// <summary>The About page over the settings; while it is open, Escape is its own too.</summary>
     public SceneObject? aboutPage;
 
@@ -47,7 +49,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
+        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(graphicsPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);

@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.Rendering;
@@ -13,7 +14,7 @@ public sealed class HintChip
 {
     public HintKind Kind;
     public string Control = "";
-    public InputAction Action;
+    public InputAction Action = null!;
     /// <summary>For form chips: the form it leads to (0 robot, 1 wasp, 2 car).</summary>
     public int Form;
     public SceneObject Root = null!;
@@ -45,7 +46,7 @@ public sealed class ControlHints : Component
     {
         var controls = PlayerControls.Current(Engine);
         if (controls == null) return;
-        var actions = InputActions.For(Engine);
+        var actions = GameActions.Of(Engine);
         var device = Engine.Input.LastDevice;
         foreach (var chip in chips)
         {

@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Locomotion;
 
@@ -7,7 +7,7 @@ namespace Corvantix.Game.Player;
 /// <summary>The wasp model's wing beats, hover bob and lean into its flight; on game time, so a pause freezes it.</summary>
 public sealed class WaspPoseDriver : Component
 {
-    public DroneFlightController? flight;
+    public FlightController? flight;
     private WaspRig? rig;
     private float time;
 
@@ -39,7 +39,7 @@ public sealed class WaspPoseDriver : Component
 /// <summary>The car model's wheels roll with the distance driven and the front pair steers; the body leans.</summary>
 public sealed class CarPoseDriver : Component
 {
-    public CarLocomotion? driver;
+    public VehicleLocomotion? driver;
     private CarRig? rig;
     private float lastSpeed;
 

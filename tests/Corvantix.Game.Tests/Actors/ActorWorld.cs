@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
@@ -24,6 +25,7 @@ public sealed class ActorWorld
     {
         LogText = TestLog.Sink();
         Engine = new Engine(new EngineOptions { Seed = seed, Log = new GameLog(LogText) });
+        GameLayers.Configure(Engine);
         Engine.Scenes.Register("Actors", scene =>
         {
             var ground = scene.CreateObject("Ground").AddComponent<NavSurface>();
@@ -97,7 +99,7 @@ public sealed class ActorWorld
     {
         var o = Scene.CreateObject(tag);
         o.Tag = tag;
-        o.Layer = CollisionLayers.PlayerProjectile;
+        o.Layer = GameLayers.PlayerProjectile;
         o.Position = from;
         o.AddComponent(new RigidBody { UseGravity = false, ContinuousCollision = true, Mass = 0.05f }).Velocity = velocity;
         o.AddComponent(new SphereCollider { Radius = 0.15f });

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Autoplay;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Tests.Actors;
 using Corvantix.Platform.Core;
@@ -53,7 +54,7 @@ public sealed class SeenField
     public SceneObject Wall(Vector3 at, Vector3 size)
     {
         var wall = World.Scene.CreateObject("Wall");
-        wall.Layer = CollisionLayers.Scenery;
+        wall.Layer = GameLayers.Scenery;
         wall.Position = at;
         wall.AddComponent(new BoxCollider { Size = size });
         World.Frame();

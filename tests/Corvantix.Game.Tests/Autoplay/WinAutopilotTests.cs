@@ -4,6 +4,7 @@ using Corvantix.Game.Content;
 using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
 using Xunit.Abstractions;
 

@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
@@ -72,7 +73,7 @@ public sealed class HouseAdRuntime : IEngineSystem
 
     private void Tick()
     {
-        if (FullScreenBusy && InputActions.For(Engine).WasPressed(InputAction.Back)) BackOnAd();
+        if (FullScreenBusy && GameActions.Of(Engine).WasPressed(MenuActions.Back)) BackOnAd();
         double now = Now;
         int count = timed.Count; // ads created by event handlers start ticking next frame
         for (int i = 0; i < count; i++)

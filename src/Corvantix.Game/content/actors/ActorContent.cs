@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Models.Animals;
 using Corvantix.Game.Content.Models.Enemies;
@@ -34,14 +35,29 @@ public static class ActorContent
     public const float RobotShotSpeed = 70f;
     public const float TankShotSpeed = 45f;
     public const float TankTimeToShoot = 1.6f;
+    /// <summary>Side of a waypoint marker's square trigger.</summary>
+    public const float MarkerSide = 1.6f;
+
+    private const float RobotRadius = 0.6f;
+    private static readonly Vector3 InsectBox = new(1.8f, 1.4f, 2.4f), InsectBoxCenter = new(0f, 0.8f, 0.2f);
+    private static readonly Vector3 TankBox = new(2.7f, 1.8f, 3.8f);
+
+    /// <summary>Farthest a walker's body reaches over the ground from its middle, turned any way (what can touch a marker).</summary>
+    public static float BodyReach(GroundEnemyKind kind) => kind switch
+    {
+        GroundEnemyKind.Robot => RobotRadius,
+        GroundEnemyKind.Insect => new Vector2(InsectBox.X * 0.5f, InsectBox.Z * 0.5f + MathF.Abs(InsectBoxCenter.Z)).Length(),
+        _ => new Vector2(TankBox.X * 0.5f, TankBox.Z * 0.5f).Length(),
+    };
 
     /// <summary>A walking robot ("EnemyRobot"), an insect ("EnemyInsect") or a tank ("WarRobot") patrolling the children of <paramref name="waypointParent"/>.</summary>
     public static SceneObject GroundEnemy(Scene scene, SceneObject? parent, GroundEnemyKind kind, Vector3 position,
-        SceneObject waypointParent, float shootingRange, float runningRange, float yawDegrees = 0f, float robotTimeToShoot = 0.55f)
+        SceneObject waypointParent, float shootingRange, float runningRange, float yawDegrees = 0f, float robotTimeToShoot = 0.55f,
+        float tankTimeToShoot = TankTimeToShoot)
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject(KindName(kind), parent);
-        root.Layer = CollisionLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         root.SetPositionAndRotation(position, MathUtil.Yaw(yawDegrees * MathUtil.Deg2Rad));
         switch (kind)
         {
@@ -54,9 +70,9 @@ public static class ActorContent
         var shotSound = tank ? fx.Sounds.Rocket : fx.Sounds.Gun;
         root.AddComponent(new AudioSource { Volume = 0.45f, OneShotRoom = ActorTemplates.VolleysWithin(shotSound.Length) });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        if (kind == GroundEnemyKind.Robot) root.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
-        else if (kind == GroundEnemyKind.Insect) root.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 2.4f), Center = new Vector3(0f, 0.8f, 0.2f) });
-        else root.AddComponent(new BoxCollider { Size = new Vector3(2.7f, 1.8f, 3.8f), Center = new Vector3(0f, 0.9f, 0f) });
+        if (kind == GroundEnemyKind.Robot) root.AddComponent(new CapsuleCollider { Radius = RobotRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
+        else if (kind == GroundEnemyKind.Insect) root.AddComponent(new BoxCollider { Size = InsectBox, Center = InsectBoxCenter });
+        else root.AddComponent(new BoxCollider { Size = TankBox, Center = new Vector3(0f, TankBox.Y * 0.5f, 0f) });
 
         root.AddComponent(new NavAgent { Speed = 1.25f, Radius = kind == GroundEnemyKind.Tank ? 1.6f : 0.8f, AngularSpeed = kind == GroundEnemyKind.Tank ? 120f : 300f });
         root.AddComponent(new Animator
@@ -74,7 +90,7 @@ public static class ActorContent
             speed = tank ? TankShotSpeed : RobotShotSpeed,
             bulletSound = shotSound,
             DeathSound = fx.DeathSound,
-            TimeToShoot = tank ? TankTimeToShoot : robotTimeToShoot,
+            TimeToShoot = tank ? tankTimeToShoot : robotTimeToShoot,
         });
         if (tank)
         {
@@ -88,7 +104,7 @@ public static class ActorContent
         root.AddComponent(BarFacingOf(root));
         root.AddComponent(new MinimapMarker
         {
-            Kind = kind switch { GroundEnemyKind.Robot => MinimapMarkerKind.EnemyRobot, GroundEnemyKind.Insect => MinimapMarkerKind.EnemyInsect, _ => MinimapMarkerKind.EnemyTank },
+            Kind = kind switch { GroundEnemyKind.Robot => MinimapKinds.Robot, GroundEnemyKind.Insect => MinimapKinds.Insect, _ => MinimapKinds.Tank },
         });
         root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = tank ? 3.4f : 3.1f, PointerRing = OffScreenPointers.Ring });
         return root;
@@ -100,7 +116,7 @@ public static class ActorContent
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject("FlyingEnemy", parent);
-        root.Layer = CollisionLayers.Enemy;
+        root.Layer = GameLayers.Enemy;
         root.Position = position;
         FlyingDroneModel.Build(root);
         root.AddComponent(new AudioSource { Volume = 0.4f, OneShotRoom = ActorTemplates.VolleysWithin(fx.Sounds.Gun.Length) });
@@ -124,7 +140,7 @@ public static class ActorContent
         });
         root.AddComponent(new HitFlash());
         root.AddComponent(BarFacingOf(root));
-        root.AddComponent(new MinimapMarker { Kind = MinimapMarkerKind.EnemyDrone });
+        root.AddComponent(new MinimapMarker { Kind = MinimapKinds.Drone });
         root.AddComponent(new HudIndicator { ShowDynamically = true, HeightOffset = 1.5f, PointerRing = OffScreenPointers.Ring });
         return root;
     }
@@ -137,7 +153,7 @@ public static class ActorContent
         SceneObject waypointParent, float runningRange, SceneObject? player)
     {
         var root = scene.CreateObject(kind == AnimalKind.Deer ? "Deer" : "Boar", parent);
-        root.Layer = CollisionLayers.Wildlife;
+        root.Layer = GameLayers.Wildlife;
         root.Position = position;
         if (kind == AnimalKind.Deer) QuadrupedModel.BuildDeer(root); else QuadrupedModel.BuildBoar(root);
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
@@ -179,7 +195,7 @@ public static class ActorContent
             foreach (var v in vehicles)
             {
                 var car = root.AddChild(v.Kind.ToString());
-                car.Layer = CollisionLayers.Vehicle;
+                car.Layer = GameLayers.Vehicle;
                 car.LocalPosition = v.Position;
                 car.LocalRotation = MathUtil.Yaw(v.YawDegrees * MathUtil.Deg2Rad);
                 Dress(car, v.Kind, v.Paint, destructible: true);
@@ -202,9 +218,9 @@ public static class ActorContent
         {
             var p = scene.CreateObject($"WalkPoint {i}", group);
             p.Tag = ActorTags.WalkPoint;
-            p.Layer = CollisionLayers.Waypoint;
+            p.Layer = GameLayers.Waypoint;
             p.Position = points[i];
-            p.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 4f, 1.6f), Center = new Vector3(0f, 1f, 0f) });
+            p.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(MarkerSide, 4f, MarkerSide), Center = new Vector3(0f, 1f, 0f) });
         }
         return group;
     }
@@ -233,7 +249,7 @@ public static class ActorContent
     private static SceneObject Car(Scene scene, SceneObject? parent, TrafficCarKind kind, Vector3 position, Quaternion rotation, int paint, bool destructible)
     {
         var root = scene.CreateObject(kind.ToString(), parent);
-        root.Layer = CollisionLayers.Vehicle;
+        root.Layer = GameLayers.Vehicle;
         root.SetPositionAndRotation(position, rotation);
         Dress(root, kind, paint, destructible);
         return root;
@@ -244,7 +260,7 @@ public static class ActorContent
         TrafficCarModels.Build(root, kind, paint);
         root.AddComponent(new BoxCollider { Size = new Vector3(1.9f, 1.7f, kind == TrafficCarKind.Van ? 3.6f : 4.1f), Center = new Vector3(0f, 0.85f, 0.1f) });
         var wheels = new SceneObject[4];
-        for (int i = 0; i < 4; i++) wheels[i] = root.FindDescendant(Models.Player.CarModel.WheelNames[i])!;
+        for (int i = 0; i < 4; i++) wheels[i] = root.FindDescendant(Player.Models.CarModel.WheelNames[i])!;
         root.AddComponent(new RollingWheels { wheels = wheels, radius = TrafficCarModels.WheelRadius });
         if (destructible)
         {

@@ -1,6 +1,7 @@
 using System.Numerics;
 using System.Runtime.CompilerServices;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Audio;
 using Corvantix.Game.Content.Models.Effects;
 using Corvantix.Platform.Audio;
@@ -71,7 +72,7 @@ public sealed class ActorTemplates
         => new(name, obj =>
         {
             obj.Tag = tag;
-            obj.Layer = CollisionLayers.EnemyProjectile;
+            obj.Layer = GameLayers.EnemyProjectile;
             model(obj);
             obj.AddComponent(new RigidBody { UseGravity = false, Mass = 0.05f, ContinuousCollision = true, FreezeRotation = true });
             obj.AddComponent(new SphereCollider { Radius = radius });

@@ -49,16 +49,19 @@ public static class MainMenuBuilder
 
     private static SceneObject BuildSettings(Scene scene, SceneObject panel, Main_Menu menu)
     {
-        var dialog = MenuUi.Dialog(scene, panel, "SettingsPanel", new Vector2(560, 520), 10, out var box);
-        MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -215), new Vector2(500, 50), bold: true);
-        menu.soundB = LevelRow(scene, box, "Sound", -135, menu.DecSound, menu.IncSound);
-        menu.musicB = LevelRow(scene, box, "Music", -55, menu.DecMusic, menu.IncMusic);
-        DifficultyRowBuilder.AddTo(scene, box, 25);
-        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 115), new Vector2(320, 54));
+        var dialog = MenuUi.Dialog(scene, panel, "SettingsPanel", new Vector2(560, 590), 10, out var box);
+        MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -250), new Vector2(500, 50), bold: true);
+        menu.soundB = LevelRow(scene, box, "Sound", -170, menu.DecSound, menu.IncSound);
+        menu.musicB = LevelRow(scene, box, "Music", -90, menu.DecMusic, menu.IncMusic);
+        DifficultyRowBuilder.AddTo(scene, box, -12);
+        // The two pages one above the other, so the arrows go straight from one to the next.
+        var graphics = MenuUi.MakeButton(scene, box, "GraphicsButton", "Graphics", new Vector2(0, 70), new Vector2(320, 54));
+        menu.graphicsPage = GraphicsSettingsBuilder.Build(scene, dialog, graphics);
+        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 136), new Vector2(320, 54));
         menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
-        var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -215), new Vector2(110, 40), fontSize: 20);
+        var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -250), new Vector2(110, 40), fontSize: 20);
         menu.aboutPage = AboutBuilder.Build(scene, dialog, about);
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 200), new Vector2(220, 54), menu.BackFromSettings, accent: true));
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 225), new Vector2(220, 54), menu.BackFromSettings, accent: true));
         return dialog;
     }
 

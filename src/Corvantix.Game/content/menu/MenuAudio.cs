@@ -7,11 +7,11 @@ namespace Corvantix.Game.Content.Menu;
 public static class MenuAudio
 {
     private const int Rate = 22050;
-    private static AudioClip? click;
-    private static AudioClip? music;
+    private static readonly Lazy<AudioClip> click = new(MakeClick);
+    private static readonly Lazy<AudioClip> music = new(MakeMusic);
 
-    public static AudioClip Click => click ??= MakeClick();
-    public static AudioClip Music => music ??= MakeMusic();
+    public static AudioClip Click => click.Value;
+    public static AudioClip Music => music.Value;
 
     private static AudioClip MakeClick()
     {

@@ -23,6 +23,10 @@ public static class MenuBackdrop
         env.FogEnd = 60f;
         env.SunDirection = Vector3.Normalize(new Vector3(-0.5f, -1f, -0.6f));
         env.SunIntensity = 1.15f;
+        // A slow stage behind the menus: redrawn 20 times a second, and the menu idles at 12 frames
+        // a second once left alone, so it does not keep the processor busy drawing the same picture.
+        env.ViewRedrawRate = 20f;
+        env.IdleFrameRate = 12;
 
         // Wide enough that its far edge is lost in the fog: no seam where floor meets sky.
         var floor = scene.CreateObject("Floor");

@@ -1,10 +1,10 @@
 using Corvantix.Game.Content.Models.Animals;
 using Corvantix.Game.Content.Models.Effects;
 using Corvantix.Game.Content.Models.Enemies;
-using Corvantix.Game.Content.Models.Pickups;
-using Corvantix.Game.Content.Models.Player;
 using Corvantix.Game.Content.Models.Props;
 using Corvantix.Game.Content.Models.Traffic;
+using Corvantix.Game.Player.Models;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Models;

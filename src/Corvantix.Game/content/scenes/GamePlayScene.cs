@@ -3,9 +3,9 @@ using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Content.Materials;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Build;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
@@ -82,6 +82,7 @@ public static class GamePlayScene
         obj.AddComponent(new AudioSource { Volume = 0.5f });
         obj.AddComponent(new GameManagerScript());
         obj.AddComponent(new General());
+        obj.AddComponent(new MissionStats());
         return obj.AddComponent(new UIScript
         {
             tic = MissionSounds.Tick,

@@ -70,7 +70,7 @@ public static class TestScene
             Material = new Material("gold", ColorF.FromHex(0xF2C230)) { Metallic = 0.9f, Emission = ColorF.FromHex(0x3A2A00) },
         });
         coin.AddComponent<Spinner>();
-        var glint = coin.AddComponent(new ParticleSystem { Settings = ParticlePresets.CoinGlint() });
+        var glint = coin.AddComponent(new ParticleSystem { Settings = ParticlePresets.Glint() });
         glint.Settings.EmissionRate = 9;
 
         var orb = scene.CreateObject("Chrome ball");
