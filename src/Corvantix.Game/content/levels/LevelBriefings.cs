@@ -30,5 +30,4 @@ public static class LevelBriefings
 
     /// <summary>What to expect on <paramref name="level"/>, or empty for a level without a line.</summary>
     public static string Line(int level) => level >= 0 && level < Expect.Length ? Expect[level] : "";
-
 }
