@@ -1,8 +1,6 @@
-using Corvantix.Game.Content.Models.Animals;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Content.Models.Effects;
-using Corvantix.Game.Content.Models.Enemies;
 using Corvantix.Game.Content.Models.Props;
-using Corvantix.Game.Content.Models.Traffic;
 using Corvantix.Game.Player.Models;
 using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;

@@ -118,7 +118,7 @@ public static class PlayerContent
         return obj.AddComponent(new ShootingScript
         {
             bullet = PlayerEffects.Bullet(sparks),
-            rocket = PlayerEffects.Rocket(Content.Actors.ActorTemplates.For(scene.Engine).Explosion),
+            rocket = PlayerEffects.Rocket(Actors.Build.ActorTemplates.For(scene.Engine).Explosion),
             robo_muzzlePoint_1 = robot.FindDescendant(RobotModel.Muzzle1),
             robo_muzzlePoint_2 = robot.FindDescendant(RobotModel.Muzzle2),
             car_muzzlePoint_1 = car.FindDescendant(CarModel.Muzzle1),
