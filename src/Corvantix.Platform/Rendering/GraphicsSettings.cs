@@ -16,7 +16,7 @@ public sealed class GraphicsSettings : IEngineSystem
     public const string QualityKey = "Desktop.GraphicsQuality";
     /// <summary>Percent of the window's width and height, <see cref="MinRenderScale"/> to 100.</summary>
     public const string RenderScaleKey = "Desktop.RenderScale";
-    /// <summary>Vertical field of view of the main play camera in degrees; the game's other views keep their difference to it.</summary>
+    /// <summary>Vertical field of view of the main play camera in degrees; the other play cameras keep their difference to it.</summary>
     public const string FieldOfViewKey = "Desktop.FieldOfView";
 
     public const int MinRenderScale = 50, MaxRenderScale = 100, RenderScaleStep = 10;

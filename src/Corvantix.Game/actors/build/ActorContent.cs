@@ -33,10 +33,25 @@ public static class ActorContent
     public const float RobotShotSpeed = 70f;
     public const float TankShotSpeed = 45f;
     public const float TankTimeToShoot = 1.6f;
+    /// <summary>Side of a waypoint marker's square trigger.</summary>
+    public const float MarkerSide = 1.6f;
+
+    private const float RobotRadius = 0.6f;
+    private static readonly Vector3 InsectBox = new(1.8f, 1.4f, 2.4f), InsectBoxCenter = new(0f, 0.8f, 0.2f);
+    private static readonly Vector3 TankBox = new(2.7f, 1.8f, 3.8f);
+
+    /// <summary>Farthest a walker's body reaches over the ground from its middle, turned any way (what can touch a marker).</summary>
+    public static float BodyReach(GroundEnemyKind kind) => kind switch
+    {
+        GroundEnemyKind.Robot => RobotRadius,
+        GroundEnemyKind.Insect => new Vector2(InsectBox.X * 0.5f, InsectBox.Z * 0.5f + MathF.Abs(InsectBoxCenter.Z)).Length(),
+        _ => new Vector2(TankBox.X * 0.5f, TankBox.Z * 0.5f).Length(),
+    };
 
     /// <summary>A walking robot ("EnemyRobot"), an insect ("EnemyInsect") or a tank ("WarRobot") patrolling the children of <paramref name="waypointParent"/>.</summary>
     public static SceneObject GroundEnemy(Scene scene, SceneObject? parent, GroundEnemyKind kind, Vector3 position,
-        SceneObject waypointParent, float shootingRange, float runningRange, float yawDegrees = 0f, float robotTimeToShoot = 0.55f)
+        SceneObject waypointParent, float shootingRange, float runningRange, float yawDegrees = 0f, float robotTimeToShoot = 0.55f,
+        float tankTimeToShoot = TankTimeToShoot)
     {
         var fx = ActorTemplates.For(scene.Engine);
         var root = scene.CreateObject(KindName(kind), parent);
@@ -53,9 +68,9 @@ public static class ActorContent
         var shotSound = tank ? fx.Sounds.Rocket : fx.Sounds.Gun;
         root.AddComponent(new AudioSource { Volume = 0.45f, OneShotRoom = ActorTemplates.VolleysWithin(shotSound.Length) });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
-        if (kind == GroundEnemyKind.Robot) root.AddComponent(new CapsuleCollider { Radius = 0.6f, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
-        else if (kind == GroundEnemyKind.Insect) root.AddComponent(new BoxCollider { Size = new Vector3(1.8f, 1.4f, 2.4f), Center = new Vector3(0f, 0.8f, 0.2f) });
-        else root.AddComponent(new BoxCollider { Size = new Vector3(2.7f, 1.8f, 3.8f), Center = new Vector3(0f, 0.9f, 0f) });
+        if (kind == GroundEnemyKind.Robot) root.AddComponent(new CapsuleCollider { Radius = RobotRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
+        else if (kind == GroundEnemyKind.Insect) root.AddComponent(new BoxCollider { Size = InsectBox, Center = InsectBoxCenter });
+        else root.AddComponent(new BoxCollider { Size = TankBox, Center = new Vector3(0f, TankBox.Y * 0.5f, 0f) });
 
         root.AddComponent(new NavAgent { Speed = 1.25f, Radius = kind == GroundEnemyKind.Tank ? 1.6f : 0.8f, AngularSpeed = kind == GroundEnemyKind.Tank ? 120f : 300f });
         root.AddComponent(new Animator
@@ -73,7 +88,7 @@ public static class ActorContent
             speed = tank ? TankShotSpeed : RobotShotSpeed,
             bulletSound = shotSound,
             DeathSound = fx.DeathSound,
-            TimeToShoot = tank ? TankTimeToShoot : robotTimeToShoot,
+            TimeToShoot = tank ? tankTimeToShoot : robotTimeToShoot,
         });
         if (tank)
         {
@@ -203,7 +218,7 @@ public static class ActorContent
             p.Tag = ActorTags.WalkPoint;
             p.Layer = GameLayers.Waypoint;
             p.Position = points[i];
-            p.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(1.6f, 4f, 1.6f), Center = new Vector3(0f, 1f, 0f) });
+            p.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(MarkerSide, 4f, MarkerSide), Center = new Vector3(0f, 1f, 0f) });
         }
         return group;
     }

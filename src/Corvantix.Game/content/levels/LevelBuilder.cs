@@ -38,6 +38,8 @@ public static class LevelBuilder
                 var ec = LevelTable.EnemyCounts()[i];
                 foreach (var problem in LevelContentCheck.CheckPlan(plan, ec)) scene.Engine.Log.Error("Level content: " + problem);
                 foreach (var problem in LevelContentCheck.CheckBuilt(group, i, ec)) scene.Engine.Log.Error("Level content: " + problem);
+                // A child of its own: a level whose content is switched off (a test arena's) walks nothing.
+                scene.CreateObject("WalkCheck", group).AddComponent(new LevelWalkCheck { plan = plan });
                 (start, yaw) = (plan.Start, plan.StartYaw);
             }
             else (start, yaw) = LevelPlanner.StartOf(i); // the other levels only give their start points

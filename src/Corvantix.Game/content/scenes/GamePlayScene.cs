@@ -82,6 +82,7 @@ public static class GamePlayScene
         obj.AddComponent(new AudioSource { Volume = 0.5f });
         obj.AddComponent(new GameManagerScript());
         obj.AddComponent(new General());
+        obj.AddComponent(new MissionStats());
         return obj.AddComponent(new UIScript
         {
             tic = MissionSounds.Tick,

@@ -35,6 +35,8 @@ public static class MainMenuBuilder
         }
 
         menu.TotalEarning = MenuUi.CoinCounter(scene, panel, "Coins");
+
+        StarDisplays.AddTotal(scene, panel);
         // The maker's other games and the share button, bottom right beside the stage.
         PromotionContent.AddIconTo(panel, new Vector2(1, 1), new Vector2(-24, -24), 96);
         PromotionContent.AddShareButtonTo(panel, new Vector2(1, 1), new Vector2(-140, -44));
@@ -47,18 +49,19 @@ public static class MainMenuBuilder
 
     private static SceneObject BuildSettings(Scene scene, SceneObject panel, Main_Menu menu)
     {
-        var dialog = MenuUi.Dialog(scene, panel, "SettingsPanel", new Vector2(560, 500), 10, out var box);
-        MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -205), new Vector2(500, 50), bold: true);
-        menu.soundB = LevelRow(scene, box, "Sound", -125, menu.DecSound, menu.IncSound);
-        menu.musicB = LevelRow(scene, box, "Music", -40, menu.DecMusic, menu.IncMusic);
+        var dialog = MenuUi.Dialog(scene, panel, "SettingsPanel", new Vector2(560, 590), 10, out var box);
+        MenuUi.Text(scene, box, "Title", "Settings", 40, new Vector2(0, -250), new Vector2(500, 50), bold: true);
+        menu.soundB = LevelRow(scene, box, "Sound", -170, menu.DecSound, menu.IncSound);
+        menu.musicB = LevelRow(scene, box, "Music", -90, menu.DecMusic, menu.IncMusic);
+        DifficultyRowBuilder.AddTo(scene, box, -12);
         // The two pages one above the other, so the arrows go straight from one to the next.
-        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 116), new Vector2(320, 54));
-        menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
-        var graphics = MenuUi.MakeButton(scene, box, "GraphicsButton", "Graphics", new Vector2(0, 50), new Vector2(320, 54));
+        var graphics = MenuUi.MakeButton(scene, box, "GraphicsButton", "Graphics", new Vector2(0, 70), new Vector2(320, 54));
         menu.graphicsPage = GraphicsSettingsBuilder.Build(scene, dialog, graphics);
-        var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -205), new Vector2(110, 40), fontSize: 20);
+        var display = MenuUi.MakeButton(scene, box, "DisplayControlsButton", "Display & Controls", new Vector2(0, 136), new Vector2(320, 54));
+        menu.desktopPage = DesktopSettingsBuilder.Build(scene, dialog, display);
+        var about = MenuUi.MakeButton(scene, box, "AboutButton", "About", new Vector2(205, -250), new Vector2(110, 40), fontSize: 20);
         menu.aboutPage = AboutBuilder.Build(scene, dialog, about);
-        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 195), new Vector2(220, 54), menu.BackFromSettings, accent: true));
+        MenuUi.Default(dialog, MenuUi.Button(scene, box, "SettingsBackButton", "Back", new Vector2(0, 225), new Vector2(220, 54), menu.BackFromSettings, accent: true));
         return dialog;
     }
 

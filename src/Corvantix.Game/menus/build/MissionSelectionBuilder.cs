@@ -41,6 +41,8 @@ public static class MissionSelectionBuilder
         }
         selection.Buttons = buttons;
         Content.Replay.BestWinStrips.AddTo(scene, panel, buttons, hint);
+        StarDisplays.AddToTiles(scene, panel, buttons);
+        StarDisplays.AddTotal(scene, panel);
         hint.text = MenuUi.Text(scene, panel, "LockHint", "", 24, new Vector2(0, 272), new Vector2(700, 36), color: MenuPalette.Accent, bold: true);
         PromotionContent.AddIconTo(panel, new Vector2(1, 1), new Vector2(-24, -24), 88);
 
