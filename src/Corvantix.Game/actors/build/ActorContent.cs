@@ -16,12 +16,6 @@ using Corvantix.Platform.Scenes;
 
 namespace Corvantix.Game.Actors.Build;
 
-/// <summary>The three ground enemy kinds.</summary>
-public enum GroundEnemyKind { Robot, Insect, Tank }
-
-/// <summary>The two wandering animals.</summary>
-public enum AnimalKind { Deer, Boar }
-
 /// <summary>
 /// Places the enemies and world actors in a scene: each call builds one complete actor (model,
 /// animation, navigation or path following, colliders, combat, minimap marker and on-screen

@@ -7,9 +7,6 @@ using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Actors.Models;
 
-/// <summary>The traffic's vehicles: a sedan, a delivery van and a pickup truck, facing −Z, wheels on y = 0.</summary>
-public enum TrafficCarKind { Sedan, Van, Pickup }
-
 /// <summary>
 /// Builders of the traffic vehicles. Each has a "Body" (slot 0 paint, slot 1 glass and trim) and the
 /// same four wheel names as the player's car, so <see cref="CarRig"/> (body name "Body") and

@@ -7,12 +7,6 @@ using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Models;
 
-/// <summary>What a model is for: decides the checks it must pass and where a showroom puts it.</summary>
-public enum ModelGroup { Player, Enemy, Animal, Traffic, Pickup, Effect, Prop }
-
-/// <summary>One model builder by name (for showrooms, templates made from data, and the model checks).</summary>
-public sealed record ModelEntry(string Name, ModelGroup Group, Action<SceneObject> Build);
-
 /// <summary>Every model the game builds in code, in one list.</summary>
 public static class ModelCatalog
 {
