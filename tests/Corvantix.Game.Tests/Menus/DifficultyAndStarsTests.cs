@@ -1,5 +1,5 @@
 using Corvantix.Game.Bests;
-using Corvantix.Game.Content.Menu;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Game.Menus;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;
