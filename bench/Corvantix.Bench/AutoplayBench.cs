@@ -100,7 +100,7 @@ public sealed class AutoplayBench : IBench
             drones++;
         }
         for (int i = 0; i < 4; i++) PickupContent.Burger(scene, group, new Vector3(-20f + i * 13f, 0f, 25f - i * 7f));
-        ui.EC[Level] = new EnemyCounter(robots, drones, insects, tanks);
+        ui.Rules = ui.Rules.WithCounts(new EnemyCounter(robots, drones, insects, tanks));
         return true;
     }
 }

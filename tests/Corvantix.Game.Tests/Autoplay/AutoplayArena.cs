@@ -34,7 +34,7 @@ public sealed class AutoplayArena
             foreach (var child in Group.Children) child.SetActive(false);
             Ui.posParent!.GetChild(level).SetPositionAndRotation(Start, Quaternion.Identity);
             layout(this);
-            Ui.EC[level] = new EnemyCounter(Count(ActorTags.EnemyRobot), Count(ActorTags.FlyingEnemy), Count(ActorTags.EnemyInsect), Count(ActorTags.WarRobot));
+            Ui.Rules = Ui.Rules.WithCounts(new EnemyCounter(Count(ActorTags.EnemyRobot), Count(ActorTags.FlyingEnemy), Count(ActorTags.EnemyInsect), Count(ActorTags.WarRobot)));
         }
     }
 

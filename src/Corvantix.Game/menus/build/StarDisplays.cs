@@ -27,7 +27,7 @@ public static class StarDisplays
     /// <summary>The star total, to the left of the coin counter in the top right corner.</summary>
     public static StarTotalLabel AddTotal(Scene scene, SceneObject panel)
     {
-        var box = MenuUi.Element(scene, panel, "Stars", new Vector2(-256, 24), new Vector2(150, 52), new Vector2(1, 0), new Vector2(1, 0), 40);
+        var box = MenuUi.Element(scene, panel, "StarTotalBox", new Vector2(-256, 24), new Vector2(150, 52), new Vector2(1, 0), new Vector2(1, 0), 40);
         MenuUi.Image(box, MenuPalette.Panel, radius: 26f);
         var label = box.AddComponent(new StarTotalLabel());
         label.text = MenuUi.Text(scene, box, "StarTotal", "", 26, Vector2.Zero, new Vector2(140, 40), TextAlign.Center, MenuPalette.Coin, true);
