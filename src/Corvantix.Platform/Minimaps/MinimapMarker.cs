@@ -1,6 +1,5 @@
 using Corvantix.Platform.Core;
 
-// Namespace differs from the folder so the component can keep the plain name Minimap.
 namespace Corvantix.Platform.Minimaps;
 
 /// <summary>

@@ -4,7 +4,6 @@ using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
 
-// Namespace differs from the folder so the service can keep the plain name Fracture.
 namespace Corvantix.Platform.Fracturing;
 
 /// <summary>
