@@ -88,6 +88,7 @@ public sealed class WorldActorTests
             world.Frame();
             Assert.NotEqual(previous, ai.TargetWaypoint);
             Assert.InRange(ai.TargetWaypoint, 0, 1);
+            Assert.Equal(points.GetChild(ai.TargetWaypoint).Position, deer.GetComponent<NavAgent>()!.Destination);
             previous = ai.TargetWaypoint;
         }
     }
@@ -106,6 +107,12 @@ public sealed class WorldActorTests
         world.Frame();
         Assert.True(ai.IsRunning);
         Assert.Equal(3.75f, agent.Speed);
+        Assert.True(animator.GetBool("run"));
+        world.Robot.Position = boar.Position + new Vector3(0, 0, 8.5f); // past the range: walking again
+        world.Frame();
+        Assert.False(ai.IsRunning);
+        Assert.Equal(1.25f, agent.Speed);
+        Assert.False(animator.GetBool("run"));
 
         var power = world.Striker("GroundPower", boar.Position);
         power.AddComponent(new Platform.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(3, 3, 3) });
