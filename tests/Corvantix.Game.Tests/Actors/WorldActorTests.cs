@@ -59,6 +59,7 @@ public sealed class WorldActorTests
         Assert.True(van.GetComponent<VehicleDestruction>()!.IsDestroyedByHit);
         Assert.Equal(1, world.Count("BlastSound"));
         Assert.Equal(1, world.Count("Explosion"));
+        Assert.True(Player.PlayerFixture.Shattered(van));
         int bonuses = world.Count("bonus_time") + world.Count("bonus_health");
         Assert.InRange(bonuses, 0, 1);
         world.Shot("PlayerBullet", new Vector3(5, 0.9f, 0), new Vector3(0, 0, 40));
