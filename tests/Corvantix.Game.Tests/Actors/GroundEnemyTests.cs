@@ -167,6 +167,25 @@ public sealed class GroundEnemyTests
         Assert.Equal(room, voice.OneShotRoom);
     }
 
+    // Each shot leaves from its muzzle along the muzzle's forward axis: bullets at 70, the tank's slower shell at 45.
+    [Theory]
+    [InlineData(GroundEnemyKind.Robot, "EnemyBullet", 2, 70f)]
+    [InlineData(GroundEnemyKind.Tank, "EnemyMissile", 1, 45f)]
+    public void A_volley_leaves_along_the_muzzles_at_its_speed(GroundEnemyKind kind, string shot, int shots, float speed)
+    {
+        var s = new Setup(kind);
+        s.PlayerAt(40f);
+        s.PlayerAt(8f);
+        var muzzles = new[] { s.Shooting.muzzlePoint_1!, s.Shooting.muzzlePoint_2! };
+        var fired = s.World.Scene.Roots.Where(r => r.Name == shot && r.ActiveSelf && !r.IsDestroyed).ToList();
+        Assert.Equal(shots, fired.Count);
+        for (int i = 0; i < shots; i++)
+        {
+            var velocity = fired[i].GetComponent<RigidBody>()!.Velocity;
+            Assert.True(Vector3.Distance(muzzles[i].Forward * speed, velocity) < 0.5f, $"shot {i} flies at {velocity}");
+        }
+    }
+
     [Fact]
     public void A_tank_fires_one_shell_from_its_first_muzzle_only()
     {

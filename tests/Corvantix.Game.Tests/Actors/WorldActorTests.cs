@@ -54,6 +54,10 @@ public sealed class WorldActorTests
         world.Frame();
         Assert.Same(traffic.GetComponent<Traffic>(), Traffic.instance);
         var van = world.Scene.Find("Van")!;
+        world.Shot("EnemyBullet", new Vector3(5, 0.9f, 0), new Vector3(0, 0, 40)); // not the player's fire
+        world.Frames(10);
+        Assert.False(van.GetComponent<VehicleDestruction>()!.IsDestroyedByHit);
+        Assert.Equal(0, world.Count("Explosion"));
         var shot = world.Shot("PlayerMissile", new Vector3(5, 0.9f, 0), new Vector3(0, 0, 40));
         world.Frames(10);
         Assert.True(van.GetComponent<VehicleDestruction>()!.IsDestroyedByHit);
@@ -92,6 +96,24 @@ public sealed class WorldActorTests
             Assert.Equal(points.GetChild(ai.TargetWaypoint).Position, deer.GetComponent<NavAgent>()!.Destination);
             previous = ai.TargetWaypoint;
         }
+    }
+
+    [Theory]
+    [InlineData("PlayerBullet", true)]
+    [InlineData("PlayerMissile", true)]
+    [InlineData("FireBall", true)]
+    [InlineData("EnemyBullet", false)]
+    public void Only_the_players_fire_kills_an_animal(string tag, bool dies)
+    {
+        var world = new ActorWorld();
+        var points = ActorContent.Waypoints(world.Scene, null, "Meadow", new Vector3(30, 0, 0), new Vector3(-30, 0, 0), new Vector3(0, 0, 30));
+        var deer = ActorContent.Animal(world.Scene, null, AnimalKind.Deer, Vector3.Zero, points, 8f, world.Robot);
+        deer.GetComponent<NavAgent>()!.Enabled = false;
+        world.Frame();
+        world.Shot(tag, new Vector3(0, 0.8f, -3), new Vector3(0, 0, 40));
+        world.Frames(5);
+        Assert.Equal(dies, deer.GetComponent<AnimalAI>()!.IsDead);
+        Assert.Equal(dies, deer.GetComponent<Animator>()!.GetBool("death"));
     }
 
     [Fact]
