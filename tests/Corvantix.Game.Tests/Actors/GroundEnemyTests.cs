@@ -243,6 +243,13 @@ public sealed class GroundEnemyTests
         Assert.Equal(1, s.Trigger.CurrentWalkPoint);
         Touch(s, 2); // any marker advances the index, not only the one headed for
         Assert.Equal(2, s.Trigger.CurrentWalkPoint);
+        var pickup = s.World.Striker("health", new Vector3(50, 0, 50)); // a trigger that is no marker
+        pickup.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2, 2, 2) });
+        s.Enemy.Position = pickup.Position;
+        s.World.Frame();
+        s.Enemy.Position = Vector3.Zero;
+        s.World.Frame();
+        Assert.Equal(2, s.Trigger.CurrentWalkPoint);
 
         s.World.Player.Position = new Vector3(-15, 0, 15); // as far from the marker as from the start
         Touch(s, 1); // chasing now: the index still moves on, and wraps

@@ -20,9 +20,12 @@ public sealed class WorldActorTests
         var move = car.GetComponent<TrafficMovement>()!;
         var follower = car.GetComponent<PathFollower>()!;
         move.FindPlayer();
-        world.Frames(2);
-        Assert.True(move.isResume);
-        Assert.True(follower.IsOn);
+        for (int i = 0; i < 3; i++) // the first far frame resumes it, and it stays driving
+        {
+            world.Frame();
+            Assert.True(move.isResume);
+            Assert.True(follower.IsOn);
+        }
 
         world.Player.Position = car.Position + new Vector3(0, 0, -12f); // exactly at the range
         world.Frame();
