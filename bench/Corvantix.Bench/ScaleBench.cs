@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
@@ -54,6 +55,7 @@ public sealed class ScaleBench : IBench
         public Field(int side)
         {
             engine = new Engine(new EngineOptions { Seed = 7, Log = new GameLog(TextWriter.Null) });
+            GameLayers.Configure(engine);
             SceneObject p = null!;
             engine.Scenes.Register("Field", scene => p = Build(scene, side));
             engine.Scenes.LoadImmediately("Field");
@@ -106,7 +108,7 @@ public sealed class ScaleBench : IBench
         ground.BoundsMax = new Vector2(half, half);
         var player = scene.CreateObject("Player");
         player.Tag = PlayerTags.Player;
-        player.Layer = CollisionLayers.Player;
+        player.Layer = GameLayers.Player;
         player.AddComponent(new RigidBody { IsKinematic = true });
         player.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f, Center = new Vector3(0, 1, 0) });
         var plan = LevelPlanner.For(Level);
@@ -121,10 +123,14 @@ public sealed class ScaleBench : IBench
     // The level's actor placements moved by an offset (scenery is not part of this bench).
     private static LevelPlan Shifted(LevelPlan plan, Vector3 by)
     {
-        var s = new LevelPlan(plan.Index, plan.Recipe, plan.Terrain);
-        Vector3[] Move(Vector3[] points) => points.Select(p => p + by).ToArray();
+        // Every copy's enemies are awake from the start (an ambush's trigger would not move with them).
+        var awake = plan.Design with { Groups = plan.Design.Groups.Select(g => g with { Wake = null }).ToArray() };
+        var s = new LevelPlan(plan.Index, plan.Recipe, awake, plan.Terrain);
+        // Walkers that share a route keep sharing it.
+        var moved = new Dictionary<Vector3[], Vector3[]>(ReferenceEqualityComparer.Instance);
+        Vector3[] Move(Vector3[] points) => moved.TryGetValue(points, out var m) ? m : moved[points] = points.Select(p => p + by).ToArray();
         foreach (var e in plan.GroundEnemies) s.GroundEnemies.Add(e with { Position = e.Position + by, Waypoints = Move(e.Waypoints) });
-        foreach (var d in plan.Drones) s.Drones.Add(new DronePlacement(Move(d.Path)));
+        foreach (var d in plan.Drones) s.Drones.Add(d with { Path = Move(d.Path) });
         foreach (var a in plan.Animals) s.Animals.Add(a with { Position = a.Position + by, WalkPoints = Move(a.WalkPoints) });
         foreach (var t in plan.Traffic) s.Traffic.Add(t with { Points = Move(t.Points) });
         foreach (var c in plan.ParkedCars) s.ParkedCars.Add(c + by);

@@ -1,6 +1,7 @@
 using Corvantix.Game;
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Mission;
 using Corvantix.Game.Replay;
 using Corvantix.Game.State;
 using Corvantix.Platform.App;
@@ -126,6 +127,7 @@ public static class GameRunner
                 frames = engine.Time.FrameCount;
             }
 
+            MissionStats.ReportAtExit(engine);
             engine.Shutdown();
             frameTiming.Exit(engine);
             timing.Exit();

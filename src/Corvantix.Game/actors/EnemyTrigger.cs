@@ -30,6 +30,8 @@ public sealed class EnemyTrigger : Component, IPlayerAware
 
     /// <summary>Index of the waypoint the patrol heads for.</summary>
     public int CurrentWalkPoint => currentwalkpoint;
+    /// <summary>How often a waypoint marker has moved the patrol on (for the mission's play figures).</summary>
+    public int WalkPointAdvances { get; private set; }
 
     public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
@@ -83,6 +85,7 @@ public sealed class EnemyTrigger : Component, IPlayerAware
     {
         if (!other.CompareTag(ActorTags.WalkPoint) || WalkingPoint.Length == 0) return;
         currentwalkpoint++;
+        WalkPointAdvances++;
         if (currentwalkpoint == WalkingPoint.Length) currentwalkpoint = 0;
         HeadForWaypoint();
     }

@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
 
@@ -23,6 +24,8 @@ public sealed class Battlefield
     private readonly List<EnemyCombat> enemyScan = new();
     private readonly List<HealthAndTime> bonusScan = new();
     private readonly List<BurgerBomb> burgerScan = new();
+    private readonly List<AmbushTrigger> ambushes = new();
+    private int sprung;
     private readonly List<SeenEnemy> all = new();
     private int sincePickups = int.MaxValue, sinceEnemies = int.MaxValue;
     private int lastKills = -1;
@@ -45,6 +48,9 @@ public sealed class Battlefield
     {
         frame++;
         var physics = PhysicsWorld.Of(engine);
+        // An ambush that wakes brings enemies nobody has seen yet: look for them at once.
+        int nowSprung = SprungAmbushes();
+        if (nowSprung != sprung) { sprung = nowSprung; sinceEnemies = EnemyScanInterval; }
         if (sinceEnemies >= EnemyScanInterval) { sinceEnemies = 0; ScanEnemies(engine); }
         else sinceEnemies++;
         if (sincePickups >= PickupScanInterval || kills != lastKills) { sincePickups = 0; ScanPickups(engine); }
@@ -78,6 +84,34 @@ public sealed class Battlefield
         }
         for (int i = all.Count - 1; i >= 0; i--)
             if (all[i].Combat.IsDestroyed) all.RemoveAt(i);
+        ambushes.Clear();
+        engine.FindAll(ambushes);
+    }
+
+    private int SprungAmbushes()
+    {
+        int n = 0;
+        for (int i = 0; i < ambushes.Count; i++)
+            if (ambushes[i].IsSprung) n++;
+        return n;
+    }
+
+    /// <summary>
+    /// The nearest spot where enemies still wait unseen (an ambush not yet sprung), or null. A
+    /// player who has beaten everyone in view goes looking there.
+    /// </summary>
+    public SceneObject? NearestAmbush(Vector3 from, List<SceneObject> skip)
+    {
+        SceneObject? best = null;
+        float bestD = float.MaxValue;
+        for (int i = 0; i < ambushes.Count; i++)
+        {
+            var a = ambushes[i];
+            if (a.IsSprung || a.IsDestroyed || skip.Contains(a.SceneObject)) continue;
+            float d = Vector3.DistanceSquared(MathUtil.Flat(a.SceneObject.Position), MathUtil.Flat(from));
+            if (d < bestD) { bestD = d; best = a.SceneObject; }
+        }
+        return best;
     }
 
     private bool Known(EnemyCombat c)

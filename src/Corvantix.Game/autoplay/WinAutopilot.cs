@@ -69,6 +69,7 @@ public sealed partial class WinAutopilot : Component
     private float unstickSide = 1f;
     private SeenEnemy? target;
     private SceneObject? flyTo;
+    /// <summary>A bonus to pick up, or an ambush's spot to walk into when no enemy is left in view.</summary>
     private SceneObject? bonus;
     private ShootingScript? weapons;
     private PhysicsWorld? physics;
@@ -207,6 +208,8 @@ public sealed partial class WinAutopilot : Component
             stall.Reset();
         }
         if (flyTo != null && flyTo != target?.Object) flyTo = null;
+        // Nobody left in view but kills still wanted: the rest wait in an ambush; walk into it.
+        if (target == null && bonus == null) bonus = seen.NearestAmbush(at, blacklist);
     }
 
     private int WantedForm(int form)
@@ -248,7 +251,7 @@ public sealed partial class WinAutopilot : Component
     {
         if (fireWait > 0) fireWait--;
         if (enemy == null || muzzle1 == null || muzzle2 == null || physics == null) return;
-        float speed = Content.Player.PlayerContent.ShotSpeed;
+        float speed = Player.Build.PlayerContent.ShotSpeed;
         if (fireWait == 0 && (LineHits(muzzle1, enemy, speed, BulletReach) || LineHits(muzzle2, enemy, speed, BulletReach))
             && controls.Press(ControlNames.Fire))
         {

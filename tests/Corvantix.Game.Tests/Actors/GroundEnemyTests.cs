@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Content.Scenes;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Animation;
@@ -139,6 +139,24 @@ public sealed class GroundEnemyTests
         Assert.False(s.Shooting.IsScheduled(nameof(EnemyShooting.SetToShooting)));
         s.PlayerAt(8f);
         Assert.Equal(6, s.World.Count("EnemyBullet"));
+    }
+
+    // The volley interval (0.55 s here) times the difficulty: 0.77 s at Easy, 0.4125 s at Hard.
+    [Theory]
+    [InlineData(Difficulty.Normal, 0.50, 0.60)]
+    [InlineData(Difficulty.Easy, 0.70, 0.84)]
+    [InlineData(Difficulty.Hard, 0.37, 0.45)]
+    public void The_difficulty_scales_the_time_between_volleys(Difficulty difficulty, double before, double after)
+    {
+        var s = new Setup();
+        DifficultySetting.Write(s.World.Engine.Prefs, difficulty);
+        s.PlayerAt(40f);
+        s.PlayerAt(8f);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Seconds(before);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Seconds(after - before);
+        Assert.Equal(4, s.World.Count("EnemyBullet"));
     }
 
     // Dancing on the range edge draws a volley every other frame: the flashes of a few volleys glow

@@ -150,7 +150,7 @@ public class FormsTests
     {
         var p = new PlayerFixture();
         var built = new SceneObject("built");
-        Content.Models.Player.TransformationModel.Build(built);
+        Game.Player.Models.TransformationModel.Build(built);
         p.Forms.EnableControls(2);
         var model = p.Forms.instantiatedObj!;
         p.Seconds(CanvasController.TransformationSeconds + 0.05);
@@ -211,7 +211,7 @@ public class FormsTests
         Assert.True(Vector3.Distance(parked, p.Car.Position) > 2f, "the car should have driven off");
 
         int before = p.Engine.Prefs.GetInt("TotalScore");
-        Content.Player.PickupContent.Coin(p.Engine.ActiveScene!, null, parked, 50);
+        Game.Player.Pickups.PickupContent.Coin(p.Engine.ActiveScene!, null, parked, 50);
         p.Frames(3);
         Assert.Equal(before, p.Engine.Prefs.GetInt("TotalScore"));
     }

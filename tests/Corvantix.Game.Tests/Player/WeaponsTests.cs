@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
@@ -105,7 +106,7 @@ public class WeaponsTests
         w.speed = 200f; // over 3 units per physics step
         var muzzle = w.robo_muzzlePoint_1!;
         var wall = scene.CreateObject("Wall");
-        wall.Layer = CollisionLayers.Scenery;
+        wall.Layer = GameLayers.Scenery;
         wall.Position = muzzle.Position + muzzle.Forward * 6f;
         wall.Rotation = muzzle.Rotation;
         wall.AddComponent(new BoxCollider { Size = new Vector3(6f, 6f, 0.05f) });
@@ -120,7 +121,7 @@ public class WeaponsTests
         p.Frames(1);
         w.speed = 10f;
         w.OnBulletFire_Robot();
-        p.Seconds(Content.Player.PlayerEffects.BulletLifetime + 0.1);
+        p.Seconds(Game.Player.Build.PlayerEffects.BulletLifetime + 0.1);
         Assert.Equal(0, p.Live("PlayerBullet"));
         // The next volley reuses the parked shots instead of making new ones.
         int made = w.Shots.Created;

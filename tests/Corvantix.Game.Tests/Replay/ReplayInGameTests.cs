@@ -120,10 +120,31 @@ public class ReplayInGameTests
     }
 
     [Fact]
+    public void A_run_at_Hard_replays_at_Hard_from_the_difficulty_it_carries()
+    {
+        // Night Town puts enemies a block away: the built-in player is hit within seconds.
+        var m = new RecordedMission(7, new GameOptions { Autoplay = AutoplayMode.Win }, p => DifficultySetting.Write(p, Difficulty.Hard));
+        m.Until(() => m.Mission.health < m.Mission.totalHealth, 6000);
+        m.Frames(60);
+        string summary = m.Summary;
+        var data = m.Stop();
+        Assert.Equal((int)Difficulty.Hard, data.Start.Ints[DifficultySetting.Key]);
+
+        var run = RecordedMission.Replay(data);
+        Assert.Null(run.Problem(playedToEnd: true));
+        Assert.Equal(summary, run.Summary());
+
+        // The same input at Normal is another run: its hits cost less.
+        data.Start.Ints.Remove(DifficultySetting.Key);
+        var normal = RecordedMission.Replay(data);
+        Assert.True(normal.Problem(playedToEnd: true) != null || normal.Summary() != summary, "the replay played the same without its difficulty");
+    }
+
+    [Fact]
     public void Watch_replay_plays_the_lost_mission_and_comes_back_to_the_same_dialog()
     {
-        // Mission 15 starts with an explosive burger straight ahead: running into it loses at once.
-        var m = new RecordedMission(14);
+        // Mission 7 starts with an explosive burger straight ahead: running into it loses at once.
+        var m = new RecordedMission(6);
         m.Start();
         m.Input.Hold(Key.W);
         m.Input.Hold(Key.LeftShift);
@@ -157,7 +178,7 @@ public class ReplayInGameTests
         Assert.Same(m.Engine, host.Engines.Current);
         // The viewer had its own engine: the game's state is as it was.
         Assert.Same(mission, UIScript.Current(m.Engine));
-        Assert.Equal(14, GameSession.Of(m.Engine).CurrentLevel);
+        Assert.Equal(6, GameSession.Of(m.Engine).CurrentLevel);
         Assert.True(m.Mission.dia_failed!.ActiveSelf);
         m.Frames(2);
         Assert.Same(watch, events.Focused);

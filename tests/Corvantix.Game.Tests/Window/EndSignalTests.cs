@@ -5,6 +5,7 @@ using System.Text.Json;
 namespace Corvantix.Game.Tests.Window;
 
 /// <summary>SIGTERM, SIGINT and SIGHUP end a run as the window's close button does, headless or in a window.</summary>
+[Collection(Support.ChildProcesses.Name)]
 public class EndSignalTests
 {
     [DllImport("libc", EntryPoint = "kill")]

@@ -30,9 +30,35 @@ public sealed class LayoutSpace
     public float Half => Plan.Recipe.HalfSize;
     public IReadOnlyList<ObstacleFootprint> Solids => solids;
 
-    /// <summary>Enemies wait between these distances from the start: never so near that they notice a player who has just arrived.</summary>
-    public float EnemyNear { get; set; }
-    public float EnemyFar { get; set; }
+    /// <summary>Every waypoint marker laid so far (walkers' and animals'): each moves any walker on that touches it.</summary>
+    public List<Vector2> Markers { get; } = new();
+    /// <summary>The walkers' legs laid so far, with how far they keep from markers not their own.</summary>
+    public List<(Vector2 A, Vector2 B, float Clearance)> Legs { get; } = new();
+    /// <summary>How far apart markers stand on this level (for its largest walker).</summary>
+    public float MarkerGap { get; set; } = PatrolRules.MarkerGap(Actors.Build.GroundEnemyKind.Robot);
+
+    /// <summary>True when markers at <paramref name="points"/> keep the gap from every marker laid and from each other, and no leg laid brushes one.</summary>
+    public bool MarkersFit(IReadOnlyList<Vector2> points)
+    {
+        for (int i = 0; i < points.Count; i++)
+        {
+            for (int j = i + 1; j < points.Count; j++)
+                if (Vector2.Distance(points[i], points[j]) < MarkerGap) return false;
+            foreach (var m in Markers)
+                if (Vector2.Distance(points[i], m) < MarkerGap) return false;
+            foreach (var (a, b, clearance) in Legs)
+                if (PatrolRules.ToSegment(points[i], a, b) < clearance) return false;
+        }
+        return true;
+    }
+
+    /// <summary>True when a leg from a to b keeps <paramref name="clearance"/> from every marker laid.</summary>
+    public bool LegFits(Vector2 a, Vector2 b, float clearance)
+    {
+        foreach (var m in Markers)
+            if (PatrolRules.ToSegment(m, a, b) < clearance) return false;
+        return true;
+    }
 
     /// <summary>Points enemies like to gather around (a plaza, a nest, a lake), chosen by the settlement.</summary>
     public List<Vector2> HotSpots { get; } = new();

@@ -1,10 +1,11 @@
 using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Models.Traffic;
-using Corvantix.Game.Content.Player;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Game.Actors.Models;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Physics;
 using Corvantix.Platform.Scenes;
 
 namespace Corvantix.Game.Content.Levels;
@@ -12,7 +13,8 @@ namespace Corvantix.Game.Content.Levels;
 /// <summary>
 /// The living part of a level group: ground enemies with their waypoint loops, drones on their
 /// paths, animals with their wander points, traffic on its routes and parked cars, coins, bonuses
-/// and burgers. Awareness ranges grow a little with the level index.
+/// and burgers. Awareness ranges and cadence follow the level's pace; an ambush's enemies wait in a
+/// group of their own, switched off, with the trigger that wakes them.
 /// </summary>
 public static class LevelActors
 {
@@ -22,47 +24,61 @@ public static class LevelActors
 
     public readonly record struct Ranges(float Shooting, float Running);
 
-    public static Ranges For(GroundEnemyKind kind, int level)
+    /// <summary>An ambush that wakes heard the player from this far: it comes at them from wherever it waits.</summary>
+    public const float AmbushNotice = 48f;
+    /// <summary>Height of an ambush's trigger volume (from a little under the ground).</summary>
+    public const float AmbushTriggerHeight = 60f;
+
+    /// <summary>Noticing and firing distances of a ground kind at a level's pace.</summary>
+    public static Ranges For(GroundEnemyKind kind, EnemyPace pace)
     {
-        float k = level * 0.4f;
-        return kind switch
+        var r = kind switch
         {
-            GroundEnemyKind.Robot => new(13f + k, 26f + k),
-            GroundEnemyKind.Insect => new(7f + k * 0.5f, 22f + k),
-            _ => new(18f + k, 30f + k),
+            GroundEnemyKind.Robot => new Ranges(13f, 26f),
+            GroundEnemyKind.Insect => new Ranges(7f, 22f),
+            _ => new Ranges(18f, 30f),
         };
+        return new(r.Shooting * pace.Sight, r.Running * pace.Sight);
     }
 
-    public static Ranges DroneRanges(int level) => new(14f + level * 0.4f, 26f + level * 0.5f);
+    public static Ranges DroneRanges(EnemyPace pace) => new(14f * pace.Sight, 26f * pace.Sight);
 
-    /// <summary>
-    /// Seconds between volleys. Several enemies often fire at once, so each one's cadence stays slow
-    /// enough that a crowd can be answered; it quickens a little with the level.
-    /// </summary>
-    public static float RobotTimeToShoot(int level) => 1.5f - level * 0.02f;
-    public static float DroneTimeToShoot(int level) => 1.7f - level * 0.02f;
+    /// <summary>Seconds between a drone's volleys: a little slower than a walker's, as drones come several at a time.</summary>
+    public static float DroneTimeToShoot(EnemyPace pace) => pace.Volley + 0.2f;
+
+    /// <summary>Seconds between a tank's shells: its missiles hit five times as hard as a bolt.</summary>
+    public static float TankTimeToShoot(EnemyPace pace) => pace.Volley + 0.3f;
 
     public static void Place(Scene scene, SceneObject group, LevelPlan plan)
     {
+        var pace = plan.Design.Pace;
         var enemies = scene.CreateObject("Enemies", group);
         var waypoints = scene.CreateObject("Waypoints", group);
+        var ambushes = Ambushes(scene, group, plan);
+        // Walkers of one route share its markers: a second set on the same spots would move them on twice.
+        var loops = new Dictionary<Vector3[], SceneObject>(ReferenceEqualityComparer.Instance);
         for (int i = 0; i < plan.GroundEnemies.Count; i++)
         {
             var e = plan.GroundEnemies[i];
-            var loop = ActorContent.Waypoints(scene, waypoints, "Patrol" + N(i), e.Waypoints);
-            var r = For(e.Kind, plan.Index);
+            if (!loops.TryGetValue(e.Waypoints, out var loop))
+                loops[e.Waypoints] = loop = ActorContent.Waypoints(scene, waypoints, "Patrol" + N(loops.Count), e.Waypoints);
+            var r = plan.RangesOf(e.Kind);
+            float running = ambushes[e.Group] != null ? MathF.Max(r.Running, AmbushNotice) : r.Running;
             var first = e.Waypoints[0] - e.Position;
             float yaw = MathUtil.YawOf(first) * MathUtil.Rad2Deg;
-            ActorContent.GroundEnemy(scene, enemies, e.Kind, e.Position, loop, r.Shooting, r.Running, yaw, RobotTimeToShoot(plan.Index));
+            var walker = ActorContent.GroundEnemy(scene, ambushes[e.Group] ?? enemies, e.Kind, e.Position, loop, r.Shooting, running, yaw,
+                pace.Volley, e.Kind == GroundEnemyKind.Tank ? TankTimeToShoot(pace) : pace.Volley);
+            walker.GetComponent<EnemyTrigger>()!.moveSpeed = pace.Walk;
         }
 
         var paths = scene.CreateObject("DronePaths", group);
-        var drones = DroneRanges(plan.Index);
+        var drones = plan.DroneRanges;
         for (int i = 0; i < plan.Drones.Count; i++)
         {
             var d = plan.Drones[i];
             var path = ActorContent.Path(scene, paths, "DronePath" + N(i), true, d.Path);
-            ActorContent.Drone(scene, enemies, d.Path[0], path, drones.Shooting, drones.Running, 3.5f + plan.Index * 0.1f, DroneTimeToShoot(plan.Index));
+            float running = ambushes[d.Group] != null ? MathF.Max(drones.Running, AmbushNotice) : drones.Running;
+            ActorContent.Drone(scene, ambushes[d.Group] ?? enemies, d.Path[0], path, drones.Shooting, running, pace.FlightSpeed, DroneTimeToShoot(pace));
         }
 
         var animals = scene.CreateObject(AnimalsName, group);
@@ -75,6 +91,32 @@ public static class LevelActors
 
         Traffic(scene, group, plan);
         Pickups(scene, group, plan);
+    }
+
+    /// <summary>
+    /// Per design group, the object its enemies wait in when it is an ambush (null otherwise; the
+    /// last entry stands for actors of no group): switched off until the player reaches its
+    /// trigger, so it is built and prepared with the level and only switched on in play.
+    /// </summary>
+    private static SceneObject?[] Ambushes(Scene scene, SceneObject group, LevelPlan plan)
+    {
+        var groups = plan.Design.Groups;
+        var waiting = new SceneObject?[groups.Length + 1];
+        for (int g = 0; g < groups.Length; g++)
+        {
+            if (groups[g].Wake is not { } wake) continue;
+            var ambush = scene.CreateObject("Ambush " + N(g) + ": " + groups[g].Guards, group);
+            ambush.SetActive(false);
+            waiting[g] = ambush;
+            var trigger = scene.CreateObject("AmbushTrigger " + N(g), group);
+            trigger.Position = new Vector3(wake.At.X, plan.Terrain.Height(wake.At.X, wake.At.Y), wake.At.Y);
+            // On the pickup layer, which only the player's forms see, so walkers and shots pass
+            // through; tall enough that the wasp flying over springs it too.
+            trigger.Layer = GameLayers.Pickup;
+            trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f * wake.Radius, AmbushTriggerHeight, 2f * wake.Radius), Center = new Vector3(0f, AmbushTriggerHeight * 0.5f - 5f, 0f) });
+            trigger.AddComponent(new AmbushTrigger { group = ambush });
+        }
+        return waiting;
     }
 
     private static void Traffic(Scene scene, SceneObject group, LevelPlan plan)

@@ -1,10 +1,10 @@
-using Corvantix.Game.Content.Actors;
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Paths;
 using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Paths;
 
 namespace Corvantix.Game.Content.Levels;
 
@@ -13,7 +13,8 @@ namespace Corvantix.Game.Content.Levels;
 /// in every per-level table, no negative count, time and health above zero; and for each level's
 /// layout: as many enemies of each kind as its record counts, a patrol, path or wander route with
 /// points for everything that moves, a start point on walkable ground, no pickup inside a wall,
-/// and everything inside the level's bounds. Each problem is one message naming the level.
+/// and everything inside the level's bounds; patrols that walk (<see cref="PatrolCheck"/>) and
+/// the design's own rules (<see cref="LevelDesignCheck"/>). Each problem is one message naming the level.
 /// </summary>
 public static class LevelContentCheck
 {
@@ -69,20 +70,20 @@ public static class LevelContentCheck
         {
             var e = plan.GroundEnemies[i];
             if (e.Waypoints.Length == 0) problems.Add(L + $"{e.Kind} {i} has no waypoints.");
-            Points(problems, L, $"{e.Kind} {i}", bounds, solids, e.Position);
-            foreach (var w in e.Waypoints) Points(problems, L, $"{e.Kind} {i}'s waypoint", bounds, solids, w);
-            Unnoticed(problems, L, $"{e.Kind} {i}", plan.Start, LevelActors.For(e.Kind, plan.Index).Running, e.Waypoints);
+            Points(problems, L, PatrolCheck.Who(plan, i), bounds, solids, e.Position);
+            foreach (var w in e.Waypoints) Points(problems, L, $"{PatrolCheck.Who(plan, i)}'s waypoint", bounds, solids, w);
         }
+        PatrolCheck.CheckMarkers(plan, problems);
+        LevelDesignCheck.Check(plan, ec, problems);
         for (int i = 0; i < plan.Drones.Count; i++)
         {
             var path = plan.Drones[i].Path;
             if (path.Length < 2) problems.Add(L + $"drone {i}'s path has {path.Length} points; it needs two or more.");
-            Unnoticed(problems, L, $"drone {i}", plan.Start, LevelActors.DroneRanges(plan.Index).Running, path);
             foreach (var p in path)
             {
                 if (!Inside(bounds, p)) problems.Add(L + $"drone {i}'s path point {p} is outside the level.");
                 else if (p.Y < plan.Terrain.Height(p.X, p.Z) + 2f) problems.Add(L + $"drone {i}'s path point {p} is at or under the ground.");
-                else if (p.Y > plan.Terrain.Height(p.X, p.Z) + ActorLayouts.MaxDroneLift + 0.01f) problems.Add(L + $"drone {i}'s path point {p} flies out of the wasp's reach.");
+                else if (p.Y > plan.Terrain.Height(p.X, p.Z) + GroupLayouts.MaxDroneLift + 0.01f) problems.Add(L + $"drone {i}'s path point {p} flies out of the wasp's reach.");
             }
         }
         for (int i = 0; i < plan.Animals.Count; i++)
@@ -105,16 +106,6 @@ public static class LevelContentCheck
         }
         foreach (var b in plan.Burgers) Points(problems, L, "a burger", bounds, solids, b);
         return problems;
-    }
-
-    /// <summary>A player who has just arrived is out of every patrol's noticing range.</summary>
-    private static void Unnoticed(List<string> problems, string L, string what, Vector3 start, float range, Vector3[] route)
-    {
-        foreach (var p in route)
-        {
-            float d = Vector2.Distance(new Vector2(p.X, p.Z), new Vector2(start.X, start.Z));
-            if (d < range) { problems.Add(L + $"{what} passes {d:0.0} m from the start point, inside its {range:0.0} m noticing range."); return; }
-        }
     }
 
     /// <summary>A built level group: enemies by tag against the record, and every patrol, path and wander route with points.</summary>
@@ -141,6 +132,15 @@ public static class LevelContentCheck
         group.GetComponentsInChildren(animals, includeInactive: true);
         foreach (var a in animals)
             if (a.waypointGO == null || a.waypointGO.ChildCount < 3) problems.Add(L + $"{a.SceneObject.Name} has fewer than three walk points.");
+        var ambushes = new List<AmbushTrigger>();
+        group.GetComponentsInChildren(ambushes, includeInactive: true);
+        foreach (var a in ambushes)
+        {
+            int waiting = 0;
+            if (a.group != null) Count(a.group, ref waiting, ref waiting, ref waiting, ref waiting);
+            if (a.group == null || waiting == 0) problems.Add(L + $"{a.SceneObject.Name} wakes no enemies.");
+            else if (a.group.ActiveSelf) problems.Add(L + $"{a.SceneObject.Name}'s group '{a.group.Name}' is already awake at the start.");
+        }
         return problems;
     }
 

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Content.Environment;
 
 namespace Corvantix.Game.Content.Levels;
@@ -21,11 +21,14 @@ public readonly record struct PavedArea(Vector2 Center, Vector2 Size);
 /// <summary>A ground area that kills animals ("GroundPower").</summary>
 public readonly record struct HazardPlacement(Vector3 Position, Vector3 Size);
 
-/// <summary>A robot, insect or tank and the closed loop of waypoints it patrols.</summary>
-public sealed record GroundEnemyPlacement(GroundEnemyKind Kind, Vector3 Position, Vector3[] Waypoints);
+/// <summary>
+/// A robot, insect or tank of design group <paramref name="Group"/> and the closed loop of waypoints
+/// it patrols. Walkers that go round one route in a column share the very same array (and markers).
+/// </summary>
+public sealed record GroundEnemyPlacement(GroundEnemyKind Kind, Vector3 Position, Vector3[] Waypoints, int Group = -1);
 
-/// <summary>A drone and the looping path it flies (points carry their flight height).</summary>
-public sealed record DronePlacement(Vector3[] Path);
+/// <summary>A drone of design group <paramref name="Group"/> and the looping path it flies from its first point (points carry their flight height).</summary>
+public sealed record DronePlacement(Vector3[] Path, int Group = -1);
 
 /// <summary>An animal and the points it wanders between (at least three).</summary>
 public sealed record AnimalPlacement(AnimalKind Kind, Vector3 Position, Vector3[] WalkPoints);
@@ -38,13 +41,14 @@ public readonly record struct BonusPlacement(Vector3 Position, string Kind);
 /// <summary>Everything one level places: resolved positions, ready to build and to check.</summary>
 public sealed class LevelPlan
 {
-    public LevelPlan(int index, LevelRecipe recipe, TerrainShape terrain)
+    public LevelPlan(int index, LevelRecipe recipe, LevelDesign design, TerrainShape terrain)
     {
-        Index = index; Recipe = recipe; Terrain = terrain;
+        Index = index; Recipe = recipe; Design = design; Terrain = terrain;
     }
 
     public int Index { get; }
     public LevelRecipe Recipe { get; }
+    public LevelDesign Design { get; }
     public TerrainShape Terrain { get; }
     /// <summary>Walkable rectangle (world X/Z); everything must lie inside it.</summary>
     public Vector2 BoundsMin => new(-Recipe.HalfSize, -Recipe.HalfSize);
@@ -74,4 +78,11 @@ public sealed class LevelPlan
         foreach (var e in GroundEnemies) if (e.Kind == kind) n++;
         return n;
     }
+
+    /// <summary>The noticing and firing distances of a kind on this level.</summary>
+    public LevelActors.Ranges RangesOf(GroundEnemyKind kind) => LevelActors.For(kind, Design.Pace);
+    public LevelActors.Ranges DroneRanges => LevelActors.DroneRanges(Design.Pace);
+
+    /// <summary>The group that <paramref name="group"/> names, or null for an actor of no group.</summary>
+    public EnemyGroup? GroupOf(int group) => group >= 0 && group < Design.Groups.Length ? Design.Groups[group] : null;
 }

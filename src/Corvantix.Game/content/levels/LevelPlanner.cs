@@ -1,13 +1,14 @@
 using System.Numerics;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Platform.Core;
 using Corvantix.Game.Content.Environment;
 
 namespace Corvantix.Game.Content.Levels;
 
 /// <summary>
-/// Turns a level's recipe and its row of the level table into a full plan: start point,
-/// settlement, enemies (exactly the table's counts), drones, animals, scenery and pickups.
-/// Plans are fixed per level and made once per process.
+/// Turns a level's recipe (its scenery) and its design (how it plays) into a full plan: start
+/// point, settlement, the design's enemy groups, animals, scenery and pickups. Plans are fixed
+/// per level and made once per process.
 /// </summary>
 public static class LevelPlanner
 {
@@ -24,9 +25,6 @@ public static class LevelPlanner
         }
         return cache;
     }
-
-    /// <summary>Enemies stay at least this much beyond their noticing range from the start point.</summary>
-    public const float StartMargin = 5f;
 
     public static LevelPlan For(int level) => plans[level].Value;
 
@@ -48,14 +46,9 @@ public static class LevelPlanner
         var s = Begin(level);
         var plan = s.Plan;
         var recipe = plan.Recipe;
-        var row = LevelTable.Rows[level];
-        float noticed = MathF.Max(LevelActors.For(GroundEnemyKind.Tank, level).Running, LevelActors.DroneRanges(level).Running);
-        s.EnemyNear = MathF.Max(recipe.EnemyNear, noticed + StartMargin);
-        s.EnemyFar = MathF.Max(recipe.EnemyFar, s.EnemyNear + 22f);
         SettlementLayouts.Lay(s);
-        ActorLayouts.GroundEnemies(s, row.Robots, row.Insects, row.Tanks);
-        ActorLayouts.Drones(s, row.Drones);
-        ActorLayouts.Animals(s, recipe.Animals);
+        GroupLayouts.Lay(s);
+        AnimalLayouts.Animals(s, recipe.Animals);
         ScatterLayouts.Scatter(s);
         PickupLayouts.Coins(s, recipe.Coins);
         PickupLayouts.Bonuses(s, recipe.Bonuses);
@@ -69,7 +62,7 @@ public static class LevelPlanner
     {
         var recipe = LevelRecipes.All[level];
         var terrain = new TerrainShape(recipe.Terrain, recipe.HalfSize, recipe.Hills, (uint)(level * 7919 + 101));
-        var plan = new LevelPlan(level, recipe, terrain);
+        var plan = new LevelPlan(level, recipe, LevelDesigns.All[level], terrain);
         var s = new LayoutSpace(plan, new LayoutDice((uint)level + 1u));
         if (recipe.OpenField > 0f) terrain.Flatten(new System.Numerics.Vector2(0f, 4f), recipe.OpenField);
         PlaceStart(s);
@@ -78,12 +71,12 @@ public static class LevelPlanner
 
     private static void PlaceStart(LayoutSpace s)
     {
-        float z = s.Half * (s.Terrain.Kind == TerrainKind.Canyon ? 0.7f : 0.62f);
-        float x = s.Terrain.Kind == TerrainKind.Canyon ? TerrainShape.ChannelX(z) : 0f;
-        var at = new Vector2(x, z);
+        var design = s.Plan.Design;
+        var at = design.Start;
         s.Terrain.Flatten(at, 6f);
         s.KeepClear(at, 12f);
         s.Plan.Start = s.OnGround(at);
-        s.Plan.StartYaw = 0f; // facing −Z, into the level
+        var look = design.Faces - at;
+        s.Plan.StartYaw = look.LengthSquared() < 1e-4f ? 0f : SimMath.Atan2(-look.X, -look.Y); // 0 faces −Z
     }
 }

@@ -6,9 +6,9 @@ namespace Corvantix.Game.Content.Levels;
 public enum Settlement { None, Village, Farm, Lakeside, City, Yard, Nest, NightTown, Camp, Outpost, Harbour, ForestHamlet, Ruins, Base }
 
 /// <summary>
-/// The idea of one level in a few numbers: its ground, look, settlement, scenery density, the
-/// non-hostile actors and pickups, how far from the start the enemies wait, and its music.
-/// The planner turns it into placements; enemy counts come from the level table.
+/// The name and scenery of one level in a few numbers: its ground, look, settlement, scenery density, the
+/// non-hostile actors and pickups, and its music. The planner turns it into placements; the
+/// enemies, the start and what comes to the player are the level's <see cref="LevelDesign"/>.
 /// </summary>
 public sealed record LevelRecipe
 {
@@ -39,7 +39,4 @@ public sealed record LevelRecipe
     public int Burgers { get; init; }
     /// <summary>Night: the street lamps shine, a cone of light under each head.</summary>
     public bool LampsLit { get; init; }
-    /// <summary>Enemies wait between these distances from the start point.</summary>
-    public float EnemyNear { get; init; } = 18f;
-    public float EnemyFar { get; init; } = 50f;
 }

@@ -5,7 +5,7 @@ namespace Corvantix.Game.Content.Levels;
 /// <summary>
 /// The fifteen missions: enemies to destroy per kind, starting health and mission time. Early
 /// missions are short lessons (mission 0: three robots); from mission 3 on every kind appears
-/// and the counts, time and health grow together.
+/// and the counts, time and health grow together, except where a level is about one kind.
 /// </summary>
 public static class LevelTable
 {
@@ -21,8 +21,8 @@ public static class LevelTable
         new(      4,     2,      2,    0,    100,    180),  // 2
         new(      5,     2,      3,    1,    120,    210),  // 3
         new(      6,     3,      3,    1,    120,    240),  // 4
-        new(      6,     4,      4,    2,    140,    270),  // 5
-        new(      7,     4,      4,    2,    140,    300),  // 6
+        new(      4,     2,      3,    5,    140,    270),  // 5 the tank level
+        new(      3,     2,      9,    1,    140,    300),  // 6 the insect level
         new(      8,     5,      5,    2,    160,    330),  // 7
         new(      8,     5,      6,    3,    160,    360),  // 8
         new(      9,     6,      6,    3,    180,    390),  // 9

@@ -5,7 +5,7 @@ using Corvantix.Platform.Core;
 namespace Corvantix.Game.Content.Levels;
 
 /// <summary>
-/// Coins in trails that lead from the start towards the fights, bonus pickups half way out, and
+/// Coins in trails that lead from the start towards the groups in view, bonus pickups half way out, and
 /// explosive burgers lying where a hurried player runs into them.
 /// </summary>
 public static class PickupLayouts
@@ -15,12 +15,14 @@ public static class PickupLayouts
     public static void Coins(LayoutSpace s, int count)
     {
         var start = Flat(s.Plan.Start);
+        // Trails lead towards the groups that stand in the open, in the order the design lists them.
+        var goals = new List<Vector2>();
+        foreach (var g in s.Plan.Design.Groups)
+            if (g.Walkers > 0 && g.Wake == null) goals.Add(g.At);
         int target = 0;
         for (int trail = 0; trail < 40 && s.Plan.Coins.Count < count; trail++)
         {
-            Vector2 goal = s.Plan.GroundEnemies.Count > 0
-                ? Flat(s.Plan.GroundEnemies[target++ % s.Plan.GroundEnemies.Count].Position)
-                : s.Around(start, 15f, 30f);
+            Vector2 goal = goals.Count > 0 ? goals[target++ % goals.Count] : s.Around(start, 15f, 30f);
             var dir = goal - start;
             if (dir.LengthSquared() < 1f) continue;
             dir = Vector2.Normalize(dir);
@@ -43,7 +45,7 @@ public static class PickupLayouts
         {
             Vector2 p = s.HotSpots.Count > 0 && attempt % 2 == 0
                 ? s.Around(s.HotSpots[s.Dice.Range(0, s.HotSpots.Count)], 8f, 18f)
-                : s.Around(start, 14f, s.Plan.Recipe.EnemyFar);
+                : s.Around(start, 14f, PickupReach(s));
             if (!Clear(s, p, 1.5f)) continue;
             s.Plan.Bonuses.Add(new BonusPlacement(s.OnGround(p), s.Plan.Bonuses.Count % 2 == 0 ? "health" : "time"));
         }
@@ -54,11 +56,14 @@ public static class PickupLayouts
         var start = Flat(s.Plan.Start);
         for (int attempt = 0; attempt < 800 && s.Plan.Burgers.Count < count; attempt++)
         {
-            var p = s.Around(start, 16f, s.Plan.Recipe.EnemyFar + 10f);
+            var p = s.Around(start, 16f, PickupReach(s) + 10f);
             if (!Clear(s, p, 1.5f) || Near(s.Plan.Coins, p, 5f) || NearBonus(s, p, 6f) || Near(s.Plan.Burgers, p, 10f)) continue;
             s.Plan.Burgers.Add(s.OnGround(p));
         }
     }
+
+    /// <summary>How far from the start bonuses and burgers lie: most of the way into the level.</summary>
+    private static float PickupReach(LayoutSpace s) => s.Half * 0.75f;
 
     private static bool Clear(LayoutSpace s, Vector2 p, float clearance)
         => s.IsWalkable(p, clearance) && !Near(s.Plan.Burgers, p, 3f);
