@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Models.Traffic;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
 using Corvantix.Platform.Core;

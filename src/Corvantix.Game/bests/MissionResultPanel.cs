@@ -23,18 +23,14 @@ public sealed class MissionResultPanel : Component
     public UIText? coinsText;
     public UIText? destroyedText;
 
-    private int coinsAtStart;
     private bool shown;
 
-    /// <summary>The best this mission made or met, once the dialog has opened.</summary>
-    public MissionBest? Run { get; private set; }
+    /// <summary>Whether this mission's win became its best, once the dialog has opened.</summary>
     public bool IsNewBest { get; private set; }
-
-    protected override void OnCreate() => coinsAtStart = Engine.Prefs.GetInt(ProgressKeys.TotalScore);
 
     protected override void OnEnabled()
     {
-        var mission = GameSession.Of(Engine).Mission;
+        var mission = UIScript.Current(Engine);
         if (shown || mission == null || !mission.successFlag) return;
         shown = true;
         Show(mission);
@@ -45,13 +41,13 @@ public sealed class MissionResultPanel : Component
         var prefs = Engine.Prefs;
         int level = GameSession.Of(Engine).CurrentLevel;
         float clock = Math.Max(0f, mission.time);
-        int health = HealthShare(mission.health, mission.totalHealth);
-        // The dialog opens before the reward is added, so the total has grown by the coins alone.
-        int coins = Math.Max(0, prefs.GetInt(ProgressKeys.TotalScore) - coinsAtStart);
+        // As the HUD showed it: a run that ends on "75%" meets a 75% threshold.
+        int health = Math.Clamp(HudFormat.HealthShare(mission.health, mission.totalHealth), 0, 100);
+        // The dialog opens before the reward is added, so the HUD's count is still the coins alone.
+        int coins = Engine.FindFirst<MissionCoins>()?.PickedUp ?? 0;
 
         var before = MissionBests.Read(prefs, level);
         var run = MissionBests.Of(level, clock, health, DifficultySetting.Read(prefs));
-        Run = run;
         IsNewBest = MissionBests.Record(prefs, level, run);
         Log.Info($"Mission {level + 1} won with {run.Stars} of {MissionStars.Max} stars ({DifficultySetting.Name(run.Difficulty)})" +
                  (IsNewBest ? ", a new best." : "."));
@@ -62,14 +58,6 @@ public sealed class MissionResultPanel : Component
         Set(healthText, HudFormat.HealthPercent(health, 100f));
         Set(coinsText, coins.ToString(CultureInfo.InvariantCulture));
         Set(destroyedText, Destroyed(mission));
-    }
-
-    /// <summary>The share of the mission's health left as the HUD shows it (rounded up, 0 to 100).</summary>
-    public static int HealthShare(float health, float total)
-    {
-        double share = total > 0f ? (double)health * 100.0 / total : 0.0;
-        if (!double.IsFinite(share)) return 0;
-        return (int)Math.Clamp(Math.Ceiling(Math.Round(share, 3)), 0, 100);
     }
 
     public static string BestLine(bool isNew, MissionBest? before, MissionBest run)

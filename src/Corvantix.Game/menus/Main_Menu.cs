@@ -35,7 +35,7 @@ public sealed class Main_Menu : Component
 
     private readonly NumberText coins = new();
 
-    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = 1;
+    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.MainMenuPanelNum;
 
     protected override void OnBegin()
     {
@@ -83,7 +83,7 @@ public sealed class Main_Menu : Component
 
     public void Play()
     {
-        GameSession.Of(Engine).MenuPanelNum = 2;
+        GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.GaragePanelNum;
         MenuSounds.Click(Engine);
         SceneObject.SetActive(false);
         Enabled = false;

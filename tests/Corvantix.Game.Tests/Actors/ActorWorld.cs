@@ -1,3 +1,4 @@
+using Corvantix.Game.Content.Levels;
 using System.Numerics;
 using Corvantix.Game.Content;
 using Corvantix.Game.Mission;
@@ -47,9 +48,9 @@ public sealed class ActorWorld
         holder.SetActive(false);
         holder.AddComponent(Controller);
         CanvasController.instance = Controller;
-        Counts = new EnemyCounter(Plenty, Plenty, Plenty, Plenty);
         // Never emptied and already notified: the controller only counts.
-        Mission = new UIScript { EC = [Counts], isNotified = true };
+        Mission = new UIScript { Rules = new MissionRules(new LevelTable.Row(Plenty, Plenty, Plenty, Plenty, 100, 600)) { Notified = true } };
+        Counts = Mission.Remaining;
         UIScript.instance = Mission;
     }
 

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Content.Scenes;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Animation;
@@ -141,6 +141,24 @@ public sealed class GroundEnemyTests
         Assert.Equal(6, s.World.Count("EnemyBullet"));
     }
 
+    // The volley interval (0.55 s here) times the difficulty: 0.77 s at Easy, 0.4125 s at Hard.
+    [Theory]
+    [InlineData(Difficulty.Normal, 0.50, 0.60)]
+    [InlineData(Difficulty.Easy, 0.70, 0.84)]
+    [InlineData(Difficulty.Hard, 0.37, 0.45)]
+    public void The_difficulty_scales_the_time_between_volleys(Difficulty difficulty, double before, double after)
+    {
+        var s = new Setup();
+        DifficultySetting.Write(s.World.Engine.Prefs, difficulty);
+        s.PlayerAt(40f);
+        s.PlayerAt(8f);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Seconds(before);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Seconds(after - before);
+        Assert.Equal(4, s.World.Count("EnemyBullet"));
+    }
+
     // Dancing on the range edge draws a volley every other frame: the flashes of a few volleys glow
     // and their shot sounds play at once, all from what the mission stocked at load.
     [Theory]
@@ -165,6 +183,25 @@ public sealed class GroundEnemyTests
 
         Assert.Equal(stocked, flashes.PooledCount);
         Assert.Equal(room, voice.OneShotRoom);
+    }
+
+    // Each shot leaves from its muzzle along the muzzle's forward axis: bullets at 70, the tank's slower shell at 45.
+    [Theory]
+    [InlineData(GroundEnemyKind.Robot, "EnemyBullet", 2, 70f)]
+    [InlineData(GroundEnemyKind.Tank, "EnemyMissile", 1, 45f)]
+    public void A_volley_leaves_along_the_muzzles_at_its_speed(GroundEnemyKind kind, string shot, int shots, float speed)
+    {
+        var s = new Setup(kind);
+        s.PlayerAt(40f);
+        s.PlayerAt(8f);
+        var muzzles = new[] { s.Shooting.muzzlePoint_1!, s.Shooting.muzzlePoint_2! };
+        var fired = s.World.Scene.Roots.Where(r => r.Name == shot && r.ActiveSelf && !r.IsDestroyed).ToList();
+        Assert.Equal(shots, fired.Count);
+        for (int i = 0; i < shots; i++)
+        {
+            var velocity = fired[i].GetComponent<RigidBody>()!.Velocity;
+            Assert.True(Vector3.Distance(muzzles[i].Forward * speed, velocity) < 0.5f, $"shot {i} flies at {velocity}");
+        }
     }
 
     [Fact]
@@ -223,6 +260,13 @@ public sealed class GroundEnemyTests
         Touch(s, 0);
         Assert.Equal(1, s.Trigger.CurrentWalkPoint);
         Touch(s, 2); // any marker advances the index, not only the one headed for
+        Assert.Equal(2, s.Trigger.CurrentWalkPoint);
+        var pickup = s.World.Striker("health", new Vector3(50, 0, 50)); // a trigger that is no marker
+        pickup.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2, 2, 2) });
+        s.Enemy.Position = pickup.Position;
+        s.World.Frame();
+        s.Enemy.Position = Vector3.Zero;
+        s.World.Frame();
         Assert.Equal(2, s.Trigger.CurrentWalkPoint);
 
         s.World.Player.Position = new Vector3(-15, 0, 15); // as far from the marker as from the start

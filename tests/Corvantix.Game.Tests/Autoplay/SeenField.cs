@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Tests.Actors;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;

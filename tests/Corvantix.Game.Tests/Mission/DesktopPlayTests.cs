@@ -66,6 +66,13 @@ public sealed class DesktopPlayTests
         p.Seconds(UIScript.SuccessDialogDelay + 0.1);
         p.Frames(1);
         Assert.Equal("Btn_Next", p.Events.Focused?.SceneObject.Name);
+        // The result block above the buttons leaves the arrows as they were: WATCH REPLAY, the row, back up.
+        p.Tap(Key.Down);
+        Assert.Equal("WatchReplay", p.Events.Focused?.SceneObject.Name);
+        p.Tap(Key.Left);
+        Assert.Equal("BtnLevels", p.Events.Focused?.SceneObject.Name);
+        p.Tap(Key.Up);
+        Assert.Equal("Btn_Next", p.Events.Focused?.SceneObject.Name);
     }
 
     [Fact]

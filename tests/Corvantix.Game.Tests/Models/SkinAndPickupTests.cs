@@ -1,7 +1,7 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models;
-using Corvantix.Game.Content.Models.Enemies;
 using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Rendering;
 

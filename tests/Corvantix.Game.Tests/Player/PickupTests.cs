@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Content;
+using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
@@ -145,18 +146,22 @@ public class PickupTests
         var blast = p.Engine.ActiveScene!.Roots.Single(r => r.Name == "Explosion" && r.ActiveSelf);
         Assert.Equal(burger.Position, blast.Position);
         Assert.True(p.Mission.Ui.IsScheduled(nameof(Corvantix.Game.Mission.UIScript.Dia_Failed)));
-        Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText!.Text);
+        Assert.Equal("Player died for eating explosive burger.", p.Mission.Ui.failText!.Text);
         Assert.True(PlayerFixture.Shattered(p.Robot));
         p.Seconds(1.6);
         Assert.True(burger.IsDestroyed);
         Assert.True(p.Mission.Ui.dia_failed!.ActiveSelf);
-        Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText.Text);
+        Assert.Equal("Player died for eating explosive burger.", p.Mission.Ui.failText.Text);
     }
 
-    [Fact]
-    public void Enemy_shots_cost_2_and_10_each_even_in_the_same_step()
+    // Two bullets and a missile in one step: 2 + 2 + 10 at Normal, scaled by the difficulty.
+    [Theory]
+    [InlineData(Difficulty.Normal, 86f)]
+    [InlineData(Difficulty.Easy, 91.6f)]
+    [InlineData(Difficulty.Hard, 79f)]
+    public void Enemy_shots_cost_2_and_10_each_even_in_the_same_step_times_the_difficulty(Difficulty difficulty, float left)
     {
-        var p = new PlayerFixture(health: 100);
+        var p = new PlayerFixture(health: 100, prefs: s => DifficultySetting.Write(s, difficulty));
         var scene = p.Engine.ActiveScene!;
         foreach (var tag in new[] { PlayerTags.EnemyBullet, PlayerTags.EnemyBullet, PlayerTags.EnemyMissile, "FireBall" })
         {
@@ -168,6 +173,6 @@ public class PickupTests
             shot.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
         }
         p.Frames(2);
-        Assert.Equal(100f - 2 - 2 - 10, p.Mission.Ui.health);
+        Assert.Equal(left, p.Mission.Ui.health, 4);
     }
 }

@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Menu;
+using Corvantix.Game.Menus.Build;
 
 namespace Corvantix.Game.Tests.Window;
 

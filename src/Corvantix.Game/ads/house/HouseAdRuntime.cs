@@ -166,10 +166,3 @@ public sealed class HouseAdRuntime : IEngineSystem
         }
     }
 }
-
-/// <summary>An ad with timed work (a load in flight, a video playing).</summary>
-internal abstract class HouseAdTimed
-{
-    public bool Retired { get; protected set; }
-    public abstract void Tick(double now);
-}

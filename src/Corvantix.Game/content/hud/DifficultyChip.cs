@@ -15,7 +15,7 @@ public static class DifficultyChip
         var chip = Rect(scene, hud, "DifficultyChip", TopCenter, TopCenter, new(0, 128), new(110, 24));
         Image(chip, HudPalette.Panel, ImageShape.RoundedRectangle, 12);
         var label = chip.AddComponent(new DifficultyLabel());
-        label.text = Text(scene, chip, "Difficulty", "", 14, Center, Center, new(0, 0), new(104, 20), TextAlign.Center, HudPalette.TextDim, bold: true);
+        label.text = Text(scene, chip, "Difficulty", "", 14, Center, Center, new(0, 0), new(104, 20), TextAlign.Center, HudPalette.Text, bold: true);
         return label;
     }
 }

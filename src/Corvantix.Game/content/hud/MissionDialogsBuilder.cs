@@ -47,7 +47,7 @@ public static class MissionDialogsBuilder
         s.ObjectiveText = Text(scene, box, "objText", "", 32, Center, Center, Vector2.Zero, new(460, 156), TextAlign.Center, HudPalette.Text, bold: true);
         // The briefing: the level's name and what waits there, under the targets.
         Text(scene, card, "BriefingName", Levels.LevelBriefings.Name(level), 22, TopCenter, TopCenter, new(0, 312), new(600, 28), TextAlign.Center, HudPalette.Accent, bold: true);
-        Text(scene, card, "BriefingLine", Levels.LevelBriefings.Line(level), 18, TopCenter, TopCenter, new(0, 340), new(600, 24), TextAlign.Center, HudPalette.TextDim);
+        Text(scene, card, "BriefingLine", Levels.LevelBriefings.Line(level), 18, TopCenter, TopCenter, new(0, 340), new(620, 24), TextAlign.Center, HudPalette.TextDim);
         var ok = Button(scene, card, "btn_okay", "START", BottomCenter, BottomCenter, new(0, -30), new(260, 64), primary: true, fontSize: 30);
         s.Objective = root;
         s.OkButtonObject = ok.SceneObject;

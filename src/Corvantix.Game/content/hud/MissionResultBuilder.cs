@@ -24,7 +24,7 @@ public static class MissionResultBuilder
     {
         var block = Rect(scene, card, "MissionResult", TopCenter, TopCenter, new(0, top), new(BoxWidth, Height));
         var panel = block.AddComponent(new MissionResultPanel());
-        panel.starsText = Text(scene, block, "Stars", "", 34, TopCenter, TopCenter, new(0, 0), new(BoxWidth, 44), TextAlign.Center, HudPalette.Gold, bold: true);
+        panel.starsText = Text(scene, block, "Stars", "", 26, TopCenter, TopCenter, new(0, 0), new(BoxWidth, 44), TextAlign.Center, HudPalette.Gold, bold: true);
         panel.bestText = Text(scene, block, "Best", "", 18, TopCenter, TopCenter, new(0, 46), new(BoxWidth, 24), TextAlign.Center, HudPalette.TextDim, bold: true);
 
         var box = Rect(scene, block, "Figures", TopCenter, TopCenter, new(0, 80), new(BoxWidth, 134));

@@ -1,8 +1,8 @@
 using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Models.Traffic;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;

@@ -2,27 +2,27 @@ namespace Corvantix.Game.Content.Levels;
 
 /// <summary>
 /// The briefing under each mission's objective: the level's name, and a line on what waits there.
-/// Written for each level's place and enemies; whoever changes a level's plan changes its line here.
+/// Written from each level's design (its groups, routes and ambushes); whoever changes a design changes its line here.
 /// </summary>
 public static class LevelBriefings
 {
     private static readonly string[] Expect =
     {
-        "A few robots on open grass. Find your aim.",                 // 0
-        "The first insects hide among the fields and barns.",           // 1
-        "Drones hover over the water; the wasp can follow them.",       // 2
-        "Every kind of enemy between the blocks. Watch the traffic.",   // 3
-        "The canyon winds; fly it to reach the drones above.",          // 4
-        "Tanks patrol the yard. Keep moving and use the crates.",       // 5
-        "The hollow swarms with insects. Clear the mounds.",            // 6
-        "Fog and lamplight: enemies appear close, and fast.",           // 7
-        "A long climb between the ridges to the camp.",                 // 8
-        "The outpost's walls hide its guards. Circle them.",            // 9
-        "The docks are guarded, and the coast road is busy.",           // 10
-        "Thick woods: enemies are close before you see them.",          // 11
-        "Lava pools all around. Mind your step under fire.",            // 12
-        "Every broken tower can hide a gun. Take them one by one.",     // 13
-        "The last base, attacked from every side. Everything you have.", // 14
+        "Three robots, one after another. Find your aim.",                      // 0
+        "Robots by the barn, then the first insects in the far field.",         // 1
+        "Robots on the shore, drones over the water, insects by the cabins.",   // 2
+        "Every kind at once. A side street wakes at the crossroads.",           // 3
+        "Groups down the canyon, drones for the wasp, and a trap behind.",      // 4
+        "Tanks hold the gate, the loading bay and the depot.",                  // 5
+        "Swarms round the mounds. The nest wakes as you come near.",            // 6
+        "Fog shortens every sight; the enemy is a block away.",                 // 7
+        "A long climb up the valley. In the open snow, all see you.",           // 8
+        "A walled square held from inside, patrols on the dunes.",              // 9
+        "Along the quay and the busy coast road. Mind the warehouses.",         // 10
+        "Short sight among the trees; enemies on every path.",                  // 11
+        "Groups between the lava pools, drones above, two ambushes.",           // 12
+        "Ambushes from both sides among the broken towers. Quick volleys.",     // 13
+        "A siege: every gate is held, and the flanks close in behind you.",     // 14
     };
 
     /// <summary>The level's name as the mission tiles show it.</summary>
@@ -30,7 +30,4 @@ public static class LevelBriefings
 
     /// <summary>What to expect on <paramref name="level"/>, or empty for a level without a line.</summary>
     public static string Line(int level) => level >= 0 && level < Expect.Length ? Expect[level] : "";
-
-    /// <summary>Lines of every level (the content checks read them).</summary>
-    public static int Count => Expect.Length;
 }

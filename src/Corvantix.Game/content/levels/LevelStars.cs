@@ -5,7 +5,8 @@ namespace Corvantix.Game.Content.Levels;
 /// with at least <see cref="Row.TwoStarClock"/> seconds on the clock gives two; finishing with at
 /// least <see cref="Row.ThreeStarClock"/> seconds and <see cref="Row.ThreeStarHealth"/> percent of
 /// the mission's health left gives three. About a third and a half of the mission time, and less
-/// health asked for as the missions press harder; the built-in player earns three on every level.
+/// health asked for as the missions press harder. The built-in player, a sharp shot, earns three on
+/// nearly every run (seeds 1 and 2 at Normal: all but one City Streets run, which earns two).
 /// </summary>
 public static class LevelStars
 {

@@ -19,7 +19,7 @@ public static class TestScene
     public static void Build(Scene scene, int number)
     {
         var root = scene.CreateObject($"Testscene{number} root");
-        if (number == 2) { Actors.ActorShowroom.Build(scene, root); return; }
+        if (number == 2) { Game.Actors.Build.ActorShowroom.Build(scene, root); return; }
         if (number != 1) return;
         BuildShowroom(scene, root);
     }

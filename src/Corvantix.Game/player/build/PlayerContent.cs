@@ -10,19 +10,6 @@ using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Player.Build;
 
-/// <summary>What the gameplay scene wires from the player's side into the mission controller.</summary>
-public sealed record PlayerSetup(SceneObject Root, CanvasController Forms, SceneObject Robot, SceneObject Wasp, SceneObject Car,
-    SceneObject TransformationReference, ShootingScript Weapons, PlayerControlSets Controls)
-{
-    /// <summary>The dressable body renderers' objects the mission set-up skins.</summary>
-    public SceneObject PlayerBody => Robot.FindDescendant(RobotModel.DefaultBodyName)!;
-    public SceneObject Drone => Wasp.FindDescendant(WaspModel.DefaultBodyName)!;
-    public SceneObject Dog => Car.FindDescendant(CarModel.DefaultBodyName)!;
-    public SceneObject AnimBody => TransformationReference.FindDescendant(TransformationModel.RobotBodyName)!;
-    public SceneObject AnimDrone => TransformationReference.FindDescendant(TransformationModel.WaspBodyName)!;
-    public SceneObject AnimDog => TransformationReference.FindDescendant(TransformationModel.CarBodyName)!;
-}
-
 /// <summary>
 /// The player in the gameplay scene: the form controller with its three forms, cameras and
 /// transformation model, the weapons, the on-screen controls inside the HUD and their wiring, the
@@ -118,7 +105,7 @@ public static class PlayerContent
         return obj.AddComponent(new ShootingScript
         {
             bullet = PlayerEffects.Bullet(sparks),
-            rocket = PlayerEffects.Rocket(Content.Actors.ActorTemplates.For(scene.Engine).Explosion),
+            rocket = PlayerEffects.Rocket(Actors.Build.ActorTemplates.For(scene.Engine).Explosion),
             robo_muzzlePoint_1 = robot.FindDescendant(RobotModel.Muzzle1),
             robo_muzzlePoint_2 = robot.FindDescendant(RobotModel.Muzzle2),
             car_muzzlePoint_1 = car.FindDescendant(CarModel.Muzzle1),

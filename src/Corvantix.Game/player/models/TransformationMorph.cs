@@ -4,9 +4,6 @@ using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Player.Models;
 
-/// <summary>The four form changes, named like the transformation model's animation parameters.</summary>
-public enum TransformationKind { RobotToWasp, WaspToRobot, RobotToCar, CarToRobot }
-
 /// <summary>
 /// Poses the transformation model at a point of a form change (0 = the source form, 1 = the target
 /// form). The robot folds up (body pitching over, limbs tucking), the target form grows out of it and
