@@ -55,7 +55,7 @@ public static class LevelDesigns
                 new("the north shore", P(-4f, -42f)) { Robots = 2 },
             ],
         },
-        // 3 City Streets: the kinds together; drones round the block, a side street that wakes at the crossroads.
+        // 3 City Streets: the kinds together; drones over the ring road, a side street that wakes at the crossroads.
         new()
         {
             Start = P(-52f, 52f), Faces = P(0f, 0f),
@@ -65,7 +65,7 @@ public static class LevelDesigns
                 new("the crossroads", P(0f, 2f)) { Robots = 2 },
                 new("the east towers", P(34f, -20f)) { Insects = 3 },
                 new("the north avenue", P(-4f, -50f)) { Robots = 1, Tanks = 1 },
-                new("the rooftops", P(0f, 0f)) { Drones = 2, Flight = new Flight.Perimeter(16f) },
+                new("the ring road", P(0f, 0f)) { Drones = 2, Flight = new Flight.Route(P(-30f, -30f), P(0f, -30f), P(30f, -30f), P(30f, 0f), P(30f, 30f), P(0f, 30f), P(-30f, 30f), P(-30f, 0f)) },
                 new("the side street", P(-26f, -14f)) { Robots = 2, Wake = new Ambush(P(2f, -14f), 8f) },
             ],
         },
