@@ -210,30 +210,30 @@ public static class LevelDesigns
             Pace = new() { Volley = 1.25f },
             Groups =
             [
-                new("the broken avenue", P(0f, 10f)) { Robots = 3, Insects = 3 },
+                new("the broken avenue", P(0f, 10f)) { Robots = 3, Insects = 4 },
                 new("the west towers", P(-32f, -24f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the east towers", P(32f, -24f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the plaza", P(0f, -40f)) { Robots = 3, Tanks = 2 },
-                new("the west rubble", P(-44f, 20f)) { Robots = 2, Insects = 2, Wake = new Ambush(P(-18f, 14f), 8f) },
+                new("the west rubble", P(-44f, 20f)) { Robots = 2, Insects = 1, Wake = new Ambush(P(-18f, 14f), 8f) },
                 new("the east rubble", P(44f, -12f)) { Tanks = 1, Wake = new Ambush(P(18f, -4f), 8f) },
                 new("the towers' tops", P(0f, -20f)) { Drones = 5, Flight = new Flight.Orbit(22f) },
                 new("the city's edge", P(0f, 0f)) { Drones = 3, Flight = new Flight.Perimeter(14f) },
             ],
         },
-        // 14 Iron Fortress: a siege; every gate is held and the flanks and the rear close in once the player is under the walls.
+        // 14 Iron Fortress: a siege; every gate is held, a burger lies on the way in, and both flanks close in once the player is under the walls.
         new()
         {
-            Start = P(0f, 72f), Faces = P(0f, -16f),
+            Start = P(0f, 72f), Faces = P(0f, -16f), BurgerAhead = true,
             Pace = new() { Volley = 1.2f },
             Groups =
             [
-                new("the south gate", P(0f, 44f)) { Robots = 3, Insects = 3 },
+                new("the south gate", P(0f, 44f)) { Robots = 3, Insects = 4 },
                 new("the courtyard", P(0f, -16f)) { Robots = 3, Tanks = 2 },
                 new("the west gate", P(-62f, -16f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the east gate", P(62f, -16f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the north gate", P(0f, -74f)) { Robots = 1, Tanks = 1 },
                 new("the west flank", P(-40f, 54f)) { Robots = 2, Insects = 2, Wake = new Ambush(P(-14f, 40f), 8f) },
-                new("the east flank", P(40f, 54f)) { Robots = 1, Insects = 1, Tanks = 1, Wake = new Ambush(P(14f, 40f), 8f) },
+                new("the east flank", P(40f, 54f)) { Robots = 1, Tanks = 1, Wake = new Ambush(P(14f, 40f), 8f) },
                 new("the walls", P(0f, -16f)) { Drones = 6, Flight = new Flight.Orbit(30f) },
                 new("the fortress's edge", P(0f, 0f)) { Drones = 4, Flight = new Flight.Perimeter(14f) },
             ],
