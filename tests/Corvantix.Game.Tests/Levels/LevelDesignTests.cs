@@ -146,5 +146,20 @@ public class LevelDesignTests
         Assert.True(after < before - 2f, $"the ambush came from {before:0.0} m to {after:0.0} m");
     }
 
+    [Fact]
+    public void A_column_on_a_route_shares_one_set_of_markers_and_goes_round_it()
+    {
+        // Night Town's main street: three robots one behind the other round the block.
+        var m = new MissionFixture(7).Confirmed();
+        var walkers = new List<EnemyTrigger>();
+        m.Engine.FindAll(walkers);
+        var column = walkers.GroupBy(w => w.waypointGO).Single(g => g.Count() == 3);
+        Assert.Equal(4, column.Key!.ChildCount); // a second set on the same spots would move each walker on twice
+        var before = column.Select(w => w.WalkPointAdvances).ToArray();
+        m.Seconds(60);
+        foreach (var (w, at) in column.Zip(before))
+            Assert.InRange(w.WalkPointAdvances - at, 2, 4); // the block's 140 m at walking pace: a corner every 20-30 s
+    }
+
     private static Vector3 Flat3(Vector3 v) => new(v.X, 0f, v.Z);
 }

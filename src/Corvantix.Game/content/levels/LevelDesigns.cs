@@ -112,14 +112,14 @@ public static class LevelDesigns
                 new("the canopy", P(-4f, -20f)) { Drones = 2, Flight = new Flight.Orbit(12f) },
             ],
         },
-        // 7 Night Town: fog shortens every sight; the player starts in the streets with enemies a block away.
+        // 7 Night Town: fog shortens every sight; the player starts at the edge of the streets, a column of robots goes round the block.
         new()
         {
             Start = P(-10f, 28f), Faces = P(0f, -6f), Lead = EnemyKind.Robot,
             Pace = new() { Volley = 1.45f, Sight = 0.65f },
             Groups =
             [
-                new("the main street", P(14f, -4f)) { Robots = 3 },
+                new("the main street", P(0f, -6f)) { Robots = 3, Patrol = new Patrol.Route(P(-18f, -24f), P(18f, -24f), P(18f, 12f), P(-18f, 12f)) },
                 new("the market", P(-20f, -24f)) { Robots = 2, Insects = 2 },
                 new("the back alleys", P(26f, 30f)) { Robots = 3, Insects = 1, Wake = new Ambush(P(20f, 8f), 7f) },
                 new("the depot", P(30f, -46f)) { Tanks = 2, Insects = 2 },
