@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Models.Traffic;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Game.Actors.Models;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
 using Corvantix.Platform.Core;
@@ -35,6 +36,7 @@ public sealed class ActorsBench : IBench
     private static IEnumerable<BenchResult> RunOnce(bool firing, string name)
     {
         var engine = new Engine(new EngineOptions { Seed = 11, Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
+        GameLayers.Configure(engine);
         SceneObject player = null!;
         engine.Scenes.Register("Actors", scene =>
         {
@@ -87,7 +89,7 @@ public sealed class ActorsBench : IBench
         ground.BoundsMin = new Vector2(-80, -80); ground.BoundsMax = new Vector2(80, 80);
         var player = scene.CreateObject("Player");
         player.Tag = "PlayerTag";
-        player.Layer = CollisionLayers.Player;
+        player.Layer = GameLayers.Player;
         player.AddComponent(new RigidBody { IsKinematic = true });
         player.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f, Center = new Vector3(0, 1, 0) });
 

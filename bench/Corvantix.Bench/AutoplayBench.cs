@@ -2,11 +2,11 @@ using System.Diagnostics;
 using System.Numerics;
 using Corvantix.Game;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Mission;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
@@ -100,7 +100,7 @@ public sealed class AutoplayBench : IBench
             drones++;
         }
         for (int i = 0; i < 4; i++) PickupContent.Burger(scene, group, new Vector3(-20f + i * 13f, 0f, 25f - i * 7f));
-        ui.EC[Level] = new EnemyCounter(robots, drones, insects, tanks);
+        ui.Rules = ui.Rules.WithCounts(new EnemyCounter(robots, drones, insects, tanks));
         return true;
     }
 }

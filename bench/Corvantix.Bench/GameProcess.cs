@@ -35,13 +35,16 @@ public static class GameProcess
 
     /// <summary>
     /// Runs the game to its end. <paramref name="marker"/>: a log text whose arrival on standard error
-    /// is timed from the start. <paramref name="cpu"/>: pin the process to that CPU (taskset).
+    /// is timed from the start. <paramref name="cpu"/>: pin the process to that CPU, or
+    /// <paramref name="cpus"/> to that list ("0-7"), with taskset. <paramref name="running"/> is
+    /// called with the process id once it runs (to watch it from outside).
     /// </summary>
-    public static Run Start(IEnumerable<string> args, string? marker = null, int? cpu = null, string? display = null)
+    public static Run Start(IEnumerable<string> args, string? marker = null, int? cpu = null, string? display = null, string? cpus = null, Action<int>? running = null)
     {
         if (Path == null) throw new InvalidOperationException("the game is not built: dotnet build -c Release");
-        var info = cpu is int c && File.Exists("/usr/bin/taskset")
-            ? new ProcessStartInfo("/usr/bin/taskset") { ArgumentList = { "-c", c.ToString(CultureInfo.InvariantCulture), Path } }
+        cpus ??= cpu?.ToString(CultureInfo.InvariantCulture);
+        var info = cpus != null && File.Exists("/usr/bin/taskset")
+            ? new ProcessStartInfo("/usr/bin/taskset") { ArgumentList = { "-c", cpus, Path } }
             : new ProcessStartInfo(Path);
         foreach (var a in args) info.ArgumentList.Add(a);
         info.RedirectStandardError = true;
@@ -62,7 +65,9 @@ public static class GameProcess
         };
         p.Start();
         p.BeginErrorReadLine();
-        string stdout = p.StandardOutput.ReadToEnd();
+        var stdoutTask = p.StandardOutput.ReadToEndAsync();
+        running?.Invoke(p.Id);
+        string stdout = stdoutTask.Result;
         p.WaitForExit();
         double wall = Stopwatch.GetElapsedTime(t0).TotalMilliseconds;
         lock (err) return new Run(p.ExitCode, stdout, err.ToString(), wall, markerMs);

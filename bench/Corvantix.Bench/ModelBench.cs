@@ -1,5 +1,5 @@
 using Corvantix.Game.Content.Models;
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Bench;

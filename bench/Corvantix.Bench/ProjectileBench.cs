@@ -1,6 +1,7 @@
 using System.Numerics;
-using Corvantix.Game.Content.Player;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Build;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Hosting;
 using Corvantix.Platform.Physics;
@@ -22,6 +23,7 @@ public sealed class ProjectileBench : IBench
     public IEnumerable<BenchResult> Run()
     {
         var engine = new Engine(new EngineOptions { Seed = 11, Log = new Corvantix.Platform.Diagnostics.GameLog(TextWriter.Null) });
+        GameLayers.Configure(engine);
         Template bullet = null!, enemy = null!;
         Scene scene = null!;
         engine.Scenes.Register("Bench", s =>
@@ -36,7 +38,7 @@ public sealed class ProjectileBench : IBench
             {
                 float a = i * MathF.Tau / 12;
                 var wall = s.CreateObject("Target");
-                wall.Layer = CollisionLayers.Scenery;
+                wall.Layer = GameLayers.Scenery;
                 wall.Position = new Vector3(MathF.Cos(a) * 45f, 2f, MathF.Sin(a) * 45f);
                 wall.AddComponent(new BoxCollider { Size = new Vector3(4f, 4f, 4f) });
             }
@@ -87,7 +89,7 @@ public sealed class ProjectileBench : IBench
     private static Template EnemyShot(Template impact) => new("EnemyBullet", obj =>
     {
         obj.Tag = PlayerTags.EnemyBullet;
-        obj.Layer = CollisionLayers.EnemyProjectile;
+        obj.Layer = GameLayers.EnemyProjectile;
         obj.AddComponent(new RigidBody { UseGravity = false, Mass = 0.05f, FreezeRotation = true, ContinuousCollision = true });
         obj.AddComponent(new SphereCollider { Radius = 0.12f });
         obj.AddComponent(new Projectile { Lifetime = EnemyLifetime, ImpactEffect = impact });

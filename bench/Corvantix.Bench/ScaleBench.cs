@@ -1,5 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
@@ -54,6 +55,7 @@ public sealed class ScaleBench : IBench
         public Field(int side)
         {
             engine = new Engine(new EngineOptions { Seed = 7, Log = new GameLog(TextWriter.Null) });
+            GameLayers.Configure(engine);
             SceneObject p = null!;
             engine.Scenes.Register("Field", scene => p = Build(scene, side));
             engine.Scenes.LoadImmediately("Field");
@@ -106,7 +108,7 @@ public sealed class ScaleBench : IBench
         ground.BoundsMax = new Vector2(half, half);
         var player = scene.CreateObject("Player");
         player.Tag = PlayerTags.Player;
-        player.Layer = CollisionLayers.Player;
+        player.Layer = GameLayers.Player;
         player.AddComponent(new RigidBody { IsKinematic = true });
         player.AddComponent(new CapsuleCollider { Radius = 0.5f, Height = 2f, Center = new Vector3(0, 1, 0) });
         var plan = LevelPlanner.For(Level);

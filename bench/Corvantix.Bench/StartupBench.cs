@@ -59,6 +59,8 @@ public sealed class StartupBench : IBench
         for (int i = 0; i < Runs; i++)
         {
             string prefs = GameProcess.TempPrefs();
+            // A start as every start but the first: the quality is chosen (the first start measures the machine for half a second).
+            File.WriteAllText(prefs, $"{{\"version\": 1, \"ints\": {{\"{Platform.Rendering.GraphicsSettings.QualityKey}\": 3}}, \"floats\": {{}}}}");
             try { runs.Add(GameProcess.Start([.. args, "--prefs", prefs], marker, display: display)); }
             finally { GameProcess.Forget(prefs); }
         }

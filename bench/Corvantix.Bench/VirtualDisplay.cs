@@ -4,7 +4,7 @@ namespace Corvantix.Bench;
 
 /// <summary>
 /// A display for the rows that need a window: the one this bench was started under, or else a
-/// virtual screen of its own (Xvfb at 1280x720, on a free display number it reports itself),
+/// virtual screen of its own (Xvfb at 1920x1080, room for the full-HD rows, on a free display number it reports itself),
 /// stopped when the bench ends.
 /// </summary>
 public sealed class VirtualDisplay : IDisposable
@@ -33,7 +33,7 @@ public sealed class VirtualDisplay : IDisposable
         if (!File.Exists(xvfb)) { d.Problem = "no display and no Xvfb (apt-get install xvfb)"; return d; }
         var info = new ProcessStartInfo(xvfb)
         {
-            ArgumentList = { "-displayfd", "1", "-screen", "0", "1280x720x24", "-nolisten", "tcp" },
+            ArgumentList = { "-displayfd", "1", "-screen", "0", "1920x1080x24", "-nolisten", "tcp" },
             RedirectStandardOutput = true,
             RedirectStandardError = true,
             UseShellExecute = false,

@@ -1,6 +1,7 @@
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
 
 namespace Corvantix.Game;
@@ -17,6 +18,9 @@ public static class CorvantixGame
         State.ProgressRepair.Run(engine.Prefs, engine.Log);
         SceneCatalog.RegisterAll(engine.Scenes);
         AdsContent.Install(engine, options);
+        // Before any screen reads a key: the menus answer to the game's bindings from the first frame.
+        InputActions.Use(engine, GameActions.Set);
+        GameLayers.Configure(engine);
         // Pointer routing runs in every host, so headless runs and the autoplay press buttons as a person does.
         UIEventSystem.Install(engine);
         // A replay compares the mission's state with its recording's as well as the engine's.

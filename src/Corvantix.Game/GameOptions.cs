@@ -1,7 +1,5 @@
 namespace Corvantix.Game;
 
-public enum AutoplayMode { None, Win, Idle }
-
 /// <summary>How this run of the game was asked to behave (from the command line).</summary>
 public sealed class GameOptions
 {

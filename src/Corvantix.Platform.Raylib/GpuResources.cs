@@ -22,6 +22,7 @@ internal sealed unsafe class GpuResources : IDisposable
     public GpuResources() => unloadParts = parts => { foreach (var p in parts) Unload(p); };
 
     public int UploadedMeshParts { get; private set; }
+    public int UploadedTextures { get; private set; }
     /// <summary>Meshes and textures held on the GPU now.</summary>
     public int HeldMeshes => meshes.Count;
     public int HeldTextures => textures.Count;
@@ -38,6 +39,9 @@ internal sealed unsafe class GpuResources : IDisposable
     /// <summary>Frees every copy not drawn since <paramref name="frame"/>; returns how many meshes and textures went.</summary>
     public (int Meshes, int Textures) ReleaseUnusedSince(long frame)
         => (meshes.ReleaseUnusedSince(frame, unloadParts), textures.ReleaseUnusedSince(frame, unloadTexture));
+
+    /// <summary>Whether <paramref name="mesh"/>'s current version is on the GPU.</summary>
+    public bool Holds(Rendering.Mesh mesh) => meshes.Holds(mesh.Id, mesh.Version);
 
     /// <summary>raylib's 1×1 white texture: "no texture" for the lit shader.</summary>
     public static Texture2D White => new() { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
@@ -99,6 +103,7 @@ internal sealed unsafe class GpuResources : IDisposable
         RL.SetTextureFilter(t, texture.Smooth ? TextureFilter.Trilinear : TextureFilter.Point);
         RL.SetTextureWrap(t, texture.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
         textures.Put(texture.Id, 0, t, unloadTexture);
+        UploadedTextures++;
         return t;
     }
 

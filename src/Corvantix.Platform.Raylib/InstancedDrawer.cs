@@ -20,15 +20,17 @@ internal sealed unsafe class InstancedDrawer : IDisposable
 {
     private const int GlFloat = 0x1406, MatrixBytes = 64, InstanceBytes = 2 * MatrixBytes;
 
-    private readonly LitShader shader = new(instanced: true);
+    private readonly LitShader shader;
     private readonly int locColor, locTexture;
     private readonly uint locMvp, locModel;
     private Matrix4x4[] instances = new Matrix4x4[512];
     private uint buffer;
     private int capacity;
 
-    public InstancedDrawer()
+    /// <param name="plain">With the plain lighting of Low quality.</param>
+    public InstancedDrawer(bool plain = false)
     {
+        shader = new LitShader(instanced: true, plain);
         var s = shader.Shader;
         locColor = RL.GetShaderLocation(s, "colDiffuse");
         locTexture = RL.GetShaderLocation(s, "texture0");
@@ -41,7 +43,7 @@ internal sealed unsafe class InstancedDrawer : IDisposable
     /// <summary>False when the driver refused the shader: groups are then drawn part by part.</summary>
     public bool IsValid { get; }
 
-    public void SetFrame(SceneEnvironment env, Vector3 viewPos) => shader.SetFrame(env, viewPos);
+    public void SetFrame(SceneEnvironment env, Vector3 viewPos, Vector2 fogRange) => shader.SetFrame(env, viewPos, fogRange);
 
     /// <summary>
     /// Uploads the frame's group transforms (world matrices), once a frame inside the 3D mode,

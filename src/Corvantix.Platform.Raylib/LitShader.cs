@@ -9,7 +9,9 @@ namespace Corvantix.Platform.Raylib;
 /// The one lit shader of the 3D view: directional sun with a hemispheric ambient, a highlight
 /// that sharpens with metallic, a rim light, emission, and distance fog. Per-draw uniforms are
 /// written only when they change. The instanced variant lights the same way but takes each
-/// copy's matrices from per-instance attributes, so one call draws a whole group.
+/// copy's matrices from per-instance attributes, so one call draws a whole group. The plain
+/// variant (Low quality) keeps sun, ambient, emission and fog and leaves out the highlight, the
+/// rim and the bright shoulder: on a software renderer every pixel's arithmetic counts.
 /// </summary>
 internal sealed class LitShader : IDisposable
 {
@@ -68,6 +70,7 @@ internal sealed class LitShader : IDisposable
 
     private const string FragmentSource = """
         #version 330
+        //FULL
         in vec3 fragPosition;
         in vec2 fragTexCoord;
         in vec3 fragNormal;
@@ -90,21 +93,27 @@ internal sealed class LitShader : IDisposable
             vec3 n = normalize(fragNormal);
             if (!gl_FrontFacing) n = -n;
             vec3 l = -sunDir;
-            vec3 v = normalize(viewPos - fragPosition);
             float ndl = max(dot(n, l), 0.0);
             vec3 ambient = mix(groundAmbient, skyAmbient, n.y * 0.5 + 0.5);
             float metal = surface.x;
+            vec3 diffuse = base.rgb * (1.0 - metal * 0.35);
+        #ifdef FULL
+            vec3 v = normalize(viewPos - fragPosition);
             vec3 h = normalize(l + v);
             float highlight = pow(max(dot(n, h), 0.0), mix(12.0, 72.0, metal)) * mix(0.12, 0.9, metal) * ndl;
             float edge = 1.0 - max(dot(n, v), 0.0);
             float rim = edge * edge * edge * 0.22;
-            vec3 diffuse = base.rgb * (1.0 - metal * 0.35);
             vec3 lit = diffuse * (ambient + sunColor * ndl) + sunColor * highlight * mix(vec3(1.0), base.rgb, metal * 0.6) + skyAmbient * rim;
+        #else
+            vec3 lit = diffuse * (ambient + sunColor * ndl);
+        #endif
             if (surface.y > 0.5) lit = base.rgb;
+        #ifdef FULL
             // Sun plus sky can light a surface past full scale; a soft shoulder rolls bright
             // albedos off toward white instead of clipping one channel into a harsh, flat hue.
             float peak = max(lit.r, max(lit.g, lit.b));
             if (peak > 0.72) lit *= (0.72 + (peak - 0.72) / (1.0 + (peak - 0.72) / 0.33)) / peak;
+        #endif
             lit += emission.rgb + vec3(emission.w);
             float d = length(viewPos - fragPosition);
             float fog = clamp((d - fogRange.x) / max(fogRange.y - fogRange.x, 0.001), 0.0, 1.0);
@@ -116,12 +125,12 @@ internal sealed class LitShader : IDisposable
     private Vector4 lastUv = new(float.NaN), lastEmission = new(float.NaN);
     private Vector2 lastSurface = new(float.NaN);
 
-    public LitShader(bool instanced = false) : this(instanced ? InstancedVertexSource : VertexSource) { }
+    public LitShader(bool instanced = false, bool plain = false) : this(instanced ? InstancedVertexSource : VertexSource, plain) { }
 
     /// <summary>The same lighting behind another vertex stage (the render bench's for raylib's own instanced call).</summary>
-    public LitShader(string vertexSource)
+    public LitShader(string vertexSource, bool plain = false)
     {
-        Shader = RL.LoadShaderFromMemory(vertexSource, FragmentSource);
+        Shader = RL.LoadShaderFromMemory(vertexSource, plain ? FragmentSource : FragmentSource.Replace("//FULL", "#define FULL"));
         IsValid = RL.IsShaderValid(Shader);
         locUv = RL.GetShaderLocation(Shader, "uvTransform");
         locSunDir = RL.GetShaderLocation(Shader, "sunDir");
@@ -138,7 +147,10 @@ internal sealed class LitShader : IDisposable
     public Shader Shader { get; }
     public bool IsValid { get; }
 
-    public void SetFrame(SceneEnvironment env, Vector3 viewPos)
+    public void SetFrame(SceneEnvironment env, Vector3 viewPos) => SetFrame(env, viewPos, new Vector2(env.FogStart, env.FogEnd));
+
+    /// <summary>The frame's sun, sky and fog; <paramref name="fogRange"/> is where the fog starts and where it is whole.</summary>
+    public void SetFrame(SceneEnvironment env, Vector3 viewPos, Vector2 fogRange)
     {
         var sun = env.SunDirection.LengthSquared() > 0 ? Vector3.Normalize(env.SunDirection) : -Vector3.UnitY;
         Set(locSunDir, sun);
@@ -146,7 +158,7 @@ internal sealed class LitShader : IDisposable
         Set(locSky, Rgb(env.SkyAmbient));
         Set(locGround, Rgb(env.GroundAmbient));
         Set(locFogColor, Rgb(env.FogColor));
-        RL.SetShaderValue(Shader, locFogRange, new Vector2(env.FogStart, env.FogEnd), ShaderUniformDataType.Vec2);
+        RL.SetShaderValue(Shader, locFogRange, fogRange, ShaderUniformDataType.Vec2);
         Set(locViewPos, viewPos);
         lastUv = lastEmission = new(float.NaN);
         lastSurface = new(float.NaN);

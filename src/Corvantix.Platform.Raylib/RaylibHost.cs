@@ -72,6 +72,7 @@ internal sealed class WindowSession
     private readonly DebugOverlay overlay = new();
     private readonly SceneChangeCollector collector = new();
     private readonly FrameSplit split = new();
+    private FramePresenter? presenter;
     private bool windowOpen, audioOpen, captureFailed;
 
     public WindowSession(Engine engine, WindowOptions options)
@@ -97,7 +98,7 @@ internal sealed class WindowSession
         RL.SetWindowMinSize(WindowSettings.MinWidth, WindowSettings.MinHeight);
         WindowIcon.Apply(options.Icon, engine.Log);
         RL.SetExitKey(KeyboardKey.Null); // Escape is the game's back key
-        RL.SetTargetFPS(options.Uncapped ? 0 : 60);
+        presenter = new FramePresenter(engine, options.Uncapped);
         if (settings.Fullscreen) RL.ToggleBorderlessWindowed();
 
         OpenAudio();
@@ -118,6 +119,7 @@ internal sealed class WindowSession
         while (!RL.WindowShouldClose() && !engine.QuitRequested && !QuitCalled)
         {
             split.BeginFrame();
+            presenter.FrameStarted(Shown);
             HandleHostKeys();
             FollowStoredSettings();
             FollowAudible();
@@ -137,6 +139,7 @@ internal sealed class WindowSession
             }
             bool last = gameFrame && (options.MaxFrames is long max && frames >= max || options.Stop != null && options.Stop(engine))
                         || engine.QuitRequested || QuitCalled;
+            presenter.FollowIdleness(stack.Current, dt);
             split.EndPhase(FramePhase.Game);
             Draw(dt, last ? options.ScreenshotPath : null);
             long bytes = split.EndFrame();
@@ -144,7 +147,7 @@ internal sealed class WindowSession
             options.Drawn?.Invoke(engine);
             if (last) break;
         }
-        if (split.Frames > 0) engine.Log.Info("Window run: " + split.Summary() + ".");
+        if (split.Frames > 0) engine.Log.Info($"Window run: {split.Summary()}; {presenter.Summary()}.");
         if (!RL.IsWindowState(ConfigFlags.BorderlessWindowMode))
         {
             settings.Width = RL.GetScreenWidth();
@@ -167,6 +170,9 @@ internal sealed class WindowSession
     }
 
     private bool QuitCalled => engine.App is DesktopAppServices { QuitCalled: true };
+
+    // The engine whose 3D view is on screen: the one running, or the run a viewer shows beneath its own screen UI.
+    private Engine Shown => ViewBeneath.Of(stack!.Current) ?? stack.Current;
 
     private void OpenAudio()
     {
@@ -265,12 +271,16 @@ internal sealed class WindowSession
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         var shown = stack!.Current;
-        // A viewer shows the run it plays beneath its own screen UI.
-        var view = ViewBeneath.Of(shown) ?? shown;
+        var view = Shown;
         RL.BeginDrawing();
-        // A drawing fault is logged and the frame goes on: the game keeps running.
-        try { scene!.Draw(view, w, h); }
-        catch (Exception ex) { engine.Log.Fault("3D view", ex); }
+        // While the first start measures the machine, the frame is the measurement's alone.
+        if (presenter!.DrawQualityPick(gpu!, ui!, engine.App.ShowToast, w, h, capturePath != null))
+        {
+            RL.EndDrawing();
+            split.EndPhase(FramePhase.View3D);
+            return;
+        }
+        presenter.DrawView(scene!, view, w, h, dt, capturePath != null);
         split.EndPhase(FramePhase.View3D);
         try
         {
@@ -280,7 +290,7 @@ internal sealed class WindowSession
         catch (Exception ex) { engine.Log.Fault("screen UI", ex); }
         scene!.Stats.DrawCalls += ui!.DrawCalls;
         DrawToast(w, h, dt);
-        overlay.Draw(ui, scene.Stats, view, dt);
+        overlay.Draw(ui, scene.Stats, view, dt, presenter.Pacing);
         bool f12 = RL.IsKeyPressed(KeyboardKey.F12);
         if (capturePath != null || f12) Rlgl.DrawRenderBatchActive(); // the capture reads what has been drawn so far
         if (capturePath != null && !Screenshots.Save(capturePath, engine.Log)) captureFailed = true;
@@ -292,6 +302,7 @@ internal sealed class WindowSession
         split.EndPhase(FramePhase.UI);
         RL.EndDrawing();
         split.EndPhase(FramePhase.Swap);
+        presenter.FrameShown(gpu!, view);
     }
 
     private void DrawToast(int w, int h, float dt)
@@ -321,6 +332,7 @@ internal sealed class WindowSession
             if (audioOpen) { RL.CloseAudioDevice(); audioOpen = false; }
             ui = null;
             fonts?.Dispose();
+            presenter?.Dispose();
             scene?.Dispose();
             gpu?.Dispose();
             if (windowOpen) { RL.CloseWindow(); windowOpen = false; }

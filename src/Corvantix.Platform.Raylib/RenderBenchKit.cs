@@ -86,7 +86,7 @@ public sealed unsafe class RenderBenchKit : IDisposable
     {
         int w = RL.GetScreenWidth(), h = RL.GetScreenHeight();
         RL.BeginDrawing();
-        renderer.Draw(Engine, w, h);
+        renderer.Draw(Engine, w, h, GraphicsSettings.For(Engine).Profile);
         ui.Draw(Engine, new Vector2(w, h));
         RL.EndDrawing();
     }
@@ -95,7 +95,7 @@ public sealed unsafe class RenderBenchKit : IDisposable
     public void DrawViewFrame()
     {
         RL.BeginDrawing();
-        renderer.Draw(Engine, RL.GetScreenWidth(), RL.GetScreenHeight());
+        renderer.Draw(Engine, RL.GetScreenWidth(), RL.GetScreenHeight(), GraphicsSettings.For(Engine).Profile);
         RL.EndDrawing();
     }
 
@@ -179,7 +179,7 @@ public sealed unsafe class RenderBenchKit : IDisposable
         var env = Engine.ActiveScene!.Environment;
         var cam = Rendering.Camera.FindCurrent(Engine, new List<Rendering.Camera>())!;
         var o = cam.SceneObject;
-        var c3 = new Camera3D(o.Position, o.Position + o.Forward, o.Up, cam.FieldOfViewDegrees, CameraProjection.Perspective);
+        var c3 = new Camera3D(o.Position, o.Position + o.Forward, o.Up, cam.ViewFieldOfView, CameraProjection.Perspective);
         RL.BeginDrawing();
         RL.ClearBackground(Convert.Color(env.Background));
         RL.DrawRectangleGradientV(0, 0, w, h / 2, Convert.Color(env.SkyTop), Convert.Color(env.SkyHorizon));

@@ -13,14 +13,18 @@ namespace Corvantix.Platform.Raylib;
 /// Draws the 3D view: sky gradient, merged static geometry, moving meshes (repeated parts
 /// instanced, the rest one call per part), blob shadows, transparent meshes, trails and
 /// particles, all lit by the scene's environment through <see cref="LitShader"/>. Walks the
-/// active scene and the kept objects every frame with reused lists.
+/// active scene and the kept objects every frame with reused lists. The graphics quality decides
+/// how far the fog lets the view reach, which decoration, small props, shadow discs and share of
+/// the particles are drawn; it never touches the scene itself.
 /// </summary>
-internal sealed unsafe class SceneRenderer : IDisposable
+internal sealed unsafe partial class SceneRenderer : IDisposable
 {
     private readonly GpuResources gpu;
-    private readonly LitShader shader;
+    private readonly LitShader fullShader, plainShader;
+    private readonly InstancedDrawer fullInstanced, plainInstanced;
+    private LitShader shader;
+    private InstancedDrawer instanced;
     private readonly StaticBatcher statics;
-    private readonly InstancedDrawer instanced;
     private readonly InstanceGroups groups = new();
     private readonly Texture2D softDot;
     private readonly Texture2D white;
@@ -42,6 +46,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
     private Frustum frustum;
     private Vector3 viewPos;
     private float fogEnd;
+    private QualityProfile profile = QualityProfile.High;
     private int unflushedTriangles;
 
     // A software rasteriser fills pixels on its own threads but only starts on what it has been
@@ -53,9 +58,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public SceneRenderer(GpuResources gpu)
     {
         this.gpu = gpu;
-        shader = new LitShader();
+        shader = fullShader = new LitShader();
+        plainShader = new LitShader(plain: true);
         statics = new StaticBatcher(gpu);
-        instanced = new InstancedDrawer();
+        instanced = fullInstanced = new InstancedDrawer();
+        plainInstanced = new InstancedDrawer(plain: true);
         material = RL.LoadMaterialDefault();
         if (shader.IsValid) material.Shader = shader.Shader;
         white = GpuResources.White;
@@ -73,25 +80,36 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public DrawList? Recording { get; set; }
     public Camera3D LastCamera { get; private set; }
 
-    public void Draw(Engine engine, int width, int height)
+    /// <summary>Draws <paramref name="engine"/>'s active scene at <paramref name="quality"/> (the player's, which a replayed run has none of).</summary>
+    public void Draw(Engine engine, int width, int height, QualityProfile quality)
     {
         Stats.Reset();
         gpu.NextFrame();
         var scene = engine.ActiveScene;
+        var env = scene?.Environment ?? new SceneEnvironment();
+        profile = quality;
+        bool plain = profile.PlainLighting && plainShader.IsValid;
+        shader = plain ? plainShader : fullShader;
+        instanced = plain ? plainInstanced : fullInstanced;
+        if (shader.IsValid) material.Shader = shader.Shader;
         if (scene != lastScene)
         {
             statics.Clear();
             bounds.Clear();
             lastScene = scene;
             sceneChangedFrame = gpu.Frame;
+            // Warming marks the whole scene as used now, templates and stocks included, so the
+            // release below keeps what this scene first draws later (pieces, pickups, effects).
+            if (scene != null) WarmUp(engine, scene);
         }
         else if (sceneChangedFrame >= 0 && gpu.Frame == sceneChangedFrame + ReleaseAfterFrames)
         {
             var (meshes, textures) = gpu.ReleaseUnusedSince(sceneChangedFrame);
-            engine.Log.Info($"{MemoryPrefix}'{scene?.Name}' settled: freed {meshes} meshes and {textures} textures the previous scene left; "
+            var (kept, madeReadyCount) = KeptFromWarmUp();
+            engine.Log.Info($"{MemoryPrefix}'{scene?.Name}' settled: freed {meshes} meshes and {textures} textures the previous scene left, "
+                + $"kept {kept} of the {madeReadyCount} meshes its load made ready; "
                 + $"{gpu.HeldMeshes} meshes and {gpu.HeldTextures} textures held; {Diagnostics.ProcessMemory.Describe()}.");
         }
-        var env = scene?.Environment ?? new SceneEnvironment();
 
         var camComp = Rendering.Camera.FindCurrent(engine, cameraScratch);
         Vector3 camPos, camRight, camUp;
@@ -101,7 +119,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         {
             var o = camComp.SceneObject;
             camPos = o.Position; camRight = o.Right; camUp = o.Up;
-            cam = new Camera3D(camPos, camPos + o.Forward, camUp, camComp.FieldOfViewDegrees, CameraProjection.Perspective);
+            cam = new Camera3D(camPos, camPos + o.Forward, camUp, camComp.ViewFieldOfView, CameraProjection.Perspective);
             near = camComp.Near; far = camComp.Far;
             Rlgl.SetClipPlanes(near, far);
         }
@@ -121,7 +139,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         RL.ClearBackground(Convert.Color(env.DrawSky ? env.FogColor : env.Background));
         if (env.DrawSky) DrawSky(env, cam, width, height);
         viewPos = camPos;
-        fogEnd = env.DrawSky ? env.FogEnd : float.PositiveInfinity;
+        fogEnd = env.DrawSky ? env.FogEnd * profile.DrawDistance : float.PositiveInfinity;
         unflushedTriangles = 0;
 
         opaque.Clear(); transparent.Clear(); shadowCasters.Clear(); particles.Clear(); trails.Clear();
@@ -141,19 +159,16 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     private void Draw3D(Engine engine, SceneEnvironment env, Vector3 camPos, Vector3 camRight, Vector3 camUp)
     {
-        shader.SetFrame(env, camPos);
-        if (instanced.IsValid) instanced.SetFrame(env, camPos);
-        var batches = statics.Batches;
-        for (int i = 0; i < batches.Count; i++)
-        {
-            var b = batches[i];
-            if (frustum.IntersectsBox(b.Min, b.Max) && !FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f)) DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
-            else Stats.Culled++;
-        }
-        FlushIfBusy();
+        var fog = new Vector2(env.FogStart, env.FogEnd) * profile.DrawDistance;
+        shader.SetFrame(env, camPos, fog);
+        if (instanced.IsValid) instanced.SetFrame(env, camPos, fog);
+        // Nearest first, so the depth test turns away the pixels hidden behind them before they are
+        // shaded: the machines and the player (mostly close), then the scenery cell by cell.
         DrawOpaque();
         FlushIfBusy();
-        if (env.BlobShadows) DrawShadows(env);
+        DrawStatics();
+        FlushIfBusy();
+        if (env.BlobShadows && profile.ShadowDistance > 0f) DrawShadows(env);
         if (transparent.Count > 0)
         {
             Rlgl.DrawRenderBatchActive();
@@ -184,7 +199,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float horizon = height * 0.5f;
         if (flat.LengthSquared() > 1e-6f)
         {
-            var p = RL.GetWorldToScreen(cam.Position + Vector3.Normalize(flat) * 1000f, cam);
+            var p = RL.GetWorldToScreenEx(cam.Position + Vector3.Normalize(flat) * 1000f, cam, width, height);
             if (float.IsFinite(p.Y)) horizon = p.Y;
         }
         else horizon = fwd.Y < 0 ? -1 : height + 1;
@@ -213,7 +228,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (!c.Enabled) continue;
             switch (c)
             {
-                case MeshRenderer r when r.Mesh != null && r.Materials.Length > 0:
+                case MeshRenderer r when r.Mesh != null && r.Materials.Length > 0 && profile.Draws(r.DrawnFrom):
                     Stats.Renderers++;
                     if (r.IsStatic && !HasTransparent(r)) statics.Add(r);
                     else if (HasTransparent(r)) transparent.Add(r);
@@ -237,6 +252,44 @@ internal sealed unsafe class SceneRenderer : IDisposable
         var m = r.Materials;
         for (int i = 0; i < m.Length; i++) if (m[i].Transparent) return true;
         return false;
+    }
+
+    private float[] batchDistances = new float[256];
+    private int[] batchOrder = new int[256];
+
+    // The merged scenery in view, nearest cell first; pieces bigger than a cell (the hills round
+    // the map) last, as they lie behind the rest.
+    private void DrawStatics()
+    {
+        var batches = statics.Batches;
+        if (batchOrder.Length < batches.Count)
+        {
+            batchOrder = new int[batches.Count * 2];
+            batchDistances = new float[batches.Count * 2];
+        }
+        int n = 0;
+        for (int i = 0; i < batches.Count; i++)
+        {
+            var b = batches[i];
+            if (!profile.Draws(b.DrawnFrom) || b.Small && BeyondSmallPropReach(b.Min, b.Max)
+                || !frustum.IntersectsBox(b.Min, b.Max) || FoggedOut((b.Min + b.Max) * 0.5f, (b.Max - b.Min).Length() * 0.5f))
+            {
+                Stats.Culled++;
+                continue;
+            }
+            float distance = Vector3.Distance(Vector3.Clamp(viewPos, b.Min, b.Max), viewPos);
+            if (!b.ShapeFor(distance)) continue; // the other shape of these pieces is drawn
+            var size = b.Max - b.Min;
+            bool big = size.X > 2f * StaticBatcher.CellSize || size.Z > 2f * StaticBatcher.CellSize;
+            batchDistances[n] = big ? float.MaxValue : distance;
+            batchOrder[n++] = i;
+        }
+        Array.Sort(batchDistances, batchOrder, 0, n);
+        for (int k = 0; k < n; k++)
+        {
+            var b = batches[batchOrder[k]];
+            DrawPart(b.Mesh, b.Material, 0f, Matrix4x4.Identity);
+        }
     }
 
     // Moving opaque meshes: repeated parts in groups, one instanced call each; the rest singly.
@@ -279,15 +332,23 @@ internal sealed unsafe class SceneRenderer : IDisposable
         float maxScale = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
         var centre = Vector3.Transform((min + max) * 0.5f, world);
         float radius = (max - min).Length() * 0.5f * maxScale;
-        if (frustum.IntersectsSphere(centre, radius) && !(fogged && FoggedOut(centre, radius))) return true;
+        if (frustum.IntersectsSphere(centre, radius) && !(fogged && FoggedOut(centre, radius))
+            && !(r.SmallProp && Vector3.Distance(centre, viewPos) - radius > profile.SmallPropDistance)) return true;
         Stats.Culled++;
         return false;
     }
 
+    // A small prop's batch, wholly farther than the quality keeps small props in view.
+    private bool BeyondSmallPropReach(Vector3 min, Vector3 max)
+        => Vector3.DistanceSquared(Vector3.Clamp(viewPos, min, max), viewPos) > profile.SmallPropDistance * profile.SmallPropDistance;
+
+    // Wholly past the fog's end a thing comes out in the fog colour, as the ground below the horizon
+    // is cleared. At full draw distance only small things go (big ones still stand out against the
+    // sky); a shorter draw distance lets everything out there go.
     private bool FoggedOut(Vector3 centre, float radius)
     {
         float reach = fogEnd + radius;
-        return radius <= FoggedOutRadius && Vector3.DistanceSquared(centre, viewPos) > reach * reach;
+        return (radius <= FoggedOutRadius || profile.DrawDistance < 1f) && Vector3.DistanceSquared(centre, viewPos) > reach * reach;
     }
 
     private void FlushIfBusy()
@@ -339,7 +400,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
 
     // Blob shadows: a soft ellipse under each moving caster, sized and turned with its footprint,
     // each corner laid on the ground below it so the blob follows slopes; it fades with height.
-    // A model made of sibling parts (a car body and its wheels) gets one blob: parts standing on a
+    // A model made of sibling parts (a vehicle body and its wheels) gets one blob: parts standing on a
     // sibling's blob add none, or they stack into one dark patch.
     private const float ShadowLift = 0.06f, ShadowFadeHeight = 20f, ShadowAlpha = 0.5f;
     private const int SiblingLookBack = 8;
@@ -358,6 +419,7 @@ internal sealed unsafe class SceneRenderer : IDisposable
             var world = r.SceneObject.WorldMatrix;
             var centre = Vector3.Transform(new Vector3((min.X + max.X) * 0.5f, min.Y, (min.Z + max.Z) * 0.5f), world);
             var flatCentre = new Vector2(centre.X, centre.Z);
+            if (Vector2.DistanceSquared(flatCentre, new Vector2(viewPos.X, viewPos.Z)) > profile.ShadowDistance * profile.ShadowDistance) continue;
             var parent = r.SceneObject.Parent;
             if (StandsOnSibling(count, parent, flatCentre)) continue;
             float groundY = ground != null ? ground(centre.X, centre.Z) : env.ShadowPlaneY;
@@ -470,11 +532,17 @@ internal sealed unsafe class SceneRenderer : IDisposable
             if (additive) RL.BeginBlendMode(BlendMode.Additive);
             Rlgl.SetTexture(softDot.Id);
             Rlgl.Begin((int)DrawMode.Quads);
+            // A lower quality draws an even share of each system's live particles (every one still lives).
+            float share = profile.ParticleShare;
             foreach (var ps in particles)
             {
                 if (ps.Settings.Additive != additive) continue;
+                float owed = 1f - share;
                 foreach (ref readonly var p in ps.Alive)
                 {
+                    owed += share;
+                    if (owed < 1f) continue;
+                    owed -= 1f;
                     float s = ps.SizeOf(p) * 0.5f;
                     if (s <= 0) continue;
                     var col = Convert.Color(ps.ColorOf(p));
@@ -498,9 +566,11 @@ internal sealed unsafe class SceneRenderer : IDisposable
     public void Dispose()
     {
         statics.Clear();
-        instanced.Dispose();
+        fullInstanced.Dispose();
+        plainInstanced.Dispose();
         RL.UnloadTexture(softDot);
         material.Shader = new Shader { Id = Rlgl.GetShaderIdDefault() };
-        shader.Dispose();
+        fullShader.Dispose();
+        plainShader.Dispose();
     }
 }

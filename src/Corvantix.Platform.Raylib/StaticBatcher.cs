@@ -9,7 +9,10 @@ namespace Corvantix.Platform.Raylib;
 /// (split at the 16-bit index limit), so a level's scenery costs a handful of draw calls and
 /// cells out of view can be skipped whole. Pieces bigger than a cell get cells of their own; a
 /// dense one (the ground) is cut along the same cells, triangle by triangle, so the half behind
-/// the camera is skipped too. Rebuilt only when the set of static renderers changes.
+/// the camera is skipped too. Small pieces and decoration shown only from some quality up go into
+/// batches of their own, so a lower quality can leave them out without a rebuild, and so do the
+/// near and far shapes of scenery that has a plainer one for the distance. Rebuilt only when the
+/// set of static renderers changes.
 /// </summary>
 internal sealed class StaticBatcher
 {
@@ -23,13 +26,13 @@ internal sealed class StaticBatcher
     public const int CutTriangles = 4096;
 
     private readonly GpuResources gpu;
-    private readonly List<(Material Material, RMesh Mesh, Vector3 Min, Vector3 Max)> batches = new();
+    private readonly List<StaticBatch> batches = new();
     private readonly List<MeshRenderer> pending = new();
     private long signature = -1;
 
     public StaticBatcher(GpuResources gpu) => this.gpu = gpu;
 
-    public List<(Material Material, RMesh Mesh, Vector3 Min, Vector3 Max)> Batches => batches;
+    public List<StaticBatch> Batches => batches;
 
     /// <summary>Collects this frame's static renderers (called during the scene walk).</summary>
     public void Add(MeshRenderer r) => pending.Add(r);
@@ -72,6 +75,13 @@ internal sealed class StaticBatcher
             var world = r.SceneObject.WorldMatrix;
             var (bmin, bmax) = mesh.Bounds();
             float extent = MathF.Max(bmax.X - bmin.X, bmax.Z - bmin.Z) * MathF.Abs(r.SceneObject.LossyScale.X);
+            bool twoShapes = r.DistantMesh != null && r.DistantFrom > 0f;
+            AddParts(r, mesh, new Look(r.DrawnFrom, r.SmallProp, twoShapes ? Distance.Near : Distance.Any, twoShapes ? r.DistantFrom : 0f), world, extent);
+            if (twoShapes) AddParts(r, r.DistantMesh!, new Look(r.DrawnFrom, r.SmallProp, Distance.Far, r.DistantFrom), world, extent);
+        }
+
+        void AddParts(MeshRenderer r, Mesh mesh, Look look, Matrix4x4 world, float extent)
+        {
             var at = world.Translation;
             for (int i = 0; i < mesh.Parts.Length; i++)
             {
@@ -79,13 +89,14 @@ internal sealed class StaticBatcher
                 var part = mesh.Parts[i];
                 // Big pieces keep cells of their own, so they never stretch the bounds of the
                 // small things around them.
-                if (extent <= CellSize) AddPiece(new GroupKey(material, Cell(at.X), Cell(at.Z), false), new Piece(part, world, null));
-                else if (part.Indices.Length / 3 < CutTriangles) AddPiece(new GroupKey(material, int.MinValue, 0, true), new Piece(part, world, null));
+                if (extent <= CellSize) AddPiece(new GroupKey(material, Cell(at.X), Cell(at.Z), false, look), new Piece(part, world, null));
+                else if (part.Indices.Length / 3 < CutTriangles) AddPiece(new GroupKey(material, int.MinValue, 0, true, look), new Piece(part, world, null));
                 else
                     foreach (var (cell, triangles) in MapCells.Cut(part, world, CellSize))
-                        AddPiece(new GroupKey(material, cell.X, cell.Z, true), new Piece(part, world, triangles));
+                        AddPiece(new GroupKey(material, cell.X, cell.Z, true, look), new Piece(part, world, triangles));
             }
         }
+
         var pos = new List<Vector3>(); var nrm = new List<Vector3>(); var uv = new List<Vector2>(); var col = new List<ColorF>(); var idx = new List<ushort>();
         foreach (var key in order)
         {
@@ -94,7 +105,7 @@ internal sealed class StaticBatcher
             {
                 var part = piece.Part;
                 int most = piece.Triangles == null ? part.Positions.Length : Math.Min(part.Positions.Length, piece.Triangles.Count * 3);
-                if (pos.Count + most > MaxVertices) Flush(mat);
+                if (pos.Count + most > MaxVertices) Flush(mat, key.Look);
                 if (piece.Triangles == null)
                 {
                     int baseIndex = pos.Count;
@@ -116,7 +127,7 @@ internal sealed class StaticBatcher
                         idx.Add(at);
                     }
             }
-            Flush(mat);
+            Flush(mat, key.Look);
         }
 
         void AddVertex(MeshPart part, int v, Matrix4x4 world)
@@ -128,25 +139,46 @@ internal sealed class StaticBatcher
             col.Add(part.Colors != null ? part.Colors[v] : ColorF.White);
         }
 
-        void Flush(Material mat)
+        void Flush(Material mat, Look look)
         {
             if (pos.Count == 0) return;
             var min = new Vector3(float.MaxValue); var max = new Vector3(float.MinValue);
             foreach (var p in pos) { min = Vector3.Min(min, p); max = Vector3.Max(max, p); }
-            batches.Add((mat, gpu.UploadRaw(pos, nrm, uv, col, idx, Matrix4x4.Identity, ColorF.White), min, max));
+            batches.Add(new StaticBatch(mat, gpu.UploadRaw(pos, nrm, uv, col, idx, Matrix4x4.Identity, ColorF.White), min, max, look.DrawnFrom, look.Small, look.Shape, look.DistantFrom));
             pos.Clear(); nrm.Clear(); uv.Clear(); col.Clear(); idx.Clear();
         }
     }
 
     private static int Cell(float coordinate) => MapCells.Of(coordinate, CellSize);
 
-    private readonly record struct GroupKey(Material Material, int X, int Z, bool Big);
+    /// <summary>What decides whether a piece is drawn: the quality it shows from, whether it is a small prop, and its shape's distance.</summary>
+    private readonly record struct Look(GraphicsQuality DrawnFrom, bool Small, Distance Shape, float DistantFrom);
+
+    private readonly record struct GroupKey(Material Material, int X, int Z, bool Big, Look Look);
 
     private readonly record struct Piece(MeshPart Part, Matrix4x4 World, List<int>? Triangles);
 
     private sealed class GroupKeyComparer : IEqualityComparer<GroupKey>
     {
-        public bool Equals(GroupKey a, GroupKey b) => ReferenceEquals(a.Material, b.Material) && a.X == b.X && a.Z == b.Z && a.Big == b.Big;
-        public int GetHashCode(GroupKey k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.X, k.Z, k.Big);
+        public bool Equals(GroupKey a, GroupKey b) => ReferenceEquals(a.Material, b.Material) && a.X == b.X && a.Z == b.Z && a.Big == b.Big && a.Look == b.Look;
+        public int GetHashCode(GroupKey k) => HashCode.Combine(System.Runtime.CompilerServices.RuntimeHelpers.GetHashCode(k.Material), k.X, k.Z, k.Big, k.Look);
     }
+}
+
+/// <summary>Which distances a batch is drawn at: always, nearer than its pieces' distant shape starts, or from there on.</summary>
+internal enum Distance { Any, Near, Far }
+
+/// <summary>
+/// One merged draw of static scenery: a material's pieces in one map cell, with their bounds, the
+/// qualities that draw them and, for scenery with a distant shape, which of the two shapes it holds.
+/// </summary>
+internal readonly record struct StaticBatch(Material Material, RMesh Mesh, Vector3 Min, Vector3 Max, GraphicsQuality DrawnFrom, bool Small, Distance Shape, float DistantFrom)
+{
+    /// <summary>Whether this batch's shape is the one to draw at <paramref name="distance"/> metres (its nearest point from the camera).</summary>
+    public bool ShapeFor(float distance) => Shape switch
+    {
+        Distance.Near => distance < DistantFrom,
+        Distance.Far => distance >= DistantFrom,
+        _ => true,
+    };
 }

@@ -11,15 +11,11 @@ namespace Corvantix.Testing;
 [AttributeUsage(AttributeTargets.Assembly)]
 public sealed class FailOnLoggedErrorsAttribute : BeforeAfterTestAttribute
 {
-    [ThreadStatic] private static int beforeThread;
-
-    public override void Before(MethodInfo methodUnderTest) => beforeThread = Environment.CurrentManagedThreadId;
+    public override void Before(MethodInfo methodUnderTest) => TestLog.Begin();
 
     public override void After(MethodInfo methodUnderTest)
     {
-        if (beforeThread != Environment.CurrentManagedThreadId)
-            throw new XunitException("the test ended on another thread than it began: its logs cannot be checked");
-        var errors = TestLog.TakeErrors();
+        var errors = TestLog.End();
         var expected = methodUnderTest.GetCustomAttributes<ExpectLoggedErrorAttribute>()
             .Concat(methodUnderTest.DeclaringType!.GetCustomAttributes<ExpectLoggedErrorAttribute>())
             .Select(a => a.Fragment).ToList();

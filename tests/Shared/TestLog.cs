@@ -10,43 +10,42 @@ namespace Corvantix.Testing;
 /// </summary>
 public static class TestLog
 {
-    // Tests run synchronously on one thread from constructor to the after-check: what was made on
-    // this thread since the last check belongs to the test now running here.
-    [ThreadStatic] private static List<Sink>? made;
+    // The running test's sinks flow with it, across awaits too. Sinks made before the test began (by
+    // its class's constructor, on the thread that then runs it) wait on that thread to be claimed.
+    private static readonly AsyncLocal<List<LogSink>?> running = new();
+    [ThreadStatic] private static List<LogSink>? unclaimed;
 
     /// <summary>A game log on a watched sink.</summary>
     public static GameLog New() => new(Sink());
 
     /// <summary>A watched text sink, for a log made by the code under test (the command line's standard error).</summary>
-    public static Sink Sink()
+    public static LogSink Sink()
     {
-        var sink = new Sink();
-        (made ??= new List<Sink>()).Add(sink);
+        var sink = new LogSink();
+        var sinks = running.Value ?? (unclaimed ??= new List<LogSink>());
+        lock (sinks) sinks.Add(sink);
         return sink;
     }
 
     /// <summary>Watches the standard error text of a finished child process.</summary>
     public static void Watch(string stderr) => Sink().Write(stderr);
 
-    /// <summary>Error lines written on this thread since the last call, and forgets them.</summary>
-    internal static List<string> TakeErrors()
+    /// <summary>A test begins: the sinks made so far on this thread are its own, and so are those it makes.</summary>
+    internal static void Begin()
     {
-        var errors = new List<string>();
-        if (made == null) return errors;
-        foreach (var sink in made) errors.AddRange(sink.Errors());
-        made.Clear();
-        return errors;
+        var sinks = new List<LogSink>();
+        if (unclaimed != null) { sinks.AddRange(unclaimed); unclaimed.Clear(); }
+        running.Value = sinks;
     }
-}
 
-/// <summary>Keeps what a log wrote; its error lines are read by the after-test check.</summary>
-public sealed class Sink : StringWriter
-{
-    private const string ErrorPrefix = "[error] ";
-
-    public IEnumerable<string> Errors()
+    /// <summary>The test has ended: the error lines of its sinks.</summary>
+    internal static List<string> End()
     {
-        foreach (var line in ToString().Split('\n'))
-            if (line.StartsWith(ErrorPrefix, StringComparison.Ordinal)) yield return line[ErrorPrefix.Length..].TrimEnd('\r');
+        var sinks = running.Value ?? new List<LogSink>();
+        running.Value = null;
+        if (unclaimed != null) { sinks.AddRange(unclaimed); unclaimed.Clear(); }
+        var errors = new List<string>();
+        lock (sinks) foreach (var sink in sinks) errors.AddRange(sink.Errors());
+        return errors;
     }
 }

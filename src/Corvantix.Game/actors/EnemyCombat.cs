@@ -62,7 +62,7 @@ public abstract class EnemyCombat : Component
         // A dead enemy stays in the scene for a few seconds; it must not fire from its wreck.
         if (!shootingBool || isDied) return;
         EnemyBulletFire();
-        nextVolley = Schedule(setToShooting ??= SetToShooting, TimeToShoot);
+        nextVolley = Schedule(setToShooting ??= SetToShooting, TimeToShoot * DifficultySetting.FireIntervalScale(DifficultySetting.Of(Engine)));
     }
 
     public void CancelShooting() => nextVolley.Cancel();

@@ -28,38 +28,3 @@ public sealed class TankRollers : Component
         if (own != null) own.TextureOffset = new Vector2(0f, (float)(Time.GameTime * scrollSpeed));
     }
 }
-
-/// <summary>Scrolls its renderer's texture towards negative horizontal offsets at <see cref="scrollSpeed"/> repeats per second.</summary>
-public sealed class OffsetEffect : Component
-{
-    public float scrollSpeed = 0.2f;
-    private MeshRenderer? rend;
-    private Material? own;
-
-    public Material? ScrolledMaterial => own;
-
-    protected override void OnBegin()
-    {
-        rend = GetComponent<MeshRenderer>();
-        own = TextureScroll.OwnMaterial(rend);
-    }
-
-    protected override void OnFrame()
-    {
-        if (own != null) own.TextureOffset = new Vector2((float)(-Time.GameTime * scrollSpeed), 0f);
-    }
-}
-
-internal static class TextureScroll
-{
-    /// <summary>Gives the renderer its own copy of its main material (once), so shared materials stay still.</summary>
-    public static Material? OwnMaterial(MeshRenderer? rend)
-    {
-        if (rend?.Material is not { } shared) return null;
-        var slots = rend.CopyMaterials();
-        var own = shared.Clone();
-        slots[0] = own;
-        rend.Materials = slots;
-        return own;
-    }
-}

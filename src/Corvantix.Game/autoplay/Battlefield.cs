@@ -2,6 +2,7 @@ using System.Numerics;
 using Corvantix.Game.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Autoplay;
@@ -14,7 +15,7 @@ public static class Gunnery
     public const float ShotRadius = 0.12f;
     /// <summary>What a shot stops on before it reaches an enemy: ground, scenery, vehicles, animals.</summary>
     public static readonly int BlockingMask = CollisionLayers.Mask(
-        CollisionLayers.Default, CollisionLayers.Terrain, CollisionLayers.Scenery, CollisionLayers.Vehicle, CollisionLayers.Wildlife);
+        CollisionLayers.Default, GameLayers.Terrain, GameLayers.Scenery, GameLayers.Vehicle, GameLayers.Wildlife);
 
     /// <summary>
     /// Safety taken off each side of the body: the farther the shot, the less certain the lead.

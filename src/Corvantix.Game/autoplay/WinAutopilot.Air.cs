@@ -38,12 +38,12 @@ public sealed partial class WinAutopilot
         var m1 = weapons?.drone_muzzlePoint_1;
         var m2 = weapons?.drone_muzzlePoint_2;
         var gun = m1 != null && m2 != null ? (m1.Position + m2.Position) * 0.5f : at;
-        var velocity = me.GetComponent<DroneFlightController>()?.Velocity ?? Vector3.Zero;
+        var velocity = me.GetComponent<FlightController>()?.Velocity ?? Vector3.Zero;
         var fwd = MathUtil.Flat(me.Forward);
 
         Vector3 aim;
         if (bonus != null) aim = bonus.Position;
-        else if (enemy != null) aim = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Content.Player.PlayerContent.ShotSpeed));
+        else if (enemy != null) aim = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Player.Build.PlayerContent.ShotSpeed));
         else
         {
             controls.SetStick(Vector2.Zero);
@@ -120,7 +120,7 @@ public sealed partial class WinAutopilot
     /// <summary>The lowest the wasp's guns can go over the ground where it is.</summary>
     private float LowestGun(Vector3 at, Vector3 gun)
     {
-        var flight = GameSession.Of(Engine).Forms?.players[1].GetComponent<DroneFlightController>();
+        var flight = GameSession.Of(Engine).Forms?.players[1].GetComponent<FlightController>();
         float ground = MovementWorldService.Of(Engine).GroundHeight(at.X, at.Z);
         return ground + (flight?.MinAltitude ?? 1.2f) - (at.Y - gun.Y) + 0.05f;
     }
@@ -128,7 +128,7 @@ public sealed partial class WinAutopilot
     /// <summary>True when the wasp flying on along <paramref name="dir"/> would run into scenery within a few metres.</summary>
     private bool WayBlocked(CanvasController forms, Vector3 at, Vector3 dir)
     {
-        var flight = forms.players.Length > 1 ? forms.players[1].GetComponent<DroneFlightController>() : null;
+        var flight = forms.players.Length > 1 ? forms.players[1].GetComponent<FlightController>() : null;
         MovementWorldService.Of(Engine).ResolveSphere(at, at + dir * 3f, (flight?.Radius ?? 0.8f) + 0.2f, out bool blocked);
         return blocked;
     }

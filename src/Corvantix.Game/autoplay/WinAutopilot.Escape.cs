@@ -97,7 +97,7 @@ public sealed partial class WinAutopilot
 
     private bool SphereClear(CanvasController forms, Vector3 p, float margin)
     {
-        var flight = forms.players.Length > 1 ? forms.players[1].GetComponent<DroneFlightController>() : null;
+        var flight = forms.players.Length > 1 ? forms.players[1].GetComponent<FlightController>() : null;
         var world = MovementWorldService.Of(Engine);
         float radius = (flight?.Radius ?? 0.8f) + margin;
         world.ResolveSphere(p, p, radius, out bool blocked);

@@ -99,7 +99,7 @@ public sealed partial class WinAutopilot
     private void AimRobot(PlayerControls controls, SceneObject me, SeenEnemy enemy, Vector3 gun, SceneObject? muzzle1, Vector3 view, Vector3 velocity, bool car)
     {
         var at = me.Position;
-        var lead = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Content.Player.PlayerContent.ShotSpeed));
+        var lead = enemy.AimPointIn(Gunnery.FlightTime(gun, enemy, Player.Build.PlayerContent.ShotSpeed));
         // A body narrower than the gap between the barrels is aimed at with one barrel.
         var from = gun;
         float margin = Gunnery.Margin(Vector3.Distance(gun, lead));
@@ -128,7 +128,7 @@ public sealed partial class WinAutopilot
     {
         var walker = me.GetComponent<ThirdPersonLocomotion>();
         if (walker != null) return walker.Velocity;
-        return me.GetComponent<CarLocomotion>() is { } car ? me.Forward * car.Speed : Vector3.Zero;
+        return me.GetComponent<VehicleLocomotion>() is { } car ? me.Forward * car.Speed : Vector3.Zero;
     }
 
     // The robot's stick is read relative to its camera, the car's relative to the car itself.

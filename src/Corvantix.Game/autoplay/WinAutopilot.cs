@@ -251,7 +251,7 @@ public sealed partial class WinAutopilot : Component
     {
         if (fireWait > 0) fireWait--;
         if (enemy == null || muzzle1 == null || muzzle2 == null || physics == null) return;
-        float speed = Content.Player.PlayerContent.ShotSpeed;
+        float speed = Player.Build.PlayerContent.ShotSpeed;
         if (fireWait == 0 && (LineHits(muzzle1, enemy, speed, BulletReach) || LineHits(muzzle2, enemy, speed, BulletReach))
             && controls.Press(ControlNames.Fire))
         {

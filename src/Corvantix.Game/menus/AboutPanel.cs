@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Menu;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.UI;
 

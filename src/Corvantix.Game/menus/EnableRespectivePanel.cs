@@ -27,17 +27,17 @@ public sealed partial class EnableRespectivePanel
     {
         int shown = PanelFor(GameSession.Of(Engine).MenuPanelNum);
         // Hide first so the panel that stays is the only one active when it wakes up.
-        if (shown != 2) GunSelectionPanel?.SetActive(false);
-        if (shown != 3) MissionSelectionPanel?.SetActive(false);
-        if (shown != 1) MenuPanel?.SetActive(false);
+        if (shown != GaragePanelNum) GunSelectionPanel?.SetActive(false);
+        if (shown != MissionSelectionPanelNum) MissionSelectionPanel?.SetActive(false);
+        if (shown != MainMenuPanelNum) MenuPanel?.SetActive(false);
         switch (shown)
         {
-            case 2: GunSelectionPanel?.SetActive(true); break;
-            case 3: MissionSelectionPanel?.SetActive(true); break;
+            case GaragePanelNum: GunSelectionPanel?.SetActive(true); break;
+            case MissionSelectionPanelNum: MissionSelectionPanel?.SetActive(true); break;
             default: MenuPanel?.SetActive(true); break;
         }
     }
 
     /// <summary>1 main menu, 2 garage, 3 mission selection; any other number means the main menu.</summary>
-    public static int PanelFor(int panelNum) => panelNum is 2 or 3 ? panelNum : 1;
+    public static int PanelFor(int panelNum) => panelNum is GaragePanelNum or MissionSelectionPanelNum ? panelNum : MainMenuPanelNum;
 }

@@ -41,7 +41,7 @@ public sealed class Garrage : Component
 
     protected override void OnEnabled()
     {
-        GameSession.Of(Engine).MenuPanelNum = 2;
+        GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.GaragePanelNum;
         count = 0;
         ActiveVehicles(0);
         ApplyTexture();
@@ -133,7 +133,7 @@ public sealed class Garrage : Component
     {
         if (buyBtn != null && buyBtn.ActiveSelf) return;
         MenuSounds.Click(Engine);
-        GameSession.Of(Engine).MenuPanelNum = 3;
+        GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.MissionSelectionPanelNum;
         SceneObject.SetActive(false);
         MissionSelectionPanel?.SetActive(true);
         HideAllVehicles();

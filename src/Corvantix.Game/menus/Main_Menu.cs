@@ -23,6 +23,8 @@ public sealed class Main_Menu : Component
     public AudioSource? music;
     /// <summary>The display and controls page over the settings; while it is open, Escape is its own.</summary>
     public SceneObject? desktopPage;
+    /// <summary>The graphics page over the settings; Escape is its own too.</summary>
+    public SceneObject? graphicsPage;
     /// <summary>The About page over the settings; while it is open, Escape is its own too.</summary>
     public SceneObject? aboutPage;
 
@@ -33,7 +35,7 @@ public sealed class Main_Menu : Component
 
     private readonly NumberText coins = new();
 
-    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = 1;
+    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.MainMenuPanelNum;
 
     protected override void OnBegin()
     {
@@ -47,7 +49,7 @@ public sealed class Main_Menu : Component
 
     protected override void OnFrame()
     {
-        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
+        if (!(desktopPage?.ActiveInHierarchy ?? false) && !(graphicsPage?.ActiveInHierarchy ?? false) && !(aboutPage?.ActiveInHierarchy ?? false) && MenuInput.TakeBack(Engine))
         {
             MenuSounds.Click(Engine);
             settingsPanel?.SetActive(false);
@@ -81,7 +83,7 @@ public sealed class Main_Menu : Component
 
     public void Play()
     {
-        GameSession.Of(Engine).MenuPanelNum = 2;
+        GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.GaragePanelNum;
         MenuSounds.Click(Engine);
         SceneObject.SetActive(false);
         Enabled = false;

@@ -1,4 +1,5 @@
 using Corvantix.Game.Ads.House;
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 
@@ -27,7 +28,7 @@ public sealed class MenuInput : IEngineSystem
     private bool Take()
     {
         long frame = engine.Time.FrameCount;
-        if (takenFrame == frame || !InputActions.For(engine).WasPressed(InputAction.Back) || AdOnScreen(engine)) return false;
+        if (takenFrame == frame || !GameActions.Of(engine).WasPressed(MenuActions.Back) || AdOnScreen(engine)) return false;
         takenFrame = frame;
         return true;
     }

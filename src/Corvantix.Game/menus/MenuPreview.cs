@@ -7,7 +7,7 @@ namespace Corvantix.Game.Menus;
 /// Opens a chosen screen of the menu on the first frame, through the same operations as the
 /// buttons, so screenshots of every screen can be taken from the command line. Only added when
 /// the CORVANTIX_MENU_PREVIEW variable names a screen: "garage[:character]", "missions",
-/// "settings", "display", "about" or "quit"; or an outside page to ask for, as its button does: "more",
+/// "settings", "display", "graphics", "about" or "quit"; or an outside page to ask for, as its button does: "more",
 /// "privacy" or "rate" (to check from outside what the desktop is handed). Anything else is ignored.
 /// </summary>
 public sealed class MenuPreview : Component
@@ -27,7 +27,7 @@ public sealed class MenuPreview : Component
         if (string.IsNullOrEmpty(value) || value.Length > 32) return false;
         var parts = value.Split(':');
         screen = parts[0];
-        if (screen is not ("garage" or "missions" or "settings" or "display" or "about" or "quit" or "more" or "privacy" or "rate")) return false;
+        if (screen is not ("garage" or "missions" or "settings" or "display" or "graphics" or "about" or "quit" or "more" or "privacy" or "rate")) return false;
         if (parts.Length == 2 && screen == "garage")
             return int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out character) && character < 100;
         return parts.Length == 1;
@@ -50,6 +50,10 @@ public sealed class MenuPreview : Component
             case "display":
                 menu.Settings();
                 Engine.FindFirst<Desktop.DesktopSettingsPanel>(includeInactive: true)?.Open();
+                break;
+            case "graphics":
+                menu.Settings();
+                Engine.FindFirst<Desktop.GraphicsSettingsPanel>(includeInactive: true)?.Open();
                 break;
             case "about":
                 menu.Settings();

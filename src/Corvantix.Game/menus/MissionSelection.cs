@@ -32,7 +32,7 @@ public sealed class MissionSelection : Component
     /// <summary>Highest unlocked level index as read (and repaired) when the panel first opened.</summary>
     public int UnlockedLevels => unlockedLevels;
 
-    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = 3;
+    protected override void OnEnabled() => GameSession.Of(Engine).MenuPanelNum = EnableRespectivePanel.MissionSelectionPanelNum;
 
     protected override void OnBegin()
     {

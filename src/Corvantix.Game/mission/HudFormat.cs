@@ -53,10 +53,16 @@ public static class HudFormat
     /// </summary>
     public static string HealthPercent(float health, float total)
     {
-        double share = total != 0f ? (double)health * 100.0 / total : 0.0;
-        if (!double.IsFinite(share)) share = 0;
-        int p = (int)Math.Ceiling(Math.Round(share, 3));
+        int p = HealthShare(health, total);
         if (p >= 0 && p <= 100) return percentCache[p];
         return p.ToString(CultureInfo.InvariantCulture) + "%";
+    }
+
+    /// <summary>The whole percent <see cref="HealthPercent"/> shows.</summary>
+    public static int HealthShare(float health, float total)
+    {
+        double share = total != 0f ? (double)health * 100.0 / total : 0.0;
+        if (!double.IsFinite(share)) share = 0;
+        return (int)Math.Clamp(Math.Ceiling(Math.Round(share, 3)), int.MinValue, int.MaxValue);
     }
 }

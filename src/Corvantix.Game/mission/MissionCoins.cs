@@ -16,10 +16,12 @@ public sealed class MissionCoins : Component
 
     protected override void OnBegin() => atStart = Engine.Prefs.GetInt(ProgressKeys.TotalScore);
 
+    /// <summary>Coins picked up since the mission started (the total's growth; read it before a reward is added).</summary>
+    public int PickedUp => Math.Max(0, Engine.Prefs.GetInt(ProgressKeys.TotalScore) - atStart);
+
     protected override void OnFrame()
     {
-        int now = Engine.Prefs.GetInt(ProgressKeys.TotalScore);
-        pickedText.Show(picked, Math.Max(0, now - atStart));
-        totalText.Show(total, now);
+        pickedText.Show(picked, PickedUp);
+        totalText.Show(total, Engine.Prefs.GetInt(ProgressKeys.TotalScore));
     }
 }

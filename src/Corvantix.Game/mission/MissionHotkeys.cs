@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
@@ -20,7 +21,7 @@ public sealed class MissionHotkeys : Component
     protected override void OnFrame()
     {
         if (MenuInput.AdOnScreen(Engine)) return;
-        bool toggle = PausePressed(InputActions.For(Engine));
+        bool toggle = PausePressed(GameActions.Of(Engine));
         // Back is taken only where it means something here: on the pause card or in play.
         if (!toggle && (Pressable(resumeButton) || Pressable(pauseButton))) toggle = MenuInput.TakeBack(Engine);
         if (toggle)
@@ -39,10 +40,10 @@ public sealed class MissionHotkeys : Component
     private bool PausePressed(InputActions actions)
     {
         var input = Engine.Input;
-        var keys = actions.KeysOf(InputAction.Pause);
+        var keys = actions.KeysOf(GameActions.Pause);
         for (int i = 0; i < keys.Count; i++) if (input.WasPressed(keys[i])) return true;
-        var pads = actions.ButtonsOf(InputAction.Pause);
+        var pads = actions.ButtonsOf(GameActions.Pause);
         for (int i = 0; i < pads.Count; i++) if (input.WasPressed(pads[i])) return true;
-        return input.PointerCaptured && actions.MouseOf(InputAction.Pause) is MouseButton m && input.WasPressed(m);
+        return input.PointerCaptured && actions.MouseOf(GameActions.Pause) is MouseButton m && input.WasPressed(m);
     }
 }

@@ -9,9 +9,9 @@ namespace Corvantix.Game.Mission;
 // Pause and resume, and the departures to a fresh mission or to a menu panel.
 public sealed partial class UIScript
 {
-    public const int MainMenuPanel = 1;
-    public const int GaragePanel = 2;
-    public const int MissionSelectionPanel = 3;
+    public const int MainMenuPanel = EnableRespectivePanel.MainMenuPanelNum;
+    public const int GaragePanel = EnableRespectivePanel.GaragePanelNum;
+    public const int MissionSelectionPanel = EnableRespectivePanel.MissionSelectionPanelNum;
 
     // Once an end dialog is up it is the only dialog: pausing does nothing, and resuming (a pause
     // card left from the frame the dialog opened in) would let the game run on behind it.
@@ -30,19 +30,18 @@ public sealed partial class UIScript
         if (EndDialogShown) return;
         Log.Info("Mission paused.");
         Time.TimeScale = 0f;
-        dia_pause?.SetActive(true);
-        HudSystem?.SetActive(false);
+        Dialogs.ShowPause();
     }
 
     public void Btn_Resume()
     {
-        dia_pause?.SetActive(false);
+        Dialogs.HidePause();
         if (EndDialogShown) return;
         Log.Info("Mission resumed.");
         Engine.Audio.Paused = false;
         SetMusicEnabled(true);
         Time.TimeScale = 1f;
-        HudSystem?.SetActive(true);
+        Dialogs.ShowHud(true);
     }
 
     public void Btn_Restart()
@@ -50,7 +49,7 @@ public sealed partial class UIScript
         if (!BeginDeparture()) return;
         Time.TimeScale = 1f;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.GamePlay));
-        loadingScreenBG?.SetActive(true);
+        Dialogs.ShowLoading();
         Engine.Audio.Paused = false;
         RequestFullScreenAd();
     }
@@ -61,7 +60,7 @@ public sealed partial class UIScript
         GameSession.Of(Engine).MenuPanelNum = MainMenuPanel;
         Time.TimeScale = 1f;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
-        loadingScreenBG?.SetActive(true);
+        Dialogs.ShowLoading();
         Engine.Audio.Paused = false;
         RequestFullScreenAd();
     }
@@ -72,7 +71,7 @@ public sealed partial class UIScript
         Time.TimeScale = 1f;
         GameSession.Of(Engine).MenuPanelNum = MissionSelectionPanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
-        loadingScreenBG?.SetActive(true);
+        Dialogs.ShowLoading();
         Engine.Audio.Paused = false;
     }
 
@@ -81,7 +80,7 @@ public sealed partial class UIScript
         if (!BeginDeparture()) return;
         GameSession.Of(Engine).MenuPanelNum = MissionSelectionPanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
-        loadingScreenBG?.SetActive(true);
+        Dialogs.ShowLoading();
         Engine.Audio.Paused = false;
     }
 
@@ -90,13 +89,13 @@ public sealed partial class UIScript
         if (!BeginDeparture()) return;
         GameSession.Of(Engine).MenuPanelNum = GaragePanel;
         StartTask(SceneLoader.LoadAsync(Engine, SceneCatalog.Menu));
-        loadingScreenBG?.SetActive(true);
+        Dialogs.ShowLoading();
     }
 
     public void LoadTheLevel(int a)
     {
         if (!BeginDeparture()) return;
-        loadingScreenBG?.SetActive(true);
+        Dialogs.ShowLoading();
         StartTask(LoadLevelWithRealProgressBar(a));
     }
 
@@ -124,8 +123,7 @@ public sealed partial class UIScript
     /// </summary>
     private bool BeginDeparture()
     {
-        if (IsLeaving) return false;
-        IsLeaving = true;
+        if (!Rules.Leave()) return false;
         // An earlier failure dialog (death, then time-out) finds the mission leaving and does nothing.
         successDialog.Cancel();
         failureDialog.Cancel();

@@ -28,8 +28,8 @@ public sealed partial class UIScript
         if (level >= 0 && level < levels.Length) levels[level].SetActive(true);
         else Log.Error($"Mission: no level group for level {level} under LevelsParent ({levels.Length} groups).");
 
-        if (LevelIndexValid(timeArray.Length)) time = timeArray[level];
-        if (LevelIndexValid(healthArray.Length)) health = totalHealth = healthArray[level];
+        if (levelRow is { } row) Rules = new MissionRules(row);
+        else Log.Error($"Mission: no level row for level {level}.");
 
         PlayerSkins.Dress(this, d);
     }
@@ -51,42 +51,13 @@ public sealed partial class UIScript
             catch (Exception ex) { Log.Fault("AdsManager.ShowSmallBanner", ex); }
         }
         Engine.Audio.Paused = false;
-        loadingScreenBG?.SetActive(false);
+        Dialogs.Clear();
         // Enemy markers and pointers go with the HUD: hidden whenever a dialog hides it.
         var indicators = HudIndicatorLayer.For(Engine);
         indicators.ShownWith = HudSystem;
         indicators.PointerMergeDistance = Content.Hud.OffScreenPointers.MergeDistance;
 
-        int n = EC.Length;
-        objTextArray = new string[n];
-        finishTextArray = new string[n];
-        failTextArray = new string[n];
-        scoreArray = new int[n];
-        if (enemyNumArray.Length < n) Array.Resize(ref enemyNumArray, n);
-        for (int i = 0; i < n; i++)
-        {
-            var c = EC[i];
-            scoreArray[i] = MissionTexts.Score(c);
-            enemyNumArray[i] = MissionTexts.EnemyTotal(c);
-            finishTextArray[i] = "";
-            failTextArray[i] = "";
-            objTextArray[i] = MissionTexts.Objective(c);
-        }
-
-        var ec = Remaining;
-        if (ec != null)
-        {
-            score = scoreArray[level];
-            TotalEnemies = enemyNumArray[level];
-            if (objText != null) objText.Text = objTextArray[level];
-            robots = ec.totalRobots;
-            drones = ec.totalDrones;
-            insects = ec.totalInsects;
-            warRobots = ec.totalWarRobots;
-        }
-        else Log.Error($"Mission: no enemy counts for level {level} ({n} entries).");
-        if (finishText != null) finishText.Text = "";
-        if (failText != null) failText.Text = "";
+        if (objText != null) objText.Text = Rules.Objective;
 
         textComp = objText;
         message = textComp?.Text ?? "";
@@ -94,10 +65,7 @@ public sealed partial class UIScript
         tictic = GetComponent<AudioSource>();
         SetConfirmInteractable(false);
 
-        if (robots != 0 && robotCounter != null) robotCounter.Text = MissionTexts.Counter(0, robots);
-        if (drones != 0 && droneCounter != null) droneCounter.Text = MissionTexts.Counter(0, drones);
-        if (insects != 0 && insectCounter != null) insectCounter.Text = MissionTexts.Counter(0, insects);
-        if (warRobots != 0 && warRobotCounter != null) warRobotCounter.Text = MissionTexts.Counter(0, warRobots);
+        Hud.ShowCounters(Rules.Totals);
 
         ShowObjective();
     }
@@ -133,7 +101,7 @@ public sealed partial class UIScript
     {
         Log.Info("Mission " + (level + 1).ToString(System.Globalization.CultureInfo.InvariantCulture) + " started.");
         SetMusicEnabled(true);
-        HudSystem?.SetActive(true);
+        Dialogs.ShowHud(true);
         timerFlag = true;
     }
 

@@ -1,25 +1,8 @@
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Input;
 using Corvantix.Platform.Rendering;
-using Corvantix.Platform.UI;
 
 namespace Corvantix.Game.Player;
-
-/// <summary>What a hint chip stands for and when it lights.</summary>
-public enum HintKind { Form, Fire, Rocket, Run, Sprint, Climb }
-
-/// <summary>One chip of the hints: the control it stands for, the action whose key it shows, its face and texts.</summary>
-public sealed class HintChip
-{
-    public HintKind Kind;
-    public string Control = "";
-    public InputAction Action;
-    /// <summary>For form chips: the form it leads to (0 robot, 1 wasp, 2 car).</summary>
-    public int Form;
-    public SceneObject Root = null!;
-    public UIImage Face = null!;
-    public UIText Key = null!, Label = null!;
-}
 
 /// <summary>
 /// The mission HUD's account of the controls when the on-screen ones are hidden: the three forms
@@ -45,7 +28,7 @@ public sealed class ControlHints : Component
     {
         var controls = PlayerControls.Current(Engine);
         if (controls == null) return;
-        var actions = InputActions.For(Engine);
+        var actions = GameActions.Of(Engine);
         var device = Engine.Input.LastDevice;
         foreach (var chip in chips)
         {

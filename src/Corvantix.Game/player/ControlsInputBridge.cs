@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.State;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
@@ -28,8 +29,8 @@ public sealed class ControlsInputBridge : Component
     protected override void OnFrame()
     {
         if (controls == null) return;
-        var actions = InputActions.For(Engine);
-        var move = new Vector2(actions.MoveX, actions.MoveY);
+        var actions = GameActions.Of(Engine);
+        var move = new Vector2(GameActions.MoveX(actions), GameActions.MoveY(actions));
         var sticks = controls.Sticks;
         for (int i = 0; i < sticks.Count; i++) sticks[i].DeviceValue = move;
 
@@ -39,23 +40,23 @@ public sealed class ControlsInputBridge : Component
             mouseFireAllowed = events == null || (!events.PointerOverUI && events.Pressed == null);
 
         Fire(actions);
-        if (Pressed(actions, InputAction.Rocket)) controls.Press(ControlNames.Rocket);
-        HoldWhileDown(actions, InputAction.Run, ControlNames.Run);
+        if (Pressed(actions, GameActions.Rocket)) controls.Press(ControlNames.Rocket);
+        HoldWhileDown(actions, GameActions.Run, ControlNames.Run);
         RunWhenWalking(actions);
-        HoldWhileDown(actions, InputAction.Sprint, ControlNames.Sprint);
-        HoldWhileDown(actions, InputAction.Up, ControlNames.Up);
-        HoldWhileDown(actions, InputAction.Down, ControlNames.Down);
-        HoldWhileDown(actions, InputAction.TurnLeft, ControlNames.TurnLeft);
-        HoldWhileDown(actions, InputAction.TurnRight, ControlNames.TurnRight);
-        if (actions.WasPressed(InputAction.TransformRobot)) controls.PressTransform(0);
-        if (actions.WasPressed(InputAction.TransformWasp)) controls.PressTransform(1);
-        if (actions.WasPressed(InputAction.TransformCar)) controls.PressTransform(2);
+        HoldWhileDown(actions, GameActions.Sprint, ControlNames.Sprint);
+        HoldWhileDown(actions, GameActions.Up, ControlNames.Up);
+        HoldWhileDown(actions, GameActions.Down, ControlNames.Down);
+        HoldWhileDown(actions, GameActions.TurnLeft, ControlNames.TurnLeft);
+        HoldWhileDown(actions, GameActions.TurnRight, ControlNames.TurnRight);
+        if (actions.WasPressed(GameActions.TransformRobot)) controls.PressTransform(0);
+        if (actions.WasPressed(GameActions.TransformWasp)) controls.PressTransform(1);
+        if (actions.WasPressed(GameActions.TransformCar)) controls.PressTransform(2);
     }
 
     private void Fire(InputActions actions)
     {
-        if (!Down(actions, InputAction.Fire)) { fireHeld = 0f; return; }
-        if (Pressed(actions, InputAction.Fire)) { controls!.Press(ControlNames.Fire); fireHeld = 0f; return; }
+        if (!Down(actions, GameActions.Fire)) { fireHeld = 0f; return; }
+        if (Pressed(actions, GameActions.Fire)) { controls!.Press(ControlNames.Fire); fireHeld = 0f; return; }
         fireHeld += Time.DeltaTime;
         if (fireHeld >= FireRepeatSeconds)
         {
@@ -69,7 +70,7 @@ public sealed class ControlsInputBridge : Component
     // forward and does not run yet, whether Run came before or after the move.
     private void RunWhenWalking(InputActions actions)
     {
-        if (!actions.IsDown(InputAction.Run) || !controls!.IsHeld(ControlNames.Run)) return;
+        if (!actions.IsDown(GameActions.Run) || !controls!.IsHeld(ControlNames.Run)) return;
         var robot = GameSession.Of(Engine).Forms is { players.Length: > 0 } forms ? forms.players[0].GetComponent<Controller>() : null;
         if (robot == null || robot.IsRunning || !controls.IsReachable(ControlNames.Run)) return;
         robot.SprintPressedWhileMoving();

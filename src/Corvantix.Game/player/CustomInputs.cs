@@ -12,9 +12,9 @@ public sealed class CustomInputs : Component
 {
     public float speedMultiplier;
     public VirtualStick? joystick1;
-    public DroneFlightController? droneMovementScript;
+    public FlightController? droneMovementScript;
 
-    protected override void OnBegin() => droneMovementScript = GetComponent<DroneFlightController>();
+    protected override void OnBegin() => droneMovementScript = GetComponent<FlightController>();
 
     protected override void OnFrame()
     {

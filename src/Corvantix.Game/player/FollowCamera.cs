@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.Physics;
@@ -32,7 +33,7 @@ public sealed class FollowCamera : Component
     public float MouseDegreesPerPixel = 0.2f;
     /// <summary>After the mouse last turned the view, seconds before the orbit starts drifting back.</summary>
     public float MouseRecenterDelay = 1.5f;
-    public int ObstacleMask = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Terrain, CollisionLayers.Scenery);
+    public int ObstacleMask = CollisionLayers.Mask(CollisionLayers.Default, GameLayers.Terrain, GameLayers.Scenery);
 
     /// <summary>How fast the camera swings round behind a turning target (per second).</summary>
     public float HeadingFollow = 3f;
@@ -74,7 +75,7 @@ public sealed class FollowCamera : Component
             return;
         }
         float dt = Time.UnscaledDeltaTime;
-        var actions = InputActions.For(Engine);
+        var actions = GameActions.Of(Engine);
         float lx = actions.LookX, ly = actions.LookY;
         var mouse = Engine.Input.PointerCaptured ? actions.MouseLook : System.Numerics.Vector2.Zero;
         if (!Engine.Input.IsDown(MouseButton.Middle) || Engine.Input.PointerCaptured)

@@ -14,7 +14,7 @@ public sealed class FormInputRouter : Component
     public CanvasController? forms;
     public VirtualStick? groundStick;
     public ThirdPersonLocomotion? robotWalker;
-    public CarLocomotion? carDriver;
+    public VehicleLocomotion? carDriver;
 
     protected override void OnFrame()
     {

@@ -29,7 +29,7 @@ public sealed class KillMarker : Component
         var camera = Camera.FindCurrent(Engine, cameras);
         if (camera == null) return;
         var lens = camera.SceneObject;
-        float halfHeight = Distance * SimMath.Tan(camera.FieldOfViewDegrees * 0.5f * MathUtil.Deg2Rad);
+        float halfHeight = Distance * SimMath.Tan(camera.ViewFieldOfView * 0.5f * MathUtil.Deg2Rad);
         SceneObject.Position = lens.Position + lens.Forward * Distance + lens.Up * (halfHeight * ViewHeight);
         float sway = 25f * SimMath.Sin(age * 7f) * MathUtil.Deg2Rad;
         // The skull's face is its forward side: turn it to the camera.

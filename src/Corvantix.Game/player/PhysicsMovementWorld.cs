@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.Physics;
 
@@ -26,9 +27,9 @@ public sealed class PhysicsMovementWorld : IMovementWorld
     }
 
     /// <summary>Layers that count as ground under a point.</summary>
-    public int GroundMask { get; set; } = CollisionLayers.Mask(CollisionLayers.Terrain);
+    public int GroundMask { get; set; } = CollisionLayers.Mask(GameLayers.Terrain);
     /// <summary>Layers that block movement.</summary>
-    public int ObstacleMask { get; set; } = CollisionLayers.Mask(CollisionLayers.Default, CollisionLayers.Scenery);
+    public int ObstacleMask { get; set; } = CollisionLayers.Mask(CollisionLayers.Default, GameLayers.Scenery);
     /// <summary>Height above the feet of a walker's or car's probe sphere (what it can step over).</summary>
     public float StepHeight { get; set; } = 0.45f;
 

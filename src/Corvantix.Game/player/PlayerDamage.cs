@@ -5,7 +5,7 @@ using Corvantix.Platform.Core;
 namespace Corvantix.Game.Player;
 
 /// <summary>
-/// On each form: enemy bullets cost 2 health and enemy missiles 10. Shots arrive as triggers or as
+/// On each form: enemy bullets cost 2 health and enemy missiles 10 (at Normal; the difficulty scales them). Shots arrive as triggers or as
 /// solid contacts (a pair is only ever one of the two); the shot removes itself.
 /// </summary>
 public sealed class PlayerDamage : Component
@@ -25,7 +25,7 @@ public sealed class PlayerDamage : Component
     private void Damage(float amount, float shake)
     {
         var session = GameSession.Of(Engine);
-        session.Mission?.ApplyDamage(amount);
+        session.Mission?.ApplyDamage(amount * DifficultySetting.DamageScale(DifficultySetting.Of(Engine)));
         session.Forms?.ShakeCamera(shake);
     }
 }

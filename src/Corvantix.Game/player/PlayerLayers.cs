@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
 
@@ -14,13 +15,15 @@ public static class PlayerLayers
     /// <summary>Makes the hidden layer collide with nothing in this engine's physics world.</summary>
     public static void Configure(Engine engine) => PhysicsWorld.Of(engine).Layers.SetOnly(Hidden, 0);
 
-    private static readonly List<Collider> scratch = new();
+    // One per thread: engines on other threads (tests side by side) change their own forms.
+    [ThreadStatic] private static List<Collider>? scratch;
 
     public static void SetTangible(SceneObject form, bool tangible)
     {
+        scratch ??= new List<Collider>();
         scratch.Clear();
         form.GetComponentsInChildren(scratch, includeInactive: true);
-        for (int i = 0; i < scratch.Count; i++) scratch[i].Layer = tangible ? CollisionLayers.Player : Hidden;
+        for (int i = 0; i < scratch.Count; i++) scratch[i].Layer = tangible ? GameLayers.Player : Hidden;
         scratch.Clear();
     }
 }

@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Player;

@@ -1,4 +1,5 @@
 using System.Diagnostics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Hosting;
@@ -81,7 +82,7 @@ public sealed class ReplayViewer : Component
             return;
         }
         if (MenuInput.TakeBack(Engine)) { Close(); return; }
-        if (InputActions.For(Engine).WasPressed(InputAction.Pause) && !Finished) TogglePause();
+        if (GameActions.Of(Engine).WasPressed(GameActions.Pause) && !Finished) TogglePause();
         if (run != null && !Finished && !paused) Advance(run);
         ShowState();
     }

@@ -10,6 +10,10 @@ namespace Corvantix.Game.Menus;
 /// </summary>
 public sealed partial class EnableRespectivePanel : Component
 {
+    public const int MainMenuPanelNum = 1;
+    public const int GaragePanelNum = 2;
+    public const int MissionSelectionPanelNum = 3;
+
     public static int menuPanelNum
     {
         get => GameSession.Current.MenuPanelNum;

@@ -542,6 +542,15 @@ public sealed class Engine
         physicsList.RemoveAll(dropIfDestroyed);
     }
 
+    /// <summary>
+    /// Adds the template copies of <paramref name="scene"/> that wait outside it (built ahead or
+    /// pooled) to <paramref name="into"/>: a window prepares their meshes and textures at load.
+    /// </summary>
+    public void CollectWaitingCopies(Scene scene, List<SceneObject> into)
+    {
+        for (int t = 0; t < poolingTemplates.Count; t++) poolingTemplates[t].CollectWaitingOf(scene, into);
+    }
+
     /// <summary>A template holds copies of a scene of this engine: they are dropped with that scene.</summary>
     internal void TrackPooled(Template template)
     {

@@ -5,7 +5,7 @@ namespace Corvantix.Platform.Core;
 /// <summary>
 /// The transcendental functions of the game's simulation, computed here in managed code. MathF and
 /// Math hand them to the C runtime, whose last bits differ between operating systems (glibc, the
-/// Windows CRT, Wine's); a mission amplifies one such bit into a different run. These use only
+/// Windows CRT, Wine's); a minute of play amplifies one such bit into a different run. These use only
 /// IEEE additions, multiplications, divisions and square roots, so the same inputs give the same
 /// results on every system. Each is evaluated in double precision and rounded once to float,
 /// within a unit or two of the last place of the exact value.

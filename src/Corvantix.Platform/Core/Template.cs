@@ -139,6 +139,13 @@ public sealed class Template
         TakeOf(prepared, scene, taken);
     }
 
+    /// <summary>Adds the copies of <paramref name="scene"/> waiting in the stock (built ahead or back in the pool) to <paramref name="into"/>.</summary>
+    internal void CollectWaitingOf(Scene scene, List<SceneObject> into)
+    {
+        foreach (var copy in prepared) if (copy.Scene == scene) into.Add(copy);
+        foreach (var copy in pool) if (copy.Scene == scene) into.Add(copy);
+    }
+
     private static void TakeOf(Stack<SceneObject> stock, Scene scene, List<SceneObject> taken)
     {
         if (stock.Count == 0) return;

@@ -35,7 +35,7 @@ public static class ParticlePresets
         StartSize = 0.14f, EndSize = 0.04f, StartColor = ColorF.FromHex(0xFFF2A0), EndColor = ColorF.FromHex(0xFF6A00).WithAlpha(0),
     };
 
-    public static ParticleSettings CoinGlint() => new()
+    public static ParticleSettings Glint() => new()
     {
         MaxParticles = 24, EmissionRate = 5, Loop = true, LifetimeMin = 0.4f, LifetimeMax = 0.8f,
         SpeedMin = 0.1f, SpeedMax = 0.4f, Spread = 1f, Radius = 0.45f,

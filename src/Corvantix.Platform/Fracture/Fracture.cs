@@ -157,6 +157,8 @@ public sealed class Fracture : IEngineSystem
         {
             var o = scene.CreateObject("Fragment", holder);
             var r = o.AddComponent<MeshRenderer>();
+            // A shape from the start (the renderer stays off): a window makes it ready at load, not at the first shatter.
+            r.Mesh = chunks[i % chunks.Length];
             var m = new Material("Fragment", ColorF.Gray);
             r.Materials = new[] { m };
             r.CastsShadow = false;

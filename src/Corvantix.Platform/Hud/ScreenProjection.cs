@@ -18,7 +18,7 @@ public static class ScreenProjection
 
     public static Matrix4x4 Projection(Camera camera, float aspect)
     {
-        float fov = Math.Clamp(camera.FieldOfViewDegrees, 1f, 179f) * MathF.PI / 180f;
+        float fov = Math.Clamp(camera.ViewFieldOfView, 1f, 179f) * MathF.PI / 180f;
         float near = MathF.Max(camera.Near, 0.001f);
         float far = MathF.Max(camera.Far, near + 0.01f);
         return Matrix4x4.CreatePerspectiveFieldOfView(fov, aspect > 0f ? aspect : 16f / 9f, near, far);

@@ -13,7 +13,7 @@ public interface IMovementWorld
     float GroundHeight(float x, float z);
 
     /// <summary>
-    /// Where a vertical circle (a walker or a car, of <paramref name="radius"/>) moving from
+    /// Where a vertical circle (a walker or a vehicle, of <paramref name="radius"/>) moving from
     /// <paramref name="from"/> to <paramref name="to"/> ends up: pushed out of solid obstacles
     /// and kept inside the level's area. Sets <paramref name="blocked"/> when it was held back.
     /// </summary>

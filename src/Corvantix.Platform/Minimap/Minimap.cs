@@ -159,10 +159,10 @@ public sealed class Minimap : Component
         for (int i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
-            if (m.IsDestroyed || m.Kind == MinimapMarkerKind.Player && m.SceneObject == Follow) { Hide(m); continue; }
+            if (m.IsDestroyed || m.SceneObject == Follow) { Hide(m); continue; }
             if (m.Dot == null || m.Dot.IsDestroyed)
             {
-                var (r, img) = NewImage("MinimapMarker", MinimapMarker.ColorOf(m.Kind), m.Size > 0f ? m.Size : MarkerSize, ImageShape.Circle, 2);
+                var (r, img) = NewImage("MinimapMarker", m.Kind.Color, m.Size > 0f ? m.Size : MarkerSize, ImageShape.Circle, 2);
                 m.Dot = r.SceneObject; m.DotRect = r; m.DotImage = img;
             }
             bool inside = MapPoint(m.SceneObject.Position, out var at) && m.SceneObject.ActiveInHierarchy;

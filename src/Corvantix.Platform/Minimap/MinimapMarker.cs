@@ -4,28 +4,20 @@ using Corvantix.Platform.Rendering;
 // Namespace differs from the folder so the component can keep the plain name Minimap.
 namespace Corvantix.Platform.Minimaps;
 
-public enum MinimapMarkerKind { EnemyRobot, EnemyDrone, EnemyInsect, EnemyTank, Pickup, Player }
-
-/// <summary>Shows its object on the minimap as a dot of its kind's colour; switch it off to remove the dot.</summary>
+/// <summary>
+/// Shows its object on the minimap as a dot of its kind's colour; switch it off to remove the dot.
+/// The followed object's own marker stays hidden: the map's centre dot stands for it.
+/// </summary>
 public sealed class MinimapMarker : Component
 {
-    public MinimapMarkerKind Kind { get; set; } = MinimapMarkerKind.EnemyRobot;
+    /// <summary>What the dot stands for; a game registers its kinds with their colours.</summary>
+    public MinimapMarkerKind Kind { get; set; } = MinimapMarkerKind.Plain;
     /// <summary>Dot diameter in UI reference units (0 = the kind's default).</summary>
     public float Size { get; set; }
 
     internal UI.UIRect? DotRect;
     internal UI.UIImage? DotImage;
     internal SceneObject? Dot;
-
-    public static ColorF ColorOf(MinimapMarkerKind kind) => kind switch
-    {
-        MinimapMarkerKind.EnemyRobot => new ColorF(0.95f, 0.2f, 0.2f),
-        MinimapMarkerKind.EnemyDrone => new ColorF(1f, 0.55f, 0.1f),
-        MinimapMarkerKind.EnemyInsect => new ColorF(0.75f, 0.3f, 0.95f),
-        MinimapMarkerKind.EnemyTank => new ColorF(0.6f, 0.05f, 0.05f),
-        MinimapMarkerKind.Pickup => new ColorF(1f, 0.9f, 0.2f),
-        _ => ColorF.White,
-    };
 
     protected internal override void OnEnabled() => MinimapRegistry.For(Engine).Add(this);
 

@@ -1,20 +1,13 @@
 namespace Corvantix.Platform.Physics;
 
-/// <summary>Named collision layers. A collider's layer is its object's <c>Layer</c> unless set on the collider.</summary>
+/// <summary>
+/// Collision layers: numbers 0 to 31, a collider's layer its object's <c>Layer</c> unless set on
+/// the collider. Layer 0 is where everything starts; a game names the others and decides in the
+/// world's <see cref="LayerMatrix"/> which of them see each other.
+/// </summary>
 public static class CollisionLayers
 {
     public const int Default = 0;
-    public const int Player = 1;
-    public const int PlayerProjectile = 2;
-    public const int Enemy = 3;
-    public const int EnemyProjectile = 4;
-    public const int Pickup = 5;
-    public const int Terrain = 6;
-    /// <summary>Waypoint markers and other trigger-only volumes.</summary>
-    public const int Waypoint = 7;
-    public const int Wildlife = 8;
-    public const int Vehicle = 9;
-    public const int Scenery = 10;
 
     public const int Count = 32;
 
@@ -67,24 +60,4 @@ public sealed class LayerMatrix
     public int MaskOf(int layer) => rows[layer & 31];
 
     public void CopyFrom(LayerMatrix other) => Array.Copy(other.rows, rows, rows.Length);
-
-    /// <summary>
-    /// The game's default: projectiles miss their shooter's side and each other, pickups only see
-    /// the player, waypoint markers only see walkers, terrain ignores the trigger-only layers.
-    /// </summary>
-    public static LayerMatrix GameDefault()
-    {
-        var m = new LayerMatrix();
-        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.Player, false);
-        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.PlayerProjectile, false);
-        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.Pickup, false);
-        m.Set(CollisionLayers.PlayerProjectile, CollisionLayers.Waypoint, false);
-        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.Enemy, false);
-        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.EnemyProjectile, false);
-        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.PlayerProjectile, false);
-        m.Set(CollisionLayers.EnemyProjectile, CollisionLayers.Waypoint, false);
-        m.SetOnly(CollisionLayers.Pickup, CollisionLayers.Mask(CollisionLayers.Player));
-        m.SetOnly(CollisionLayers.Waypoint, CollisionLayers.Mask(CollisionLayers.Enemy, CollisionLayers.Wildlife, CollisionLayers.Vehicle));
-        return m;
-    }
 }

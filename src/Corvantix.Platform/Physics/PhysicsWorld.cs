@@ -42,6 +42,19 @@ public sealed partial class PhysicsWorld : IEngineSystem
 
     public static PhysicsWorld Of(Engine engine) => engine.GetOrAddSystem(static e => new PhysicsWorld(e));
 
+    private static readonly System.Runtime.CompilerServices.ConditionalWeakTable<Engine, LayerMatrix> presetLayers = new();
+
+    /// <summary>
+    /// Sets which of a game's layers see each other in the engine's world: at once when the world
+    /// exists, otherwise as it is made (so a game sets its rules up front without making the world
+    /// before its first scene needs it).
+    /// </summary>
+    public static void ConfigureLayers(Engine engine, Action<LayerMatrix> rules)
+    {
+        if (engine.GetSystem<PhysicsWorld>() is { } world) rules(world.Layers);
+        else rules(presetLayers.GetValue(engine, static _ => new LayerMatrix()));
+    }
+
     private PhysicsWorld(Engine engine)
     {
         this.engine = engine;
@@ -56,13 +69,14 @@ public sealed partial class PhysicsWorld : IEngineSystem
         beginCollide = OnBeginCollide;
         endCollide = OnEndCollide;
         InitQueries();
+        if (presetLayers.TryGetValue(engine, out var preset)) Layers.CopyFrom(preset);
     }
 
     private readonly Action<Arbiter> beginCollide;
     private readonly Action<Arbiter> endCollide;
 
-    /// <summary>Which layers see each other. Starts as <see cref="LayerMatrix.GameDefault"/>.</summary>
-    public LayerMatrix Layers { get; } = LayerMatrix.GameDefault();
+    /// <summary>Which layers see each other: every layer every layer, unless the game set its rules (<see cref="ConfigureLayers"/>).</summary>
+    public LayerMatrix Layers { get; } = new();
 
     public Vector3 Gravity { get => world.Gravity.ToN(); set => world.Gravity = value.ToJ(); }
 

@@ -12,6 +12,8 @@ public sealed class Camera : Component
     private static long activationCounter;
 
     public float FieldOfViewDegrees { get; set; } = 60f;
+    /// <summary>Play cameras widen or narrow with the player's field-of-view setting; menu and showroom framings do not.</summary>
+    public bool FollowsFieldOfViewSetting { get; set; }
     public float Near { get; set; } = 0.1f;
     public float Far { get; set; } = 400f;
     /// <summary>Higher wins among active cameras of equal activation.</summary>
@@ -22,6 +24,11 @@ public sealed class Camera : Component
     protected internal override void OnCreate() => Registry.Of(Engine).Cameras.Add(this);
     protected internal override void OnEnabled() => ActivationStamp = Interlocked.Increment(ref activationCounter);
     protected internal override void OnRemoved() => SceneObject?.Engine?.GetSystem<Registry>()?.Cameras.Remove(this);
+
+    /// <summary>The field of view the view is drawn with (and projected through, for markers on screen).</summary>
+    public float ViewFieldOfView => FollowsFieldOfViewSetting && SceneObject?.Engine is { } engine
+        ? FieldOfViewDegrees + GraphicsSettings.For(engine).FieldOfViewOffset
+        : FieldOfViewDegrees;
 
     public Vector3 Position => SceneObject.Position;
     public Vector3 Target => SceneObject.Position + SceneObject.Forward;

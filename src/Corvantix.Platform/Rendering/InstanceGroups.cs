@@ -11,7 +11,7 @@ public readonly record struct SinglePart(MeshRenderer Renderer, int Part, Materi
 
 /// <summary>
 /// Sorts a frame's opaque moving mesh parts into groups that share mesh part and material, so a
-/// robot's twelve parts times a dozen robots cost a dozen draws instead of a hundred and more.
+/// character's twelve parts times a dozen characters cost a dozen draws instead of a hundred and more.
 /// A part seen once, and every part of a hit-flashing renderer (its own emission), stays single.
 /// Groups keep the order their first part was added in; the transforms of a group are
 /// contiguous. All storage is reused: after the busiest frame so far, a frame allocates nothing.

@@ -37,4 +37,18 @@ public sealed class MeshRenderer : Component
 
     /// <summary>Static level geometry may be merged into few draw calls by the renderer.</summary>
     public bool IsStatic { get; set; }
+
+    /// <summary>The lowest graphics quality that draws this (decoration: rim woods, ground dressing); Low draws always.</summary>
+    public GraphicsQuality DrawnFrom { get; set; } = GraphicsQuality.Low;
+
+    /// <summary>Part of a small prop (a crate, rock or fence): lower qualities stop drawing it nearer the camera.</summary>
+    public bool SmallProp { get; set; }
+
+    /// <summary>
+    /// A plainer shape of the same thing (fewer facets, same parts and materials) that static
+    /// scenery is drawn with from <see cref="DistantFrom"/> metres away, where the fog and the
+    /// distance hide the difference and the triangles saved count.
+    /// </summary>
+    public Mesh? DistantMesh { get; set; }
+    public float DistantFrom { get; set; }
 }

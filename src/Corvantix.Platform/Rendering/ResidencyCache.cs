@@ -38,6 +38,9 @@ public sealed class ResidencyCache<TValue>
         return true;
     }
 
+    /// <summary>Whether the copy of <paramref name="id"/> at <paramref name="version"/> is held (does not count as a use).</summary>
+    public bool Holds(int id, int version) => entries.TryGetValue(id, out var e) && e.Version == version;
+
     /// <summary>Adds the copy of <paramref name="id"/>; an older version's copy goes to <paramref name="release"/>.</summary>
     public void Put(int id, int version, TValue value, Action<TValue> release)
     {

@@ -26,4 +26,12 @@ public sealed class SceneEnvironment
     /// floating over hollows or sinking into slopes; null means the flat plane at <see cref="ShadowPlaneY"/>.
     /// </summary>
     public Func<float, float, float>? GroundHeight { get; set; }
+
+    /// <summary>
+    /// Times a second a window redraws this scene's 3D view (a menu's slow backdrop); between
+    /// redraws the last picture is shown again under the UI. Zero redraws every frame.
+    /// </summary>
+    public float ViewRedrawRate { get; set; }
+    /// <summary>Frames a second a window shows once nothing has been pressed or moved for a second (menus); zero keeps the full rate.</summary>
+    public int IdleFrameRate { get; set; }
 }

@@ -8,7 +8,7 @@ namespace Corvantix.Platform.Replay;
 /// The frames of a replay as bytes: each frame is written as what changed since the frame before
 /// (a key that went down or up, a press that began inside the frame, a stick, the pointer, the
 /// time step...) closed by an end mark, and a run of frames that changed nothing as one count.
-/// A still frame costs nothing and a busy one a few bytes, so a mission minute stays small.
+/// A still frame costs nothing and a busy one a few bytes, so a minute of play stays small.
 /// Writing and reading allocate nothing once the buffer has room.
 /// </summary>
 public static class FrameCodec

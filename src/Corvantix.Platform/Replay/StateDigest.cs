@@ -11,8 +11,8 @@ public interface IStateDigestSource
 
 /// <summary>
 /// One number for the state of the simulation: the frame, game time and time scale, the random
-/// stream, every physics body's pose and motion, and what the game adds (its mission's clock,
-/// health and counts). Only what decides how the run goes counts, never what is only drawn (the
+/// stream, every physics body's pose and motion, and what the game adds (its own clocks,
+/// scores and counts). Only what decides how the run goes counts, never what is only drawn (the
 /// camera, the window), so the same run gives the same digest whatever the screen. A replay stores
 /// it every second and compares it while it plays. Allocates nothing.
 /// </summary>

@@ -1,8 +1,8 @@
 namespace Corvantix.Platform.Timing;
 
 /// <summary>
-/// Game time and the global time scale. Scaled time drives the mission clock, delays,
-/// transformations and physics; unscaled (real) time drives loaders and UI motion.
+/// Game time and the global time scale. Scaled time drives the game's clocks, delays,
+/// animations and physics; unscaled (real) time drives loaders and UI motion.
 /// </summary>
 public sealed class GameClock
 {

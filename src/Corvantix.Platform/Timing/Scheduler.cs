@@ -27,7 +27,7 @@ public sealed class Scheduler
     }
 
     private readonly Engine engine;
-    // Sized for a busy level up front (every enemy's next volley, removals, pickups): a new peak
+    // Sized for a busy level up front (every actor's next shot, removals, pickups): a new peak
     // of pending calls grows the list in play.
     private readonly List<Entry> pending = new(128);
     private readonly List<Entry> running = new(32);

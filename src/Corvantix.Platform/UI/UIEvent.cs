@@ -21,7 +21,7 @@ public sealed class UIEvent
         bindings.Add((call, call.Target as Component, name ?? NameOf(call)));
     }
 
-    /// <summary>Binds an operation taking one integer, with its argument (a form button, a mission button).</summary>
+    /// <summary>Binds an operation taking one integer, with its argument (one of a row of numbered buttons).</summary>
     public void Add(Action<int> operation, int argument)
     {
         ArgumentNullException.ThrowIfNull(operation);

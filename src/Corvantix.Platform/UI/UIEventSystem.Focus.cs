@@ -6,7 +6,7 @@ namespace Corvantix.Platform.UI;
 // Keyboard and gamepad focus: one focused button at a time, inside the top focus layer on screen.
 // The menu moves (arrows, d-pad, a flick of the left stick) take it to the nearest button that
 // way; Confirm (Enter, the pad's A) presses it, once per press. Screens without a layer (the
-// mission being played) have no focus, so the same keys move the player instead.
+// game being played) have no focus, so the same keys move the player instead.
 public sealed partial class UIEventSystem
 {
     private readonly List<UIButton> candidates = new();
@@ -60,7 +60,7 @@ public sealed partial class UIEventSystem
         var actions = InputActions.For(engine);
         var dir = Direction(actions);
         if (dir != Vector2.Zero && focused != null) { SetFocus(Nearest(focused, dir) ?? focused); awaitingDefault = false; }
-        if (actions.WasPressed(InputAction.Confirm) && focused is { CanBePressed: true }) focused.Press();
+        if (actions.WasPressed(MenuActions.Confirm) && focused is { CanBePressed: true }) focused.Press();
     }
 
     // A press of the mouse on a button of the top layer takes the focus with it.
@@ -84,10 +84,10 @@ public sealed partial class UIEventSystem
         var stick = new Vector2(input.Axis(GamepadAxis.LeftX), input.Axis(GamepadAxis.LeftY));
         // Against the input's own previous frame, so the flick state starts over with the input's state.
         var flick = Flick(stick, new Vector2(input.PreviousAxis(GamepadAxis.LeftX), input.PreviousAxis(GamepadAxis.LeftY)));
-        if (actions.WasPressed(InputAction.NavigateUp)) return new Vector2(0, -1);
-        if (actions.WasPressed(InputAction.NavigateDown)) return new Vector2(0, 1);
-        if (actions.WasPressed(InputAction.NavigateLeft)) return new Vector2(-1, 0);
-        if (actions.WasPressed(InputAction.NavigateRight)) return new Vector2(1, 0);
+        if (actions.WasPressed(MenuActions.NavigateUp)) return new Vector2(0, -1);
+        if (actions.WasPressed(MenuActions.NavigateDown)) return new Vector2(0, 1);
+        if (actions.WasPressed(MenuActions.NavigateLeft)) return new Vector2(-1, 0);
+        if (actions.WasPressed(MenuActions.NavigateRight)) return new Vector2(1, 0);
         return flick;
     }
 

@@ -1,4 +1,6 @@
+using Corvantix.Game.Content.Levels;
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
 using Corvantix.Game.State;
@@ -24,6 +26,7 @@ public sealed class ActorWorld
     {
         LogText = TestLog.Sink();
         Engine = new Engine(new EngineOptions { Seed = seed, Log = new GameLog(LogText) });
+        GameLayers.Configure(Engine);
         Engine.Scenes.Register("Actors", scene =>
         {
             var ground = scene.CreateObject("Ground").AddComponent<NavSurface>();
@@ -45,9 +48,9 @@ public sealed class ActorWorld
         holder.SetActive(false);
         holder.AddComponent(Controller);
         CanvasController.instance = Controller;
-        Counts = new EnemyCounter(Plenty, Plenty, Plenty, Plenty);
         // Never emptied and already notified: the controller only counts.
-        Mission = new UIScript { EC = [Counts], isNotified = true };
+        Mission = new UIScript { Rules = new MissionRules(new LevelTable.Row(Plenty, Plenty, Plenty, Plenty, 100, 600)) { Notified = true } };
+        Counts = Mission.Remaining;
         UIScript.instance = Mission;
     }
 
@@ -97,7 +100,7 @@ public sealed class ActorWorld
     {
         var o = Scene.CreateObject(tag);
         o.Tag = tag;
-        o.Layer = CollisionLayers.PlayerProjectile;
+        o.Layer = GameLayers.PlayerProjectile;
         o.Position = from;
         o.AddComponent(new RigidBody { UseGravity = false, ContinuousCollision = true, Mass = 0.05f }).Velocity = velocity;
         o.AddComponent(new SphereCollider { Radius = 0.15f });

@@ -1,5 +1,9 @@
+using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Tests.Actors;
 
@@ -21,29 +25,77 @@ public sealed class BonusDropTests
         Assert.Equal(expected, BonusDrop.Choose(world.Controller, r2, formVariants)!.Name);
     }
 
+    // Each destructible actor's own drop, made while the car is current: how often (of 100), how high
+    // above the actor, and whether the car's quad bonuses replace the plain ones.
     [Theory]
-    [InlineData(BonusDrop.EnemyChance)]
-    [InlineData(BonusDrop.WorldChance)]
-    public void The_drop_chance_holds_over_many_draws_and_bonuses_spawn_above_the_actor(int chance)
+    // actor           chance height quads
+    [InlineData("ground enemy", 60, 2f, true)]
+    [InlineData("drone", 60, 2f, true)]
+    [InlineData("vehicle", 35, 2f, true)]
+    [InlineData("animal", 35, 1.5f, false)]
+    public void Each_actor_drops_by_its_own_rule(string actor, int chance, float height, bool quads)
     {
         var world = new ActorWorld(seed: 42);
-        var actor = world.Scene.CreateObject("Actor");
-        actor.Position = new System.Numerics.Vector3(3, 0, 4);
-        var probe = actor.AddComponent(new Probe());
-        int dropped = 0, time = 0;
-        const int n = 4000;
-        for (int i = 0; i < n; i++)
+        world.Controller.currentPlayer = 2;
+        var (drops, draws) = actor == "animal" ? AnimalDeaths(world, 300) : RandomBonuses(world, actor, 4000);
+
+        // Within four standard deviations of the expected share.
+        double p = chance / 100.0, slack = 4 * Math.Sqrt(p * (1 - p) / draws);
+        Assert.InRange(drops.Count / (double)draws, p - slack, p + slack);
+        int time = 0;
+        foreach (var (bonus, from) in drops)
         {
-            var copy = BonusDrop.Drop(probe, chance, 1.5f, formVariants: true);
-            if (copy == null) continue;
-            dropped++;
-            if (copy.Name == "bonus_time") time++;
-            Assert.Equal(new System.Numerics.Vector3(3, 1.5f, 4), copy.Position);
-            copy.Destroy();
+            Assert.Equal(from + new Vector3(0, height, 0), bonus.Position);
+            Assert.StartsWith(quads ? "quad_" : "bonus_", bonus.Name);
+            if (bonus.Name.EndsWith("_time", StringComparison.Ordinal)) time++;
         }
-        Assert.InRange(dropped / (double)n, chance / 100.0 - 0.03, chance / 100.0 + 0.03);
-        Assert.InRange(time / (double)dropped, 0.45, 0.55);
+        Assert.InRange(time / (double)drops.Count, 0.4, 0.6); // even odds of time and health
     }
+
+    // One actor at (3, 0, 4) asked for its drop again and again; each bonus is taken away at once.
+    private static (List<(SceneObject, Vector3)>, int) RandomBonuses(ActorWorld world, string actor, int draws)
+    {
+        var obj = world.Scene.CreateObject(actor);
+        obj.Position = new Vector3(3, 0, 4);
+        Action drop = actor switch
+        {
+            "ground enemy" => obj.AddComponent(new EnemyShooting()).RandomBonus,
+            "drone" => obj.AddComponent(new FlyingShooting()).RandomBonus,
+            _ => obj.AddComponent(new VehicleDestruction()).RandomBonus,
+        };
+        var drops = new List<(SceneObject, Vector3)>();
+        for (int i = 0; i < draws; i++)
+        {
+            drop();
+            foreach (var bonus in Bonuses(world)) { drops.Add((bonus, obj.Position)); bonus.Destroy(); }
+        }
+        return (drops, draws);
+    }
+
+    // A herd in a grid, 4 units apart, all killed by one ground-power field laid over them.
+    private static (List<(SceneObject, Vector3)>, int) AnimalDeaths(ActorWorld world, int herd)
+    {
+        var points = ActorContent.Waypoints(world.Scene, null, "Meadow", new Vector3(70, 0, 70), new Vector3(-70, 0, 70), new Vector3(0, 0, -70));
+        var at = new List<Vector3>();
+        for (int i = 0; i < herd; i++)
+        {
+            var position = new Vector3(-38 + i % 20 * 4, 0, -30 + i / 20 * 4);
+            var animal = ActorContent.Animal(world.Scene, null, AnimalKind.Deer, position, points, 0f, null);
+            animal.GetComponent<NavAgent>()!.Enabled = false;
+            at.Add(position);
+        }
+        world.Frame();
+        var power = world.Striker("GroundPower", new Vector3(0, 0, -2));
+        power.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(84, 4, 64) });
+        world.Frames(2);
+        var drops = new List<(SceneObject, Vector3)>();
+        foreach (var bonus in Bonuses(world))
+            drops.Add((bonus, at.Single(a => a.X == bonus.Position.X && a.Z == bonus.Position.Z)));
+        return (drops, herd);
+    }
+
+    private static List<SceneObject> Bonuses(ActorWorld world)
+        => world.Scene.Roots.Where(r => !r.IsDestroyed && (r.Name.StartsWith("bonus_", StringComparison.Ordinal) || r.Name.StartsWith("quad_", StringComparison.Ordinal))).ToList();
 
     [Fact]
     public void Without_a_form_controller_or_a_template_nothing_drops()

@@ -1,9 +1,10 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Paths;
+using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Tests.Actors;
 
@@ -100,11 +101,19 @@ public sealed class FlyingEnemyTests
         Assert.False(shooting.IsDied);
         Assert.Equal(0f, shooting.healthBar!.LocalScale.X, 4);
 
+        Assert.True(s.Drone.GetComponent<BoxCollider>()!.Enabled);
         shooting.Struck(s.World.Striker("PlayerBullet"));
         Assert.True(shooting.IsDied);
+        Assert.False(s.Drone.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1, s.World.Kills(EnemyKind.Drone));
         Assert.Equal(1, s.World.Count("Explosion"));
+        Assert.Equal(1, s.World.Count("BlastSound")); // the blast at once, the death sound half a second later
+        Assert.Equal(0, s.World.Count("DeathSound"));
         shooting.Struck(s.World.Striker("PlayerBullet"));
         Assert.Equal(1, s.World.Kills(EnemyKind.Drone));
+        s.World.Seconds(0.45);
+        Assert.Equal(0, s.World.Count("DeathSound"));
+        s.World.Seconds(0.1);
+        Assert.Equal(1, s.World.Count("DeathSound"));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Content.Scenes;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Animation;
@@ -9,6 +9,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Hud;
 using Corvantix.Platform.Minimaps;
 using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Physics;
 
 namespace Corvantix.Game.Tests.Actors;
 
@@ -63,6 +64,39 @@ public sealed class GroundEnemyTests
         Assert.Equal(engaged ? 0f : chase ? 2.5f : 1.25f, s.Agent.Speed);
     }
 
+    // The player stands above and aside the enemy, so a look-at shows its tilt. In the frame the player
+    // arrives: engaged (within 10) stops and turns fully to the player, its destination left as it was;
+    // chase (within 20) turns to the player and heads for them at twice the patrol speed; patrol keeps
+    // its facing and heads for the waypoint it patrols to (child 0, at 30, 0, 30).
+    public static TheoryData<Vector3, float, bool, bool, Vector3, Vector3?> Bands => new()
+    {
+        // player                 speed  idle   run    destination         forward (null: kept)
+        { new(0f, 6f, -8f),       0f,    true,  false, new(30f, 0f, 30f),  new(0f, 0.6f, -0.8f) },  // 10 away
+        { new(9f, 12f, 0f),       2.5f,  false, true,  new(9f, 12f, 0f),   new(0.6f, 0.8f, 0f) },   // 15 away
+        { new(12f, 16f, 0f),      2.5f,  false, true,  new(12f, 16f, 0f),  new(0.6f, 0.8f, 0f) },   // 20 away, the edge
+        { new(18f, 24f, 0f),      1.25f, false, false, new(30f, 0f, 30f),  null },                  // 30 away
+    };
+
+    [Theory]
+    [MemberData(nameof(Bands))]
+    public void Each_band_sets_speed_animation_destination_and_facing(Vector3 player, float speed, bool idle, bool run, Vector3 destination, Vector3? forward)
+    {
+        var s = new Setup();
+        s.PlayerAt(40f); // patrolling first: the engaged latch clears
+        var facing = s.Enemy.Rotation;
+        s.World.Player.Position = player;
+        s.World.Frame();
+        Assert.Equal(speed, s.Agent.Speed);
+        Assert.Equal(idle, s.Animator.GetBool("idle"));
+        Assert.Equal(run, s.Animator.GetBool("run"));
+        Assert.Equal(destination, s.Agent.Destination);
+        if (forward is { } f) AssertDirection(f, s.Enemy.Forward);
+        else Assert.Equal(facing, s.Enemy.Rotation);
+    }
+
+    private static void AssertDirection(Vector3 expected, Vector3 actual)
+        => Assert.True(Vector3.Distance(expected, actual) < 1e-4f, $"facing {actual}, expected {expected}");
+
     [Fact]
     public void An_empty_chase_band_switches_straight_between_patrol_and_engaged()
     {
@@ -107,6 +141,24 @@ public sealed class GroundEnemyTests
         Assert.Equal(6, s.World.Count("EnemyBullet"));
     }
 
+    // The volley interval (0.55 s here) times the difficulty: 0.77 s at Easy, 0.4125 s at Hard.
+    [Theory]
+    [InlineData(Difficulty.Normal, 0.50, 0.60)]
+    [InlineData(Difficulty.Easy, 0.70, 0.84)]
+    [InlineData(Difficulty.Hard, 0.37, 0.45)]
+    public void The_difficulty_scales_the_time_between_volleys(Difficulty difficulty, double before, double after)
+    {
+        var s = new Setup();
+        DifficultySetting.Write(s.World.Engine.Prefs, difficulty);
+        s.PlayerAt(40f);
+        s.PlayerAt(8f);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Seconds(before);
+        Assert.Equal(2, s.World.Count("EnemyBullet"));
+        s.World.Seconds(after - before);
+        Assert.Equal(4, s.World.Count("EnemyBullet"));
+    }
+
     // Dancing on the range edge draws a volley every other frame: the flashes of a few volleys glow
     // and their shot sounds play at once, all from what the mission stocked at load.
     [Theory]
@@ -124,7 +176,9 @@ public sealed class GroundEnemyTests
         int room = voice.OneShotRoom;
 
         s.PlayerAt(40f);
+        int shots = voice.PlayCount;
         for (int i = 0; i < 60; i++) { s.PlayerAt(8f); s.PlayerAt(10.5f); }
+        Assert.Equal(shots + 60, voice.PlayCount); // each return fires a first volley at once
         s.World.Seconds(1); // every flash back in its pool
 
         Assert.Equal(stocked, flashes.PooledCount);
@@ -218,10 +272,11 @@ public sealed class GroundEnemyTests
     }
 
     [Theory]
-    [InlineData(GroundEnemyKind.Robot, EnemyKind.Robot)]
-    [InlineData(GroundEnemyKind.Insect, EnemyKind.Insect)]
-    [InlineData(GroundEnemyKind.Tank, EnemyKind.Tank)]
-    public void The_fourth_bullet_kills_and_reports_the_kind_once(GroundEnemyKind kind, int report)
+    // kind                   kill report      explosions and blast sounds at death (the tank's blast)
+    [InlineData(GroundEnemyKind.Robot, EnemyKind.Robot, 0)]
+    [InlineData(GroundEnemyKind.Insect, EnemyKind.Insect, 0)]
+    [InlineData(GroundEnemyKind.Tank, EnemyKind.Tank, 1)]
+    public void The_fourth_bullet_kills_and_reports_the_kind_once(GroundEnemyKind kind, int report, int blasts)
     {
         var s = new Setup(kind);
         s.World.Frame();
@@ -231,21 +286,29 @@ public sealed class GroundEnemyTests
         Assert.Equal(5f, shooting.health);
         Assert.False(shooting.IsDied);
         Assert.Equal(full * 0.25f, shooting.healthBar.LocalScale.X, 4); // shrinks by a fixed share per hit
+        Assert.True(s.Enemy.GetComponent<Collider>()!.Enabled);
         shooting.Struck(s.World.Striker("PlayerBullet"));
         Assert.True(shooting.IsDied);
         Assert.Equal(Vector3.Zero, shooting.healthBar!.LocalScale);
+        Assert.False(s.Enemy.GetComponent<Collider>()!.Enabled); // the capsule (robot, insect) or box (tank): shots pass the wreck
         Assert.Equal(1, s.World.Kills(report));
         Assert.Equal(1, s.World.Count("skull"));
-        Assert.Equal(kind == GroundEnemyKind.Tank ? 1 : 0, s.World.Count("Explosion"));
+        Assert.Equal(blasts, s.World.Count("Explosion"));
+        Assert.Equal(blasts, s.World.Count("BlastSound"));
+        Assert.Equal(0, s.World.Count("DeathSound"));
         s.World.Frame();
         Assert.Equal(kind == GroundEnemyKind.Tank ? 0 : 1, s.World.Count("Wreck"));
         Assert.False(s.Enemy.GetComponent<MinimapMarker>()!.Enabled);
         Assert.False(s.Enemy.GetComponent<HudIndicator>()!.Enabled);
+        s.World.Seconds(0.45);
+        Assert.Equal(0, s.World.Count("DeathSound"));
+        s.World.Seconds(0.1); // the death sound half a second after the death
+        Assert.Equal(1, s.World.Count("DeathSound"));
 
         shooting.Struck(s.World.Striker("PlayerMissile"));
         Assert.Equal(1, s.World.Kills(report)); // a dead enemy leaves the counters alone
         Assert.Equal(-25f, shooting.health);
-        s.World.Seconds(3.05);
+        s.World.Seconds(2.5);
         Assert.True(s.Enemy.IsDestroyed);
     }
 
@@ -280,14 +343,16 @@ public sealed class GroundEnemyTests
         Assert.Equal(1, s.World.Kills(EnemyKind.Robot));
     }
 
-    [Fact]
-    public void A_dead_enemy_never_fires_again()
+    [Theory]
+    [InlineData(false, 4)] // a volley of two at once and another 0.55 s later
+    [InlineData(true, 0)]
+    public void Only_a_living_enemy_fires(bool killedFirst, int bullets)
     {
         var s = new Setup();
         s.PlayerAt(40f);
-        s.Shooting.Struck(s.World.Striker("PlayerMissile"));
+        if (killedFirst) s.Shooting.Struck(s.World.Striker("PlayerMissile"));
         s.PlayerAt(8f);
         s.World.Seconds(1);
-        Assert.Equal(0, s.World.Count("EnemyBullet"));
+        Assert.Equal(bullets, s.World.Count("EnemyBullet"));
     }
 }

@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Tests.Mission;
 

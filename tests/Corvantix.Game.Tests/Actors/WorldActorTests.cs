@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Models.Traffic;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Platform.Animation;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;

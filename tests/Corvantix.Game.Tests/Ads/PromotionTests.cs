@@ -1,6 +1,6 @@
 using Corvantix.Game.Ads;
 using Corvantix.Game.Content.Ads;
-using Corvantix.Game.Content.Menu;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;

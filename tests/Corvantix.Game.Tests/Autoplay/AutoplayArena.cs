@@ -1,11 +1,11 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
 using Corvantix.Platform.Core;
@@ -34,7 +34,7 @@ public sealed class AutoplayArena
             foreach (var child in Group.Children) child.SetActive(false);
             Ui.posParent!.GetChild(level).SetPositionAndRotation(Start, Quaternion.Identity);
             layout(this);
-            Ui.EC[level] = new EnemyCounter(Count(ActorTags.EnemyRobot), Count(ActorTags.FlyingEnemy), Count(ActorTags.EnemyInsect), Count(ActorTags.WarRobot));
+            Ui.Rules = Ui.Rules.WithCounts(new EnemyCounter(Count(ActorTags.EnemyRobot), Count(ActorTags.FlyingEnemy), Count(ActorTags.EnemyInsect), Count(ActorTags.WarRobot)));
         }
     }
 

@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Menus;
 using Corvantix.Game.Mission;

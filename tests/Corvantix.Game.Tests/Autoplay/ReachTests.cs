@@ -1,6 +1,6 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
-using Corvantix.Game.Content.Actors;
 
 namespace Corvantix.Game.Tests.Autoplay;
 

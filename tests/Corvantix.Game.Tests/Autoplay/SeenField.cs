@@ -1,7 +1,8 @@
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Tests.Actors;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Navigation;
@@ -53,7 +54,7 @@ public sealed class SeenField
     public SceneObject Wall(Vector3 at, Vector3 size)
     {
         var wall = World.Scene.CreateObject("Wall");
-        wall.Layer = CollisionLayers.Scenery;
+        wall.Layer = GameLayers.Scenery;
         wall.Position = at;
         wall.AddComponent(new BoxCollider { Size = size });
         World.Frame();

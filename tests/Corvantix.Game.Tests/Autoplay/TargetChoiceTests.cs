@@ -1,6 +1,6 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
-using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Core;
 
@@ -27,10 +27,10 @@ public sealed class TargetChoiceTests
         SeenField.Firing(tank, true);
         Assert.Same(tank, TargetChoice.Choose(field.Enemies, mission, at, 0, robot, none));
         // Kills of a kind that no longer count are not sought.
-        mission.EC[0] = new EnemyCounter(0, 5, 5, 0);
+        mission.Rules = mission.Rules.WithCounts(new EnemyCounter(0, 5, 5, 0));
         Assert.Same(coming, TargetChoice.Choose(field.Enemies, mission, at, 0, tank, none));
         // One given up on for now is passed over while any other is left, unless it is firing.
-        mission.EC[0] = new EnemyCounter(5, 5, 0, 5);
+        mission.Rules = mission.Rules.WithCounts(new EnemyCounter(5, 5, 0, 5));
         var skip = new List<SceneObject> { robot.Object, tank.Object };
         Assert.Same(tank, TargetChoice.Choose(field.Enemies, mission, at, 0, null, skip));
         SeenField.Firing(robot, false);

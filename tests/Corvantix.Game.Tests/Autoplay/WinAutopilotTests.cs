@@ -1,9 +1,10 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Actors;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
 using Xunit.Abstractions;
 

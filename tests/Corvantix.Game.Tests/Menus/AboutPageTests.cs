@@ -1,5 +1,5 @@
-using Corvantix.Game.Content.Menu;
 using Corvantix.Game.Menus;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
 

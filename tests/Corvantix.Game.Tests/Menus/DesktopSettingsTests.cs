@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Game.Menus;
 using Corvantix.Game.Menus.Desktop;
 using Corvantix.Game.State;
@@ -67,7 +68,7 @@ public sealed class DesktopSettingsTests
         m.Frames(2);
         OpenPage(m);
         var panel = m.Get<DesktopSettingsPanel>();
-        int fire = BindingRows.IndexOf(InputAction.Fire);
+        int fire = BindingRows.IndexOf(GameActions.Fire);
 
         panel.StartRebind(fire);
         m.TapKey(Key.W);
@@ -82,15 +83,15 @@ public sealed class DesktopSettingsTests
         m.TapKey(Key.G);
         Assert.Equal((int)Key.G, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
         Assert.Equal("Fire: G / J", panel.bindingTexts[fire]!.Text);
-        var actions = InputActions.For(m.Engine);
-        Assert.Equal(Key.G, actions.BindableKey(InputAction.Fire)); // the map the game reads
+        var actions = GameActions.Of(m.Engine);
+        Assert.Equal(Key.G, actions.BindableKey(GameActions.Fire)); // the map the game reads
 
         panel.SensitivityUp();
         Assert.Equal(1.25f, actions.MouseSensitivity);
 
         panel.ResetToDefaults();
         Assert.Equal(0, m.Prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
-        Assert.Equal(Key.Space, actions.BindableKey(InputAction.Fire));
+        Assert.Equal(Key.Space, actions.BindableKey(GameActions.Fire));
         Assert.Equal(1f, actions.MouseSensitivity);
     }
 
@@ -106,7 +107,7 @@ public sealed class DesktopSettingsTests
         m.TapKey(Key.Escape);
         Assert.False(panel.IsListening);
         Assert.True(m.Active("DesktopSettingsPanel"));
-        Assert.Equal(Key.W, InputActions.For(m.Engine).BindableKey(InputAction.MoveForward));
+        Assert.Equal(Key.W, GameActions.Of(m.Engine).BindableKey(GameActions.MoveForward));
 
         m.TapKey(Key.Escape);
         Assert.False(m.Active("DesktopSettingsPanel"));

@@ -143,7 +143,7 @@ public sealed class GarageTests
         var (m, g) = OpenGarage();
         for (int i = 0; i < g.characters.Length; i++)
         {
-            var body = g.characters[i]!.FindDescendant(Content.Models.Player.RobotModel.DefaultBodyName)!.GetComponent<Platform.Rendering.MeshRenderer>()!;
+            var body = g.characters[i]!.FindDescendant(Game.Player.Models.RobotModel.DefaultBodyName)!.GetComponent<Platform.Rendering.MeshRenderer>()!;
             Assert.Same(Content.Materials.CharacterSkins.BodyTex[i], body.Materials[0]);
             Assert.Same(Content.Materials.CharacterSkins.FaceTex[i], body.Materials[2]);
         }

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Ads;
 using Corvantix.Game.Ads.House;
+using Corvantix.Game.Content;
 using Corvantix.Game.Menus;
 using Corvantix.Game.Menus.Desktop;
 using Corvantix.Game.State;
@@ -255,7 +256,7 @@ public sealed class MenuKeysTests
         var m = Menu();
         Open(m, "display");
         var page = m.Get<DesktopSettingsPanel>();
-        int fire = BindingRows.IndexOf(InputAction.Fire);
+        int fire = BindingRows.IndexOf(GameActions.Fire);
         page.OpenKeys(fire);
         m.Frames();
         Assert.Equal("KeyEditorDone", Ui(m).Focused?.SceneObject.Name);
@@ -266,7 +267,7 @@ public sealed class MenuKeysTests
         m.TapKey(Key.Q);          // Turn left's key
         Assert.Equal("Q is already used by Turn left.", page.keyEditorMessage!.Text);
         // Free Q elsewhere: the message goes by itself.
-        InputActions.For(m.Engine).ClearKey(InputAction.TurnLeft, 0, m.Prefs);
+        GameActions.Of(m.Engine).ClearKey(GameActions.TurnLeft, 0, m.Prefs);
         m.Frames();
         Assert.Equal("", page.keyEditorMessage.Text);
 
@@ -275,7 +276,7 @@ public sealed class MenuKeysTests
         m.TapKey(Key.L);
         FocusOn(m, "ClearKey0");
         m.TapKey(Key.Enter);      // Space goes
-        Assert.Equal(new[] { Key.L }, InputActions.For(m.Engine).KeysOf(InputAction.Fire));
+        Assert.Equal(new[] { Key.L }, GameActions.Of(m.Engine).KeysOf(GameActions.Fire));
         Assert.Equal("Fire: L", page.bindingTexts[fire]!.Text);
 
         m.TapKey(Key.Escape);     // Back closes the editor, then the page

@@ -1,7 +1,7 @@
 using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
-using Corvantix.Game.Content.Menu;
 using Corvantix.Game.Menus;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Game.Menus.Desktop;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;

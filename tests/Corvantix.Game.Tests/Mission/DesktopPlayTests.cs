@@ -66,6 +66,13 @@ public sealed class DesktopPlayTests
         p.Seconds(UIScript.SuccessDialogDelay + 0.1);
         p.Frames(1);
         Assert.Equal("Btn_Next", p.Events.Focused?.SceneObject.Name);
+        // The result block above the buttons leaves the arrows as they were: WATCH REPLAY, the row, back up.
+        p.Tap(Key.Down);
+        Assert.Equal("WatchReplay", p.Events.Focused?.SceneObject.Name);
+        p.Tap(Key.Left);
+        Assert.Equal("BtnLevels", p.Events.Focused?.SceneObject.Name);
+        p.Tap(Key.Up);
+        Assert.Equal("Btn_Next", p.Events.Focused?.SceneObject.Name);
     }
 
     [Fact]
@@ -83,7 +90,7 @@ public sealed class DesktopPlayTests
             Assert.Equal(1f, p.M.TimeScale);
         }
 
-        Assert.Equal(RebindResult.Done, InputActions.For(p.M.Engine).TryRebind(InputAction.Pause, Key.O, p.M.Engine.Prefs, out _));
+        Assert.Equal(RebindResult.Done, GameActions.Of(p.M.Engine).TryRebind(GameActions.Pause, Key.O, p.M.Engine.Prefs, out _));
         p.Tap(Key.P);
         Assert.False(pause.ActiveSelf);
         p.Tap(Key.O);
@@ -211,7 +218,7 @@ public sealed class DesktopPlayTests
         p.Input.Release(Key.W);
 
         // (c) Climbing as the wasp, back to the robot, R let go, wasp again: it does not climb.
-        var flight = p.Forms.players[1].GetComponent<DroneFlightController>()!;
+        var flight = p.Forms.players[1].GetComponent<FlightController>()!;
         p.ChangeForm(Key.D2);
         p.Input.Hold(Key.R);
         p.Frames(2);
@@ -254,7 +261,7 @@ public sealed class DesktopPlayTests
         Assert.Equal(ControlHints.Lit, Chip("ROBOT").Face.Color);
         Assert.False(Chip("UP").Root.ActiveSelf);    // the robot does not climb
 
-        InputActions.For(p.M.Engine).TryRebind(InputAction.Rocket, Key.G, p.M.Engine.Prefs, out _);
+        GameActions.Of(p.M.Engine).TryRebind(GameActions.Rocket, Key.G, p.M.Engine.Prefs, out _);
         p.Frames(1);
         Assert.Equal("G", Chip("ROCKET").Key.Text);  // a rebinding shows at once
         p.Input.Tap(GamepadButton.DPadUp);

@@ -1,3 +1,4 @@
+using Corvantix.Game.Ads.House;
 using Corvantix.Game.Content;
 using Corvantix.Game.Menus;
 using Corvantix.Game.Mission;
@@ -57,27 +58,31 @@ public class MissionDialogsTests
         Assert.True(fresh.objective!.ActiveSelf);
     }
 
-    public static TheoryData<string, string, int, bool> Departures => new()
+    public static TheoryData<string, string, int, bool, bool> Departures => new()
     {
-        { nameof(UIScript.Btn_Restart), SceneCatalog.GamePlay, -1, true },
-        { nameof(UIScript.Btn_MainMenu), SceneCatalog.Menu, 1, true },
-        { nameof(UIScript.Btn_Next), SceneCatalog.Menu, 3, true },
-        { nameof(UIScript.BtnLevels), SceneCatalog.Menu, 3, true },
-        { nameof(UIScript.VehicleSelection), SceneCatalog.Menu, 2, false },
+        // button                               next scene           panel  unpauses audio  full-screen ad
+        { nameof(UIScript.Btn_Restart), SceneCatalog.GamePlay, -1, true, true },
+        { nameof(UIScript.Btn_MainMenu), SceneCatalog.Menu, 1, true, true },
+        { nameof(UIScript.Btn_Next), SceneCatalog.Menu, 3, true, false },
+        { nameof(UIScript.BtnLevels), SceneCatalog.Menu, 3, true, false },
+        { nameof(UIScript.VehicleSelection), SceneCatalog.Menu, 2, false, false },
     };
 
     [Theory]
     [MemberData(nameof(Departures))]
-    public void Dialog_buttons_load_the_next_scene_even_while_the_game_stands_still(string button, string scene, int panel, bool unpausesAudio)
+    public void Dialog_buttons_load_the_next_scene_even_while_the_game_stands_still(string button, string scene, int panel, bool unpausesAudio, bool ad)
     {
         var m = new MissionFixture(level: 4).Confirmed();
+        var ads = m.Engine.GetSystem<HouseAdRuntime>()!;
         EnableRespectivePanel.menuPanelNum = -1;
         m.Ui.time = -1f;
         m.Seconds(1.6); // failure dialog open: time scale 0, audio paused
         Assert.True(m.Ui.failFlag);
         Assert.Equal(0f, m.TimeScale);
 
+        Assert.False(ads.FullScreenBusy);
         Assert.True(m.Ui.CallOperation(button));
+        Assert.Equal(ad, ads.FullScreenBusy);
         Assert.True(m.Ui.loadingScreenBG!.ActiveSelf);
         Assert.Equal(panel, EnableRespectivePanel.menuPanelNum);
         Assert.Equal(!unpausesAudio, m.Engine.Audio.Paused);

@@ -21,7 +21,7 @@ public sealed class MissionFixture
         prefs?.Invoke(Harness.Engine.Prefs);
         Harness.Load(SceneCatalog.GamePlay);
         Ui = UIScript.instance!;
-        if (counts != null) Ui.EC[level] = counts;
+        if (counts != null) Ui.Rules = Ui.Rules.WithCounts(counts);
         if (time != null) Ui.time = time.Value;
         if (health != null) Ui.health = Ui.totalHealth = health.Value;
         if (letterPause != null) Ui.letterPause = letterPause.Value;

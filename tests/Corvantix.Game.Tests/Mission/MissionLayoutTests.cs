@@ -32,7 +32,7 @@ public class MissionLayoutTests
     {
         var h = new GameHarness().Load(SceneCatalog.GamePlay);
         var hud = UIScript.instance!.HudSystem!;
-        var panels = new[] { "HealthPanel", "ClockPanel", "KillPanel", "btn_pause", "notePanel" }
+        var panels = new[] { "HealthPanel", "ClockPanel", "DifficultyChip", "KillPanel", "btn_pause", "notePanel" }
             .Select(n => (n, RectOf(hud.FindDescendant(n)!))).ToArray();
         foreach (var (name, rect) in panels) Assert.True(Inside(rect, Screen), $"{name} leaves the screen: {rect}");
         for (int i = 0; i < panels.Length; i++)
@@ -137,6 +137,34 @@ public class MissionLayoutTests
             for (int i = 0; i < rects.Length; i++)
                 for (int j = i + 1; j < rects.Length; j++)
                     Assert.False(Overlap(rects[i], rects[j]), $"two buttons of {dialog.Name} overlap");
+        }
+    }
+
+    // Texts do not wrap: the longest star line of any level, and each level's briefing, must fit
+    // their boxes (DejaVu drew them 0.55 em a character bold and 0.48 em regular on screen; with a margin, 0.6 and 0.5).
+    [Fact]
+    public void The_result_block_and_the_briefing_fit_their_cards_clear_of_the_buttons_with_room_for_their_longest_lines()
+    {
+        var h = new GameHarness(level: 14).Load(SceneCatalog.GamePlay);
+        var ui = UIScript.instance!;
+        var card = RectOf(ui.dia_success!.FindDescendant("Card")!);
+        var block = RectOf(ui.dia_success.FindDescendant("MissionResult")!);
+        Assert.True(Inside(block, card), $"the result block leaves its card: {block}");
+        var buttons = new List<UIButton>();
+        ui.dia_success.GetComponentsInChildren(buttons, includeInactive: true);
+        foreach (var b in buttons) Assert.False(Overlap(block, RectOf(b.SceneObject)), $"the result block covers {b.SceneObject.Name}");
+
+        var stars = h.Engine.FindFirst<Game.Bests.MissionResultPanel>(includeInactive: true)!.starsText!;
+        int longest = Enumerable.Range(0, Content.Levels.LevelStars.Rows.Length).Max(l => Game.Bests.MissionStars.Line(l, 2).Length);
+        Assert.True(RectOf(stars.SceneObject).Width >= longest * 0.6f * stars.FontSize, $"a star line of {longest} characters does not fit");
+
+        var briefing = ui.objective!.FindDescendant("BriefingLine")!.GetComponent<UIText>()!;
+        Assert.True(Inside(RectOf(briefing.SceneObject), RectOf(ui.objective.FindDescendant("Card")!)));
+        for (int level = 0; level < Content.Levels.LevelTable.LevelCount; level++)
+        {
+            string line = Content.Levels.LevelBriefings.Line(level);
+            Assert.False(string.IsNullOrWhiteSpace(line), $"mission {level + 1} has no briefing");
+            Assert.True(RectOf(briefing.SceneObject).Width >= line.Length * 0.5f * briefing.FontSize, $"the briefing of mission {level + 1} is too long: {line}");
         }
     }
 }

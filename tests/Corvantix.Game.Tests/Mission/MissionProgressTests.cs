@@ -72,6 +72,22 @@ public class MissionProgressTests
         Assert.Equal("100%", m.Ui.healthBar.SceneObject.GetChild(0).GetComponent<Platform.UI.UIText>()!.Text);
     }
 
+    // The bar moves by each amount's share of the level's full health, whatever that is (100 to 250).
+    [Theory]
+    // full   hit    bonus  fill    text
+    [InlineData(140f, 35f, 0f, 0.75f, "75%")]
+    [InlineData(250f, 100f, 0f, 0.6f, "60%")]
+    [InlineData(200f, 50f, 30f, 0.9f, "90%")]
+    [InlineData(100f, 66.8f, 0f, 0.332f, "34%")] // 33.2 of 100 rounds up
+    public void The_health_bar_moves_by_shares_of_the_levels_full_health(float full, float hit, float bonus, float fill, string text)
+    {
+        var m = new MissionFixture(health: full).Confirmed();
+        m.Ui.ApplyDamage(hit);
+        if (bonus > 0f) m.Ui.HealthItem(bonus);
+        Assert.Equal(fill, m.Ui.healthBar!.FillAmount, 4);
+        Assert.Equal(text, m.Ui.healthBar.SceneObject.GetChild(0).GetComponent<Platform.UI.UIText>()!.Text);
+    }
+
     [Fact]
     public void A_time_bonus_adds_without_limit()
     {

@@ -1,7 +1,10 @@
 using System.Numerics;
+using Corvantix.Game.Ads;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Mission;
 using Corvantix.Game.State;
+using Corvantix.Game.Tests.Support;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Rendering;
 
@@ -32,6 +35,27 @@ public class MissionSetupTests
         Assert.True(m.Ui.objective!.ActiveSelf);
         Assert.False(m.OkButton.Interactable);
         Assert.Equal(15, m.Ui.scoreArray.Length);
+    }
+
+    [Fact]
+    public void A_mission_starts_the_game_running_and_its_first_frame_asks_for_the_banner_and_lifts_the_audio_pause()
+    {
+        var h = new GameHarness().Load(SceneCatalog.Splash);
+        h.Frames(60);
+        var ads = AdsManager.Instance!;
+        Assert.True(ads.SmallBannerOnceLoaded);
+        ads.HideSmallBanner();
+        // As a departure that leaves the game standing still and the audio paused (the garage button) leaves them.
+        h.Engine.Time.TimeScale = 0f;
+        h.Engine.Audio.Paused = true;
+
+        General.CurrentLevel = 0;
+        h.Load(SceneCatalog.GamePlay);
+        Assert.Equal(1f, h.Engine.Time.TimeScale); // set when the mission controller is created
+        Assert.False(ads.smallbannerView!.IsVisible);
+        h.Frames(1);
+        Assert.True(ads.smallbannerView.IsVisible);
+        Assert.False(h.Engine.Audio.Paused);
     }
 
     [Fact]

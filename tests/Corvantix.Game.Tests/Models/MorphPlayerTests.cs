@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
 using Corvantix.Platform.Hosting;

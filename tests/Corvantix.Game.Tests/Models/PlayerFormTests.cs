@@ -1,7 +1,7 @@
 using System.Numerics;
 using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models.Kit;
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 

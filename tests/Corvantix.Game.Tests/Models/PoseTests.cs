@@ -1,8 +1,7 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Content.Materials;
-using Corvantix.Game.Content.Models.Animals;
-using Corvantix.Game.Content.Models.Enemies;
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Tests.Models;

@@ -1,8 +1,8 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models;
-using Corvantix.Game.Content.Models.Enemies;
-using Corvantix.Game.Content.Models.Pickups;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Tests.Models;

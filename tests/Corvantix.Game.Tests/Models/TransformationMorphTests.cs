@@ -1,6 +1,6 @@
 using System.Numerics;
 using Corvantix.Game.Content.Models.Kit;
-using Corvantix.Game.Content.Models.Player;
+using Corvantix.Game.Player.Models;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Tests.Models;

@@ -1,6 +1,6 @@
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Menu;
 using Corvantix.Game.Menus;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Game.State;
 using Corvantix.Game.Tests.Support;
 using Corvantix.Platform.UI;

@@ -10,6 +10,7 @@ namespace Corvantix.Game.Tests.Packaging;
 /// The archives of scripts/package as a player gets them: unpacked into a temporary folder and run
 /// from there with no .NET on the PATH; the Windows build under Wine.
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public sealed class PackagedBuildTests : IClassFixture<PackagedBuilds>
 {
     private readonly PackagedBuilds builds;

@@ -22,6 +22,42 @@ public class FormsTests
     }
 
     [Fact]
+    public void The_robot_takes_the_start_points_heading()
+    {
+        var m = new Mission.MissionFixture(level: 2);
+        m.Ui.pos[2].Rotation = MathUtil.Yaw(2.5f);
+        m.Confirmed();
+        m.Frames(1);
+        AssertHeading(MathUtil.Yaw(2.5f), m.Player.players[0]);
+    }
+
+    // A change keeps the heading: the transformation model and the new form take the robot's, the
+    // model and the returning robot that of the form they come from.
+    [Theory]
+    [InlineData(1)]
+    [InlineData(2)]
+    public void A_change_keeps_the_heading_of_the_form_it_starts_from(int form)
+    {
+        var p = new PlayerFixture();
+        p.Robot.Rotation = MathUtil.Yaw(0.7f);
+        p.Forms.EnableControls(form);
+        AssertHeading(MathUtil.Yaw(0.7f), p.Forms.instantiatedObj!);
+        p.Seconds(1.45);
+        AssertHeading(MathUtil.Yaw(0.7f), p.Forms.players[form]);
+
+        p.Forms.players[form].Rotation = MathUtil.Yaw(-2.1f);
+        p.Forms.EnableControls(0);
+        AssertHeading(MathUtil.Yaw(-2.1f), p.Forms.instantiatedObj!);
+        AssertHeading(MathUtil.Yaw(-2.1f), p.Robot);
+    }
+
+    private static void AssertHeading(Quaternion expected, SceneObject form)
+    {
+        var want = Vector3.Transform(-Vector3.UnitZ, expected);
+        Assert.True(Vector3.Dot(want, form.Forward) > 0.9999f, $"'{form.Name}' faces {form.Forward}, expected {want}");
+    }
+
+    [Fact]
     public void The_wasp_appears_at_height_3_5_and_the_car_at_0_3_whatever_the_robot_stood_on()
     {
         var p = new PlayerFixture();
@@ -114,7 +150,7 @@ public class FormsTests
     {
         var p = new PlayerFixture();
         var built = new SceneObject("built");
-        Content.Models.Player.TransformationModel.Build(built);
+        Game.Player.Models.TransformationModel.Build(built);
         p.Forms.EnableControls(2);
         var model = p.Forms.instantiatedObj!;
         p.Seconds(CanvasController.TransformationSeconds + 0.05);
@@ -175,7 +211,7 @@ public class FormsTests
         Assert.True(Vector3.Distance(parked, p.Car.Position) > 2f, "the car should have driven off");
 
         int before = p.Engine.Prefs.GetInt("TotalScore");
-        Content.Player.PickupContent.Coin(p.Engine.ActiveScene!, null, parked, 50);
+        Game.Player.Pickups.PickupContent.Coin(p.Engine.ActiveScene!, null, parked, 50);
         p.Frames(3);
         Assert.Equal(before, p.Engine.Prefs.GetInt("TotalScore"));
     }

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Animation;
 using Corvantix.Platform.Core;
@@ -22,11 +23,11 @@ public class MovementInputTests
         var walker = p.Robot.GetComponent<ThirdPersonLocomotion>()!;
         controller.inputV = inputV;
         controller.SprintPressed();
-        Assert.Equal(accepted ? Controller.RunSpeed : Controller.WalkSpeed, walker.FreeRunningSpeed);
+        Assert.Equal(accepted ? 11f : 5.5f, walker.FreeRunningSpeed);
         Assert.Equal(accepted, controller.mouseAnim!.GetBool("run"));
 
         controller.SprintReleased();
-        Assert.Equal(Controller.WalkSpeed, walker.FreeRunningSpeed);
+        Assert.Equal(5.5f, walker.FreeRunningSpeed);
         Assert.False(controller.mouseAnim.GetBool("run"));
     }
 
@@ -71,7 +72,7 @@ public class MovementInputTests
         var p = new PlayerFixture();
         p.Transform(1);
         var inputs = p.Wasp.GetComponent<CustomInputs>()!;
-        var flight = p.Wasp.GetComponent<DroneFlightController>()!;
+        var flight = p.Wasp.GetComponent<FlightController>()!;
         inputs.speedMultiplier = 2f;
         p.Controls.SetStick(new Vector2(0.6f, -0.8f));
         p.Frames(2);
@@ -115,7 +116,7 @@ public class MovementInputTests
         var robot = p.Robot;
         var ahead = robot.Position + robot.Forward * 4f;
         var wall = scene.CreateObject("Wall");
-        wall.Layer = CollisionLayers.Scenery;
+        wall.Layer = GameLayers.Scenery;
         wall.Position = ahead + new Vector3(0, 2f, 0);
         wall.Rotation = robot.Rotation;
         wall.AddComponent(new BoxCollider { Size = new Vector3(10f, 4f, 0.5f) });

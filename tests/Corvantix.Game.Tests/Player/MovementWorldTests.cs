@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Diagnostics;
@@ -17,6 +18,7 @@ public class MovementWorldTests
     private static (Engine, PhysicsMovementWorld) World(Action<Platform.Scenes.Scene> extra, params (Vector3 Pos, Vector3 Size)[] boxes)
     {
         var engine = new Engine(new EngineOptions { Seed = 1, Log = TestLog.New() });
+        GameLayers.Configure(engine);
         engine.Scenes.Register("T", s =>
         {
             for (int i = 0; i < boxes.Length; i++)

@@ -1,10 +1,13 @@
 using System.Numerics;
-using Corvantix.Game.Content.Player;
+using Corvantix.Game.Content;
+using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
+using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Tests.Player;
 
@@ -20,6 +23,7 @@ public class PickupTests
         Assert.Equal(1250, p.Engine.Prefs.GetInt(ProgressKeys.TotalScore));
         Assert.False(ring.ActiveSelf);
         Assert.True(coin.GetChild(0).ActiveSelf);
+        Assert.False(coin.GetComponent<MeshRenderer>()!.Enabled); // the coin itself vanishes, its effect plays on
         Assert.Equal(1, coin.GetComponent<AudioSource>()!.PlayCount);
 
         // Step out and back in within the 0.7 s: paid again.
@@ -123,7 +127,7 @@ public class PickupTests
         var coin = PickupContent.Coin(scene, null, at, 10);
         var enemy = scene.CreateObject("Enemy");
         enemy.Tag = "EnemyRobot";
-        enemy.Layer = CollisionLayers.Player; // even on a layer the pickup sees
+        enemy.Layer = GameLayers.Player; // even on a layer the pickup sees
         enemy.Position = at;
         enemy.AddComponent(new RigidBody { IsKinematic = true });
         enemy.AddComponent(new SphereCollider { Radius = 1f });
@@ -137,7 +141,10 @@ public class PickupTests
     {
         var p = new PlayerFixture(health: 100);
         var burger = PickupContent.Burger(p.Engine.ActiveScene!, null, p.Robot.Position);
+        Assert.Equal(0, p.Live("Explosion"));
         p.Frames(2);
+        var blast = p.Engine.ActiveScene!.Roots.Single(r => r.Name == "Explosion" && r.ActiveSelf);
+        Assert.Equal(burger.Position, blast.Position);
         Assert.True(p.Mission.Ui.IsScheduled(nameof(Corvantix.Game.Mission.UIScript.Dia_Failed)));
         Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText!.Text);
         Assert.True(PlayerFixture.Shattered(p.Robot));
@@ -147,21 +154,25 @@ public class PickupTests
         Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText.Text);
     }
 
-    [Fact]
-    public void Enemy_shots_cost_2_and_10_each_even_in_the_same_step()
+    // Two bullets and a missile in one step: 2 + 2 + 10 at Normal, scaled by the difficulty.
+    [Theory]
+    [InlineData(Difficulty.Normal, 86f)]
+    [InlineData(Difficulty.Easy, 91.6f)]
+    [InlineData(Difficulty.Hard, 79f)]
+    public void Enemy_shots_cost_2_and_10_each_even_in_the_same_step_times_the_difficulty(Difficulty difficulty, float left)
     {
-        var p = new PlayerFixture(health: 100);
+        var p = new PlayerFixture(health: 100, prefs: s => DifficultySetting.Write(s, difficulty));
         var scene = p.Engine.ActiveScene!;
         foreach (var tag in new[] { PlayerTags.EnemyBullet, PlayerTags.EnemyBullet, PlayerTags.EnemyMissile, "FireBall" })
         {
             var shot = scene.CreateObject("shot");
             shot.Tag = tag;
-            shot.Layer = CollisionLayers.EnemyProjectile;
+            shot.Layer = GameLayers.EnemyProjectile;
             shot.Position = p.Robot.Position + new Vector3(0, 1f, 0);
             shot.AddComponent(new RigidBody { IsKinematic = true });
             shot.AddComponent(new SphereCollider { Radius = 0.2f, IsTrigger = true });
         }
         p.Frames(2);
-        Assert.Equal(100f - 2 - 2 - 10, p.Mission.Ui.health);
+        Assert.Equal(left, p.Mission.Ui.health, 4);
     }
 }

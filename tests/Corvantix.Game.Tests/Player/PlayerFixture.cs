@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Player;
 using Corvantix.Game.Tests.Mission;
 using Corvantix.Platform.Core;

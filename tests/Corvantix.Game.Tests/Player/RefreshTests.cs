@@ -1,5 +1,6 @@
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Minimaps;
 
 namespace Corvantix.Game.Tests.Player;
 
@@ -46,5 +47,34 @@ public class RefreshTests
         Assert.Same(p.Wasp, enemy.player);
         Assert.Same(p.Wasp, traffic.player);
         Assert.Same(p.Robot, sleeping.player);
+    }
+
+    // Only a completed change tells the enemies, drones, traffic and the minimap the new form.
+    [Theory]
+    [InlineData(new[] { 1 }, 1)]    // robot to wasp
+    [InlineData(new[] { 2 }, 2)]    // robot to car
+    [InlineData(new[] { 1, 0 }, 0)] // wasp back to robot
+    [InlineData(new[] { 2, 0 }, 0)] // car back to robot
+    public void Each_completed_change_tells_every_actor_and_the_minimap_the_new_form(int[] changes, int form)
+    {
+        var p = new PlayerFixture();
+        var scene = p.Engine.ActiveScene!;
+        AwareProbe[] actors = [
+            scene.CreateObject("enemy").AddComponent(new EnemyTrigger()),
+            scene.CreateObject("flyer").AddComponent(new FlyingTrigger()),
+            scene.CreateObject("traffic").AddComponent(new TrafficMovement())];
+        var minimap = p.Engine.FindFirst<Minimap>()!;
+        p.Frames(1);
+        foreach (int change in changes[..^1]) p.Transform(change);
+        p.Forms.SetPlayerInEnemyTrigger();
+        var before = CanvasController.CurrentForm;
+
+        p.Forms.EnableControls(changes[^1]);
+        foreach (var actor in actors) Assert.Same(before, actor.player);
+        Assert.Same(before, minimap.Follow);
+        p.Seconds(1.45);
+        var now = p.Forms.players[form];
+        foreach (var actor in actors) Assert.Same(now, actor.player);
+        Assert.Same(now, minimap.Follow);
     }
 }

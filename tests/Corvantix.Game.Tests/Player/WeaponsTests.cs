@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
@@ -26,6 +27,38 @@ public class WeaponsTests
         w.DisableMuzzleEffect();
         w.DisableMuzzleEffect(); // twice: nothing left to destroy
         Assert.True(w.muzzleEffect_1!.IsDestroyed);
+    }
+
+    // Each fire button fires from the two muzzles on its own form, wherever the forms stand.
+    [Theory]
+    [InlineData(nameof(ShootingScript.OnBulletFire_Robot), 0)]
+    [InlineData(nameof(ShootingScript.OnBulletFire_Drone), 1)]
+    [InlineData(nameof(ShootingScript.OnBulletFire_Car), 2)]
+    public void Each_fire_button_fires_from_its_own_forms_muzzles(string button, int form)
+    {
+        var p = new PlayerFixture();
+        var w = p.Weapons;
+        p.Wasp.Position = new Vector3(30f, 3.5f, 0f);
+        p.Car.Position = new Vector3(-30f, 0.3f, 0f);
+        var (m1, m2) = form switch
+        {
+            0 => (w.robo_muzzlePoint_1!, w.robo_muzzlePoint_2!),
+            1 => (w.drone_muzzlePoint_1!, w.drone_muzzlePoint_2!),
+            _ => (w.car_muzzlePoint_1!, w.car_muzzlePoint_2!),
+        };
+        Assert.True(IsOn(m1, p.Forms.players[form]) && IsOn(m2, p.Forms.players[form]), "the muzzles belong to the form");
+
+        Assert.True(w.CallOperation(button));
+        var bullets = p.Engine.ActiveScene!.Roots.Where(r => r.CompareTag(PlayerTags.Bullet) && r.GetComponent<Projectile>() is { IsParked: false }).ToList();
+        Assert.Equal(new[] { m1.Position, m2.Position }, bullets.Select(b => b.Position));
+        Assert.Equal(m1.Position, w.muzzleEffect_1!.Position);
+        Assert.Equal(m2.Position, w.muzzleEffect_2!.Position);
+    }
+
+    private static bool IsOn(SceneObject part, SceneObject form)
+    {
+        for (var o = part.Parent; o != null; o = o.Parent) if (o == form) return true;
+        return false;
     }
 
     [Fact]
@@ -73,7 +106,7 @@ public class WeaponsTests
         w.speed = 200f; // over 3 units per physics step
         var muzzle = w.robo_muzzlePoint_1!;
         var wall = scene.CreateObject("Wall");
-        wall.Layer = CollisionLayers.Scenery;
+        wall.Layer = GameLayers.Scenery;
         wall.Position = muzzle.Position + muzzle.Forward * 6f;
         wall.Rotation = muzzle.Rotation;
         wall.AddComponent(new BoxCollider { Size = new Vector3(6f, 6f, 0.05f) });
@@ -88,7 +121,7 @@ public class WeaponsTests
         p.Frames(1);
         w.speed = 10f;
         w.OnBulletFire_Robot();
-        p.Seconds(Content.Player.PlayerEffects.BulletLifetime + 0.1);
+        p.Seconds(Game.Player.Build.PlayerEffects.BulletLifetime + 0.1);
         Assert.Equal(0, p.Live("PlayerBullet"));
         // The next volley reuses the parked shots instead of making new ones.
         int made = w.Shots.Created;

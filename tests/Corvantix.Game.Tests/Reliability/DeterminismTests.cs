@@ -18,10 +18,25 @@ public class DeterminismTests
         Assert.DoesNotContain("\"outcome\":\"none\"", first); // played to the end, not cut off by the frame cap
     }
 
-    private static string Summary(int level, ulong seed)
+    /// <summary>
+    /// Graphics settings change what is drawn, never play: the lowest quality at half scale with the
+    /// widest view (which moves what the markers and the kill skull are placed through) plays the
+    /// same mission as the defaults.
+    /// </summary>
+    [Theory]
+    [InlineData(0, 5UL)]
+    [InlineData(2, 9UL)]
+    public void Graphics_settings_leave_the_summary_as_it_was(int level, ulong seed)
+    {
+        string defaults = Summary(level, seed);
+        Assert.Equal(defaults, Summary(level, seed, ""","Desktop.GraphicsQuality":1,"Desktop.RenderScale":50,"Desktop.FieldOfView":90"""));
+        Assert.DoesNotContain("\"outcome\":\"none\"", defaults);
+    }
+
+    private static string Summary(int level, ulong seed, string extraInts = "")
     {
         string prefs = Path.Combine(Path.GetTempPath(), $"corvantix-det-{Guid.NewGuid():N}.json");
-        File.WriteAllText(prefs, """{"version":1,"ints":{"FirstTime":1,"UnlockedLevels":14,"TotalScore":250},"floats":{"Volume":1,"Music":1}}""");
+        File.WriteAllText(prefs, """{"version":1,"ints":{"FirstTime":1,"UnlockedLevels":14,"TotalScore":250""" + extraInts + """},"floats":{"Volume":1,"Music":1}}""");
         try
         {
             var output = new StringWriter();

@@ -7,6 +7,7 @@ namespace Corvantix.Game.Tests.Reliability;
 /// The short form of scripts/faults' first drill: a process that saves progress every frame is
 /// killed at random moments; after each kill the file must hold one whole save and never go back.
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public class KillDuringSavesTests : IDisposable
 {
     private const int Runs = 12;

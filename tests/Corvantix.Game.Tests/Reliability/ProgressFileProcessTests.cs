@@ -10,6 +10,7 @@ namespace Corvantix.Game.Tests.Reliability;
 /// second copy), so each runs the built game as a child process.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(Support.ChildProcesses.Name)]
 public class ProgressFileProcessTests : IDisposable
 {
     private readonly DirectoryInfo folder = Directory.CreateTempSubdirectory("corvantix-progress-");

@@ -7,6 +7,7 @@ namespace Corvantix.Game.Tests.Reliability;
 /// left by next, replay and main menu. scripts/soak runs the same driver for longer over every level
 /// (CORVANTIX_SOAK_FRAMES, CORVANTIX_SOAK_LEVELS).
 /// </summary>
+[Collection(Support.ProcessWideMeasures.Name)]
 public class SoakTests(ITestOutputHelper output)
 {
     /// <summary>

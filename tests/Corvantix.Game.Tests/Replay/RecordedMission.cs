@@ -13,9 +13,10 @@ namespace Corvantix.Game.Tests.Replay;
 /// <summary>A headless mission played through a test device and recorded as a window run is, ready to be replayed.</summary>
 internal sealed class RecordedMission
 {
-    public RecordedMission(int level, GameOptions? options = null)
+    public RecordedMission(int level, GameOptions? options = null, Action<Platform.Prefs.PrefsStore>? prefs = null)
     {
         Game = new GameHarness(options: options, level: level);
+        prefs?.Invoke(Game.Engine.Prefs);
         RunRecorder.Start(Game.Engine, data => Finished.Add(data));
         Game.Engine.Input.Device = Input;
         Game.Load(SceneCatalog.GamePlay);

@@ -120,6 +120,27 @@ public class ReplayInGameTests
     }
 
     [Fact]
+    public void A_run_at_Hard_replays_at_Hard_from_the_difficulty_it_carries()
+    {
+        // Night Town puts enemies a block away: the built-in player is hit within seconds.
+        var m = new RecordedMission(7, new GameOptions { Autoplay = AutoplayMode.Win }, p => DifficultySetting.Write(p, Difficulty.Hard));
+        m.Until(() => m.Mission.health < m.Mission.totalHealth, 6000);
+        m.Frames(60);
+        string summary = m.Summary;
+        var data = m.Stop();
+        Assert.Equal((int)Difficulty.Hard, data.Start.Ints[DifficultySetting.Key]);
+
+        var run = RecordedMission.Replay(data);
+        Assert.Null(run.Problem(playedToEnd: true));
+        Assert.Equal(summary, run.Summary());
+
+        // The same input at Normal is another run: its hits cost less.
+        data.Start.Ints.Remove(DifficultySetting.Key);
+        var normal = RecordedMission.Replay(data);
+        Assert.True(normal.Problem(playedToEnd: true) != null || normal.Summary() != summary, "the replay played the same without its difficulty");
+    }
+
+    [Fact]
     public void Watch_replay_plays_the_lost_mission_and_comes_back_to_the_same_dialog()
     {
         // Mission 15 starts with an explosive burger straight ahead: running into it loses at once.

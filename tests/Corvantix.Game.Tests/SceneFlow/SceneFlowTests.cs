@@ -58,14 +58,20 @@ public class SceneFlowTests
         Assert.Equal("B", engine.ActiveScene!.Name);
     }
 
-    [Fact]
-    public void Test_scene_buttons_load_their_scene_at_once()
+    [Theory]
+    [InlineData(nameof(ButtonScript.LoadStage1), "Testscene1")]
+    [InlineData(nameof(ButtonScript.LoadStage2), "Testscene2")]
+    [InlineData(nameof(ButtonScript.LoadStage3), "Testscene3")]
+    [InlineData(nameof(ButtonScript.LoadStage4), "Testscene4")]
+    [InlineData(nameof(ButtonScript.LoadStage5), "Testscene5")]
+    [InlineData(nameof(ButtonScript.LoadStage6), "Testscene6")]
+    public void Each_test_scene_button_loads_its_scene_at_once(string button, string scene)
     {
         var h = new GameHarness().Load(SceneCatalog.Splash);
         var buttons = h.Engine.ActiveScene!.CreateObject("Buttons").AddComponent(new ButtonScript());
-        buttons.LoadStage4();
+        Assert.True(buttons.CallOperation(button));
         h.Frames(1);
-        Assert.Equal("Testscene4", h.Engine.ActiveScene!.Name);
+        Assert.Equal(scene, h.Engine.ActiveScene!.Name);
     }
 
     [Theory]

@@ -5,6 +5,7 @@ using System.Text.Json;
 namespace Corvantix.Game.Tests.Window;
 
 /// <summary>SIGTERM, SIGINT and SIGHUP end a run as the window's close button does, headless or in a window.</summary>
+[Collection(Support.ChildProcesses.Name)]
 public class EndSignalTests
 {
     [DllImport("libc", EntryPoint = "kill")]
@@ -55,6 +56,7 @@ public class EndSignalTests
                 Assert.True(game.WaitForExit(TimeSpan.FromSeconds(30)), $"{name}: the run did not end\n{log}");
 
                 Assert.True(game.ExitCode == 0, $"{name}: exit {game.ExitCode}\n{log}");
+                lock (log) TestLog.Watch(log.ToString());
                 using var summary = JsonDocument.Parse(game.StandardOutput.ReadToEnd());
                 Assert.Equal("Menu", summary.RootElement.GetProperty("scene").GetString());
                 using var saved = JsonDocument.Parse(File.ReadAllBytes(prefs));

@@ -9,6 +9,7 @@ namespace Corvantix.Game.Tests.Window;
 /// scenario is a small shell script run under xvfb-run; it waits for the game's own log lines
 /// rather than for fixed times where it can, so a loaded machine only makes it slower.
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public sealed class RealInputWindowTests
 {
     // Shared by the scenarios: start the game with its log in a file, wait for a log line, press a key.

@@ -7,6 +7,7 @@ namespace Corvantix.Game.Tests.Window;
 /// replayed in a window to the same line. One virtual screen each, short missions
 /// (scripts/replay-check plays longer ones).
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public sealed class ReplayWindowTests
 {
     private static (int Code, string Log, string Summary, string Replayed, string Extra) Play(string scenario, params string[] gameArgs)

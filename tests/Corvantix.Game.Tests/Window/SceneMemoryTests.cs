@@ -5,11 +5,13 @@ namespace Corvantix.Game.Tests.Window;
 /// <summary>
 /// The short form of the soak script's window memory stage: from the splash through the menu into
 /// a mission, each scene change collects the previous scene's memory, and once the mission has
-/// settled what only the earlier scenes drew is off the GPU (about 10 s).
+/// settled what only the earlier scenes drew is off the GPU, while what the mission's load made
+/// ready for later (pieces, pickups, effects) stays and is never uploaded again in play (about 10 s).
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public partial class SceneMemoryTests
 {
-    [GeneratedRegex(@"Memory after loading 'GamePlay' settled: freed (\d+) meshes and (\d+) textures")]
+    [GeneratedRegex(@"Memory after loading 'GamePlay' settled: freed (\d+) meshes and (\d+) textures the previous scene left, kept (\d+) of the (\d+) meshes its load made ready")]
     private static partial Regex Settled();
 
     [WindowFact]
@@ -26,6 +28,9 @@ public partial class SceneMemoryTests
             var settled = Settled().Match(stderr);
             Assert.True(settled.Success, "the mission never logged its settled memory:\n" + stderr);
             Assert.True(int.Parse(settled.Groups[1].Value) + int.Parse(settled.Groups[2].Value) > 0, "nothing the menu drew was let go: " + settled.Value);
+            // What the mission first draws later (pieces, pickups) was made ready at load and is not freed with the menu's.
+            Assert.True(settled.Groups[3].Value == settled.Groups[4].Value && int.Parse(settled.Groups[4].Value) > 0, settled.Value);
+            Assert.Contains("; 0 meshes and textures uploaded after a scene's first second", stderr);
         }
         finally { File.Delete(prefs); }
     }

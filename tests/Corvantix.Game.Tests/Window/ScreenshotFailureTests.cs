@@ -1,6 +1,7 @@
 namespace Corvantix.Game.Tests.Window;
 
 /// <summary>A --screenshot that cannot be written is a failed run: an error line and exit 1.</summary>
+[Collection(Support.ChildProcesses.Name)]
 public class ScreenshotFailureTests
 {
     [WindowTheory]

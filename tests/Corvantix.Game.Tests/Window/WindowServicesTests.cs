@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Menu;
+using Corvantix.Game.Menus.Build;
 
 namespace Corvantix.Game.Tests.Window;
 
@@ -8,6 +8,7 @@ namespace Corvantix.Game.Tests.Window;
 /// and when no opener is there the address goes to the clipboard and on screen.
 /// </summary>
 [System.Runtime.Versioning.SupportedOSPlatform("linux")]
+[Collection(Support.ChildProcesses.Name)]
 public class WindowServicesTests
 {
     public static TheoryData<string, string> Rows()

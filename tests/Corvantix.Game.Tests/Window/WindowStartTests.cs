@@ -5,6 +5,7 @@ namespace Corvantix.Game.Tests.Window;
 /// line and exit 3, and starts on fresh virtual screens (whose server resets when its first
 /// client leaves) open every time.
 /// </summary>
+[Collection(Support.ChildProcesses.Name)]
 public class WindowStartTests
 {
     [WindowTheory]

@@ -8,22 +8,61 @@ namespace Corvantix.Platform.Tests.Input;
 
 public class InputActionsTests
 {
+    // A small game's actions, in the shape of a real one: keys, pad buttons, a mouse button, the menus' own.
+    private static readonly InputAction Fire = new("Fire", new[] { Key.Space, Key.J }, new[] { GamepadButton.FaceDown }, MouseButton.Left);
+    private static readonly InputAction Rocket = new("Rocket", new[] { Key.E, Key.K }, null, MouseButton.Right);
+    private static readonly InputAction Sprint = new("Sprint", new[] { Key.LeftControl });
+    private static readonly InputAction TurnLeft = new("TurnLeft", new[] { Key.Q });
+    private static readonly InputAction Pause = new("Pause", new[] { Key.P }, new[] { GamepadButton.Start });
+    private static readonly InputAction MoveForward = new("MoveForward", new[] { Key.W, Key.Up });
+    private static readonly InputAction MoveBack = new("MoveBack", new[] { Key.S, Key.Down });
+    private static readonly InputAction MoveLeft = new("MoveLeft", new[] { Key.A, Key.Left });
+    private static readonly InputAction MoveRight = new("MoveRight", new[] { Key.D, Key.Right });
+    private static readonly InputActionSet Set = new(Fire, Rocket, Sprint, TurnLeft, Pause, MenuActions.Back, MenuActions.Confirm,
+        MoveForward, MoveBack, MoveLeft, MoveRight, MenuActions.NavigateUp, MenuActions.NavigateDown, MenuActions.NavigateLeft, MenuActions.NavigateRight);
+
     private static PrefsStore Store() => PrefsStore.InMemory(TestLog.New());
+    private static float MoveX(InputActions a) => a.Axis(MoveLeft, MoveRight, GamepadAxis.LeftX);
+    private static float MoveY(InputActions a) => a.Axis(MoveBack, MoveForward, GamepadAxis.LeftY, flipStick: true);
 
     [Fact]
     public void Press_written_between_frames_is_seen_as_pressed_once_then_held()
     {
         var t = new TestEngine();
+        InputActions.Use(t.Engine, Set);
         var actions = InputActions.For(t.Engine);
         t.Engine.Input.SetKey(Key.Space, true);
         t.Frame();
-        Assert.True(actions.WasPressed(InputAction.Fire));
+        Assert.True(actions.WasPressed(Fire));
         t.Frame();
-        Assert.False(actions.WasPressed(InputAction.Fire));
-        Assert.True(actions.IsDown(InputAction.Fire));
+        Assert.False(actions.WasPressed(Fire));
+        Assert.True(actions.IsDown(Fire));
         t.Engine.Input.SetKey(Key.Space, false);
         t.Frame();
-        Assert.True(actions.WasReleased(InputAction.Fire));
+        Assert.True(actions.WasReleased(Fire));
+    }
+
+    [Fact]
+    public void The_engine_answers_to_the_menus_until_a_game_hands_over_its_actions_with_the_stored_overrides()
+    {
+        var t = new TestEngine();
+        t.Engine.Prefs.SetInt(InputActions.KeyPrefix + "Fire", (int)Key.G);
+        var menus = InputActions.For(t.Engine);
+        Assert.Same(MenuActions.Set, menus.Set);
+        t.Engine.Input.SetKey(Key.G, true);
+        t.Frame();
+        Assert.False(menus.IsDown(Fire));              // an action the set leaves out is never pressed...
+        Assert.Equal(RebindResult.Reserved, menus.TryRebind(Fire, Key.H, null, out _)); // ...nor bound
+        Assert.Equal("—", menus.Label(Fire, InputDeviceKind.KeyboardMouse));
+
+        InputActions.Use(t.Engine, Set);
+        var game = InputActions.For(t.Engine);
+        Assert.Same(Set, game.Set);
+        Assert.True(game.IsDown(Fire));
+        Assert.Equal(Key.G, game.BindableKey(Fire));  // the stored override came along
+        InputActions.Use(t.Engine, Set);
+        Assert.Same(game, InputActions.For(t.Engine)); // handing over the same set again keeps the map
+        Assert.Throws<ArgumentException>(() => new InputActionSet(Fire, new InputAction("Fire", new[] { Key.X })));
     }
 
     [Theory]
@@ -34,7 +73,7 @@ public class InputActionsTests
     {
         var state = new InputState();
         state.SetAxis(GamepadAxis.LeftX, stick);
-        Assert.Equal(expected, new InputActions(state).MoveX, 4);
+        Assert.Equal(expected, MoveX(new InputActions(state, Set)), 4);
     }
 
     [Fact]
@@ -43,26 +82,26 @@ public class InputActionsTests
         var state = new InputState();
         state.SetKey(Key.W, true);
         state.SetAxis(GamepadAxis.LeftY, -1f); // stick up
-        Assert.Equal(1f, new InputActions(state).MoveY);
+        Assert.Equal(1f, MoveY(new InputActions(state, Set)));
     }
 
     [Fact]
     public void Rebinding_refuses_reserved_keys_and_keys_of_other_actions_including_their_second_keys()
     {
         var prefs = Store();
-        var actions = new InputActions(new InputState(), prefs);
+        var actions = new InputActions(new InputState(), Set, prefs);
 
-        Assert.Equal(RebindResult.Conflict, actions.TryRebind(InputAction.Fire, Key.W, prefs, out var other));
-        Assert.Equal(InputAction.MoveForward, other);
-        Assert.Equal(RebindResult.Conflict, actions.TryRebind(InputAction.Fire, Key.Up, prefs, out other)); // Forward's arrow
-        Assert.Equal(InputAction.MoveForward, other);
+        Assert.Equal(RebindResult.Conflict, actions.TryRebind(Fire, Key.W, prefs, out var other));
+        Assert.Equal(MoveForward, other);
+        Assert.Equal(RebindResult.Conflict, actions.TryRebind(Fire, Key.Up, prefs, out other)); // Forward's arrow
+        Assert.Equal(MoveForward, other);
         foreach (var reserved in new[] { Key.Escape, Key.Enter, Key.F11, Key.None })
-            Assert.Equal(RebindResult.Reserved, actions.TryRebind(InputAction.Fire, reserved, prefs, out _));
-        Assert.Equal(Key.Space, actions.BindableKey(InputAction.Fire));
+            Assert.Equal(RebindResult.Reserved, actions.TryRebind(Fire, reserved, prefs, out _));
+        Assert.Equal(Key.Space, actions.BindableKey(Fire));
         Assert.Empty(prefs.Ints);
 
         // An action's own key is no conflict.
-        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Fire, Key.Space, prefs, out _));
+        Assert.Equal(RebindResult.Done, actions.TryRebind(Fire, Key.Space, prefs, out _));
         Assert.Empty(prefs.Ints);
     }
 
@@ -71,43 +110,43 @@ public class InputActionsTests
     {
         var prefs = Store();
         var state = new InputState();
-        var actions = new InputActions(state, prefs);
-        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.MoveForward, Key.I, prefs, out _));
-        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Fire, Key.G, prefs, out _));
+        var actions = new InputActions(state, Set, prefs);
+        Assert.Equal(RebindResult.Done, actions.TryRebind(MoveForward, Key.I, prefs, out _));
+        Assert.Equal(RebindResult.Done, actions.TryRebind(Fire, Key.G, prefs, out _));
         // An overridden action stores its whole list of keys: G replaced Space, J stays.
         Assert.Equal(3, prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
         Assert.Equal((int)Key.G, prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
         Assert.Equal((int)Key.J, prefs.GetInt(InputActions.KeyPrefix + "Fire.2"));
 
-        var reloaded = new InputActions(state, prefs);
-        Assert.Equal(Key.G, reloaded.BindableKey(InputAction.Fire));
+        var reloaded = new InputActions(state, Set, prefs);
+        Assert.Equal(Key.G, reloaded.BindableKey(Fire));
         state.SetKey(Key.I, true);
-        Assert.Equal(1f, reloaded.MoveY);      // the movement key moves
+        Assert.Equal(1f, MoveY(reloaded));      // the movement key moves
         state.SetKey(Key.I, false);
         state.SetKey(Key.W, true);
-        Assert.Equal(0f, reloaded.MoveY);      // the old one no longer does
+        Assert.Equal(0f, MoveY(reloaded));      // the old one no longer does
 
         // Back to the default keys: the entries are cleared, not kept as a copy of the default.
-        Assert.Equal(RebindResult.Done, reloaded.TryRebind(InputAction.Fire, Key.Space, prefs, out _));
+        Assert.Equal(RebindResult.Done, reloaded.TryRebind(Fire, Key.Space, prefs, out _));
         Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire.Keys"));
         Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire.1"));
         reloaded.ClearOverrides(prefs);
         Assert.All(prefs.Ints.Values, v => Assert.Equal(0, v));
-        Assert.Equal(Key.W, new InputActions(state, prefs).BindableKey(InputAction.MoveForward));
+        Assert.Equal(Key.W, new InputActions(state, Set, prefs).BindableKey(MoveForward));
     }
 
     [Fact]
     public void Escape_stays_back_and_Enter_stays_confirm_whatever_the_player_binds()
     {
         var prefs = Store();
-        var actions = new InputActions(new InputState(), prefs);
-        Assert.Equal(Key.Backspace, actions.BindableKey(InputAction.Back));
-        Assert.Equal(Key.None, actions.BindableKey(InputAction.Confirm));
+        var actions = new InputActions(new InputState(), Set, prefs);
+        Assert.Equal(Key.Backspace, actions.BindableKey(MenuActions.Back));
+        Assert.Equal(Key.None, actions.BindableKey(MenuActions.Confirm));
 
-        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Back, Key.B, prefs, out _));
-        Assert.Equal(RebindResult.Done, actions.TryRebind(InputAction.Confirm, Key.C, prefs, out _));
-        Assert.Equal(new[] { Key.Escape, Key.B }, actions.KeysOf(InputAction.Back));
-        Assert.Equal(new[] { Key.Enter, Key.C }, actions.KeysOf(InputAction.Confirm));
+        Assert.Equal(RebindResult.Done, actions.TryRebind(MenuActions.Back, Key.B, prefs, out _));
+        Assert.Equal(RebindResult.Done, actions.TryRebind(MenuActions.Confirm, Key.C, prefs, out _));
+        Assert.Equal(new[] { Key.Escape, Key.B }, actions.KeysOf(MenuActions.Back));
+        Assert.Equal(new[] { Key.Enter, Key.C }, actions.KeysOf(MenuActions.Confirm));
     }
 
     [Theory]
@@ -126,9 +165,9 @@ public class InputActionsTests
         var prefs = Store();
         prefs.SetInt(InputActions.KeyPrefix + a1, (int)k1);
         if (a2 != null) prefs.SetInt(InputActions.KeyPrefix + a2, (int)k2);
-        var actions = new InputActions(new InputState(), prefs);
+        var actions = new InputActions(new InputState(), Set, prefs);
 
-        Assert.Equal(expected, actions.BindableKey(Enum.Parse<InputAction>(checkAction)));
+        Assert.Equal(expected, actions.BindableKey(Set.Named(checkAction)!));
         AssertNoKeyShared(actions);
     }
 
@@ -136,8 +175,8 @@ public class InputActionsTests
     private static void AssertNoKeyShared(InputActions actions)
     {
         var used = new List<Key>();
-        for (int i = 0; i < (int)InputAction.Count; i++)
-            if (!InputActions.IsNavigation((InputAction)i)) used.AddRange(actions.KeysOf((InputAction)i));
+        foreach (var a in actions.Set.All)
+            if (!a.IsFixed) used.AddRange(actions.KeysOf(a));
         Assert.Equal(used.Count, used.Distinct().Count());
     }
 
@@ -146,27 +185,27 @@ public class InputActionsTests
     {
         var prefs = Store();
         var state = new InputState();
-        var actions = new InputActions(state, prefs);
+        var actions = new InputActions(state, Set, prefs);
 
-        Assert.Equal(RebindResult.Done, actions.TrySetKey(InputAction.Fire, 1, Key.L, prefs, out _));   // J → L
-        Assert.Equal(RebindResult.Done, actions.TrySetKey(InputAction.Fire, 2, Key.O, prefs, out _));   // a third key
-        Assert.Equal(RebindResult.Reserved, actions.TrySetKey(InputAction.Fire, 3, Key.U, prefs, out _)); // at most three
-        Assert.Equal(RebindResult.Conflict, actions.TrySetKey(InputAction.Fire, 0, Key.L, prefs, out var self));
-        Assert.Equal(InputAction.Fire, self);
-        Assert.Equal(new[] { Key.Space, Key.L, Key.O }, actions.KeysOf(InputAction.Fire));
-        Assert.True(actions.ClearKey(InputAction.Fire, 0, prefs));
-        Assert.Equal(new[] { Key.L, Key.O }, new InputActions(state, prefs).KeysOf(InputAction.Fire));
+        Assert.Equal(RebindResult.Done, actions.TrySetKey(Fire, 1, Key.L, prefs, out _));   // J → L
+        Assert.Equal(RebindResult.Done, actions.TrySetKey(Fire, 2, Key.O, prefs, out _));   // a third key
+        Assert.Equal(RebindResult.Reserved, actions.TrySetKey(Fire, 3, Key.U, prefs, out _)); // at most three
+        Assert.Equal(RebindResult.Conflict, actions.TrySetKey(Fire, 0, Key.L, prefs, out var self));
+        Assert.Equal(Fire, self);
+        Assert.Equal(new[] { Key.Space, Key.L, Key.O }, actions.KeysOf(Fire));
+        Assert.True(actions.ClearKey(Fire, 0, prefs));
+        Assert.Equal(new[] { Key.L, Key.O }, new InputActions(state, Set, prefs).KeysOf(Fire));
 
         // The kept keys stay where they are: Escape can be neither changed nor cleared.
-        Assert.Equal(RebindResult.Reserved, actions.TrySetKey(InputAction.Back, 0, Key.B, prefs, out _));
-        Assert.False(actions.ClearKey(InputAction.Back, 0, prefs));
-        Assert.True(actions.ClearKey(InputAction.Back, 1, prefs));
-        Assert.Equal(new[] { Key.Escape }, new InputActions(state, prefs).KeysOf(InputAction.Back));
+        Assert.Equal(RebindResult.Reserved, actions.TrySetKey(MenuActions.Back, 0, Key.B, prefs, out _));
+        Assert.False(actions.ClearKey(MenuActions.Back, 0, prefs));
+        Assert.True(actions.ClearKey(MenuActions.Back, 1, prefs));
+        Assert.Equal(new[] { Key.Escape }, new InputActions(state, Set, prefs).KeysOf(MenuActions.Back));
 
         // Clearing every changeable key is kept too: the action then has none.
-        Assert.True(actions.ClearKey(InputAction.Sprint, 0, prefs));
-        Assert.Empty(new InputActions(state, prefs).KeysOf(InputAction.Sprint));
-        AssertNoKeyShared(new InputActions(state, prefs));
+        Assert.True(actions.ClearKey(Sprint, 0, prefs));
+        Assert.Empty(new InputActions(state, Set, prefs).KeysOf(Sprint));
+        AssertNoKeyShared(new InputActions(state, Set, prefs));
     }
 
     [Fact]
@@ -174,12 +213,12 @@ public class InputActionsTests
     {
         var prefs = Store();
         prefs.SetInt(InputActions.KeyPrefix + "Fire", (int)Key.G);
-        var actions = new InputActions(new InputState(), prefs);
-        Assert.Equal(new[] { Key.G, Key.J }, actions.KeysOf(InputAction.Fire));
+        var actions = new InputActions(new InputState(), Set, prefs);
+        Assert.Equal(new[] { Key.G, Key.J }, actions.KeysOf(Fire));
         // The next change writes the list form and retires the older entry.
-        Assert.Equal(RebindResult.Done, actions.TrySetKey(InputAction.Fire, 1, Key.L, prefs, out _));
+        Assert.Equal(RebindResult.Done, actions.TrySetKey(Fire, 1, Key.L, prefs, out _));
         Assert.Equal(0, prefs.GetInt(InputActions.KeyPrefix + "Fire"));
-        Assert.Equal(new[] { Key.G, Key.L }, new InputActions(new InputState(), prefs).KeysOf(InputAction.Fire));
+        Assert.Equal(new[] { Key.G, Key.L }, new InputActions(new InputState(), Set, prefs).KeysOf(Fire));
     }
 
     [Fact]
@@ -187,7 +226,7 @@ public class InputActionsTests
     {
         var prefs = Store();
         var state = new InputState { MouseDelta = new Vector2(10, 10) };
-        var actions = new InputActions(state, prefs);
+        var actions = new InputActions(state, Set, prefs);
         float x = actions.LookX, y = actions.LookY;
         Assert.Equal(new Vector2(10, -10), actions.MouseLook); // a held pointer's look: pixels, up positive
 

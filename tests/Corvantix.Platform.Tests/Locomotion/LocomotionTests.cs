@@ -35,15 +35,15 @@ public class LocomotionTests
         return (t, loco, anim);
     }
 
-    private static (TestEngine, DroneFlightController) Drone()
+    private static (TestEngine, FlightController) Drone()
     {
-        DroneFlightController drone = null!;
+        FlightController drone = null!;
         var t = new TestEngine(s =>
         {
             Field(s);
             var o = s.CreateObject("Wasp");
             o.Position = new Vector3(20, 3.5f, -25);
-            drone = o.AddComponent<DroneFlightController>();
+            drone = o.AddComponent<FlightController>();
         });
         t.Frame();
         return (t, drone);
@@ -137,8 +137,8 @@ public class LocomotionTests
     [Fact]
     public void Car_drives_reverses_and_reports_wheel_spin_and_steer()
     {
-        CarLocomotion car = null!;
-        var t = new TestEngine(s => { Field(s); car = s.CreateObject("Car").AddComponent<CarLocomotion>(); });
+        VehicleLocomotion car = null!;
+        var t = new TestEngine(s => { Field(s); car = s.CreateObject("Car").AddComponent<VehicleLocomotion>(); });
         t.Frame();
         car.Throttle = 1f;
         t.Seconds(1);

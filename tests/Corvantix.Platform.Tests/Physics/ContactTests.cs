@@ -89,9 +89,9 @@ public class ContactTests
         SceneObject enemy = null!, bullet = null!;
         var t = Engine(s =>
         {
-            enemy = Box(s, "enemy", new Vector3(0, 0, -5), Vector3.One, layer: CollisionLayers.Enemy);
+            enemy = Box(s, "enemy", new Vector3(0, 0, -5), Vector3.One, layer: TestLayers.Enemy);
             enemy.AddComponent<RigidBody>().IsKinematic = true;
-            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.1f, gravity: false, continuous: true, layer: CollisionLayers.PlayerProjectile);
+            bullet = Ball(s, "bullet", Vector3.Zero, radius: 0.1f, gravity: false, continuous: true, layer: TestLayers.PlayerProjectile);
             bullet.AddComponent<DestroyOnHit>();
         });
         bullet.Launch(new Vector3(0, 0, -70));
@@ -120,10 +120,10 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(CollisionLayers.PlayerProjectile, CollisionLayers.Player, false)]
-    [InlineData(CollisionLayers.PlayerProjectile, CollisionLayers.Enemy, true)]
-    [InlineData(CollisionLayers.EnemyProjectile, CollisionLayers.Enemy, false)]
-    [InlineData(CollisionLayers.EnemyProjectile, CollisionLayers.Player, true)]
+    [InlineData(TestLayers.PlayerProjectile, TestLayers.Player, false)]
+    [InlineData(TestLayers.PlayerProjectile, TestLayers.Enemy, true)]
+    [InlineData(TestLayers.EnemyProjectile, TestLayers.Enemy, false)]
+    [InlineData(TestLayers.EnemyProjectile, TestLayers.Player, true)]
     [InlineData(CollisionLayers.Default, CollisionLayers.Default, true)]
     public void Layers_decide_whether_a_projectile_hits(int projectileLayer, int targetLayer, bool hits)
     {
@@ -142,15 +142,15 @@ public class ContactTests
     }
 
     [Theory]
-    [InlineData(CollisionLayers.Player, true)]
+    [InlineData(TestLayers.Player, true)]
     [InlineData(CollisionLayers.Default, false)]
-    [InlineData(CollisionLayers.Enemy, false)]
+    [InlineData(TestLayers.Enemy, false)]
     public void Pickups_only_see_the_player(int visitorLayer, bool seen)
     {
         SceneObject coin = null!;
         var t = Engine(s =>
         {
-            coin = Box(s, "coin", Vector3.Zero, Vector3.One, trigger: true, layer: CollisionLayers.Pickup);
+            coin = Box(s, "coin", Vector3.Zero, Vector3.One, trigger: true, layer: TestLayers.Pickup);
             Ball(s, "visitor", new Vector3(0, 2, 0), layer: visitorLayer);
         });
 
@@ -165,8 +165,8 @@ public class ContactTests
         SceneObject target = null!, shot = null!;
         var t = Engine(s =>
         {
-            PhysicsWorld.Of(s.Engine).Layers.Set(CollisionLayers.Scenery, CollisionLayers.Default, false);
-            target = Box(s, "target", new Vector3(3, 0, 0), Vector3.One, layer: CollisionLayers.Scenery);
+            PhysicsWorld.Of(s.Engine).Layers.Set(TestLayers.Scenery, CollisionLayers.Default, false);
+            target = Box(s, "target", new Vector3(3, 0, 0), Vector3.One, layer: TestLayers.Scenery);
             shot = Ball(s, "shot", Vector3.Zero, radius: 0.1f, gravity: false, continuous: true);
         });
         shot.Launch(new Vector3(20, 0, 0));
@@ -220,7 +220,7 @@ public class ContactTests
         }, pooled: true);
         var bonus = new Template("bonus", o =>
         {
-            o.Layer = CollisionLayers.Pickup;
+            o.Layer = TestLayers.Pickup;
             var c = o.AddComponent<SphereCollider>();
             c.IsTrigger = true;
             c.Radius = 0.5f;
@@ -229,7 +229,7 @@ public class ContactTests
         var t = Engine(s =>
         {
             target = Box(s, "target", new Vector3(0, 0, -8), new Vector3(2, 2, 0.2f));
-            player = Box(s, "player", new Vector3(10, 0, 0), Vector3.One, layer: CollisionLayers.Player);
+            player = Box(s, "player", new Vector3(10, 0, 0), Vector3.One, layer: TestLayers.Player);
             player.AddComponent<RigidBody>().IsKinematic = true;
             bullet.Prepare(s, 1);
             bonus.Prepare(s, 1);
@@ -287,8 +287,8 @@ public class ContactTests
         SceneObject walker = null!;
         var t = Engine(s =>
         {
-            Box(s, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true, layer: CollisionLayers.Pickup);
-            walker = Box(s, "walker", Vector3.Zero, Vector3.One, layer: CollisionLayers.Player);
+            Box(s, "zone", Vector3.Zero, new Vector3(4, 4, 4), trigger: true, layer: TestLayers.Pickup);
+            walker = Box(s, "walker", Vector3.Zero, Vector3.One, layer: TestLayers.Player);
             walker.AddComponent<RigidBody>().IsKinematic = true;
         });
         PhysicsWorld.Of(t.Engine).Layers.SetOnly(Unseen, 0);
@@ -298,7 +298,7 @@ public class ContactTests
 
         collider.Layer = Unseen;
         t.Frames(2);
-        collider.Layer = CollisionLayers.Player;
+        collider.Layer = TestLayers.Player;
         t.Frames(2);
 
         Assert.Equal(new[] { "enter:zone", "exit:zone", "enter:zone" }, walker.Rec().Events);

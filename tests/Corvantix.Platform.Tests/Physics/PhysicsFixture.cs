@@ -58,5 +58,9 @@ internal static class PhysicsFixture
     /// <summary>Velocity can only be set once the body is live; scenes built before going live set it here.</summary>
     public static void Launch(this SceneObject o, Vector3 velocity) => o.Rb().Velocity = velocity;
 
-    public static TestEngine Engine(Action<Scene> build) => new(build);
+    public static TestEngine Engine(Action<Scene> build) => new(s =>
+    {
+        TestLayers.Apply(PhysicsWorld.Of(s.Engine).Layers);
+        build(s);
+    });
 }

@@ -13,7 +13,7 @@ public class QueryTests
         var t = Engine(s =>
         {
             Box(s, "zone", new Vector3(2, 0, 0), Vector3.One, trigger: true);
-            Box(s, "crate", new Vector3(5, 0, 0), Vector3.One, layer: CollisionLayers.Enemy);
+            Box(s, "crate", new Vector3(5, 0, 0), Vector3.One, layer: TestLayers.Enemy);
             Box(s, "wall", new Vector3(8, 0, 0), new Vector3(1, 4, 4));
         });
         t.Frame();
@@ -107,7 +107,7 @@ public class QueryTests
         {
             var terrain = s.CreateObject("terrain");
             terrain.Position = new Vector3(-2, 0, -2);
-            terrain.Layer = CollisionLayers.Terrain;
+            terrain.Layer = TestLayers.Terrain;
             terrain.AddComponent<HeightfieldCollider>().SetHeights(heights, 1f);
             ball = Ball(s, "ball", new Vector3(0.3f, 3, 0.2f));
         });
@@ -119,7 +119,7 @@ public class QueryTests
         var world = PhysicsWorld.Of(t.Engine);
         foreach (var (x, z) in new[] { (1.3f, 0.6f), (0.5f, 1f), (0.5f, 0.5f), (1f, 1f) })
         {
-            Assert.True(world.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, 10f, 1 << CollisionLayers.Terrain, out var hit), $"ray at {x},{z}");
+            Assert.True(world.Raycast(new Vector3(x, 5, z), -Vector3.UnitY, 10f, 1 << TestLayers.Terrain, out var hit), $"ray at {x},{z}");
             Assert.Equal(4f, hit.Distance, 3);
             Assert.True(hit.Normal.Y > 0.99f);
             Assert.Equal("terrain", hit.SceneObject.Name);

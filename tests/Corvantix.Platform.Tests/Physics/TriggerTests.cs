@@ -105,8 +105,8 @@ public class TriggerTests
         SceneObject marker = null!, walker = null!;
         var t = Engine(s =>
         {
-            marker = Box(s, "WalkPoint 1", new Vector3(5, 0, 0), new Vector3(1, 2, 1), trigger: true, layer: CollisionLayers.Waypoint);
-            walker = Box(s, "walker", Vector3.Zero, new Vector3(0.5f, 2, 0.5f), layer: CollisionLayers.Enemy);
+            marker = Box(s, "WalkPoint 1", new Vector3(5, 0, 0), new Vector3(1, 2, 1), trigger: true, layer: TestLayers.Waypoint);
+            walker = Box(s, "walker", Vector3.Zero, new Vector3(0.5f, 2, 0.5f), layer: TestLayers.Enemy);
         });
 
         for (int i = 0; i < 60; i++) { walker.Position += new Vector3(0.1f, 0, 0); t.Frame(); }
@@ -120,7 +120,7 @@ public class TriggerTests
     {
         var bonus = new Template("bonus", o =>
         {
-            o.Layer = CollisionLayers.Pickup;
+            o.Layer = TestLayers.Pickup;
             var c = o.AddComponent<SphereCollider>();
             c.IsTrigger = true;
             o.AddComponent<PhysicsRecorder>();
@@ -128,7 +128,7 @@ public class TriggerTests
         SceneObject player = null!;
         var t = Engine(s =>
         {
-            player = Box(s, "player", new Vector3(0, 0, 0), Vector3.One, layer: CollisionLayers.Player);
+            player = Box(s, "player", new Vector3(0, 0, 0), Vector3.One, layer: TestLayers.Player);
             player.AddComponent<RigidBody>().IsKinematic = true;
         });
         var first = bonus.Spawn(t.Scene, Vector3.Zero, Quaternion.Identity);

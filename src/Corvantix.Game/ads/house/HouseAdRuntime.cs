@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
@@ -72,7 +73,7 @@ public sealed class HouseAdRuntime : IEngineSystem
 
     private void Tick()
     {
-        if (FullScreenBusy && InputActions.For(Engine).WasPressed(InputAction.Back)) BackOnAd();
+        if (FullScreenBusy && GameActions.Of(Engine).WasPressed(MenuActions.Back)) BackOnAd();
         double now = Now;
         int count = timed.Count; // ads created by event handlers start ticking next frame
         for (int i = 0; i < count; i++)
@@ -164,11 +165,4 @@ public sealed class HouseAdRuntime : IEngineSystem
             catch (Exception ex) { Engine.Log.Fault("ad event " + what, ex); }
         }
     }
-}
-
-/// <summary>An ad with timed work (a load in flight, a video playing).</summary>
-internal abstract class HouseAdTimed
-{
-    public bool Retired { get; protected set; }
-    public abstract void Tick(double now);
 }

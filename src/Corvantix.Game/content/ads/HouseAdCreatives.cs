@@ -2,19 +2,6 @@ using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Content.Ads;
 
-/// <summary>What a house ad shows and where its click leads.</summary>
-public sealed record HouseAdCreative(
-    string Name,
-    string Headline,
-    string Line,
-    string CallToAction,
-    ColorF Accent,
-    HouseAdEmblem Emblem,
-    string LinkAddress);
-
-/// <summary>The picture drawn on a creative.</summary>
-public enum HouseAdEmblem { Robot, Wasp, Car, Missions, Garage }
-
 /// <summary>The game's own ads, served in turn by the house networks.</summary>
 public static class HouseAdCreatives
 {

@@ -34,7 +34,7 @@ public static class PromotionContent
     /// <summary>A "Share" button under <paramref name="parent"/>, in the menu's button look.</summary>
     public static ShareApp AddShareButtonTo(SceneObject parent, Vector2 anchor, Vector2 offset)
     {
-        var button = Menu.MenuUi.MakeButton(parent.Scene!, parent, "Share button", "Share", offset, new Vector2(150, 56), anchor: anchor, fontSize: 24);
+        var button = Menus.Build.MenuUi.MakeButton(parent.Scene!, parent, "Share button", "Share", offset, new Vector2(150, 56), anchor: anchor, fontSize: 24);
         button.SceneObject.GetComponent<UIRect>()!.Pivot = anchor;
         var share = button.SceneObject.AddComponent(new ShareApp());
         button.Click.Add(share.shareText);

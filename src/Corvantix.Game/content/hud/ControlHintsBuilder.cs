@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Content;
 using Corvantix.Game.Player;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
@@ -26,15 +27,15 @@ public static class ControlHintsBuilder
         var hints = root.AddComponent(new ControlHints());
         var chips = new List<HintChip>
         {
-            Chip(scene, root, HintKind.Form, ControlNames.ToRobot, InputAction.TransformRobot, "ROBOT", 1, 0, form: 0),
-            Chip(scene, root, HintKind.Form, ControlNames.ToWasp, InputAction.TransformWasp, "WASP", 2, 0, form: 1),
-            Chip(scene, root, HintKind.Form, ControlNames.ToCar, InputAction.TransformCar, "CAR", 3, 0, form: 2),
-            Chip(scene, root, HintKind.Fire, ControlNames.Fire, InputAction.Fire, "FIRE", 0, 1),
-            Chip(scene, root, HintKind.Rocket, ControlNames.Rocket, InputAction.Rocket, "ROCKET", 1, 1),
-            Chip(scene, root, HintKind.Climb, ControlNames.Up, InputAction.Up, "UP", 1, 1),
-            Chip(scene, root, HintKind.Run, ControlNames.Run, InputAction.Run, "RUN", 2, 1),
-            Chip(scene, root, HintKind.Climb, ControlNames.Down, InputAction.Down, "DOWN", 2, 1),
-            Chip(scene, root, HintKind.Sprint, ControlNames.Sprint, InputAction.Sprint, "SPRINT", 3, 1),
+            Chip(scene, root, HintKind.Form, ControlNames.ToRobot, GameActions.TransformRobot, "ROBOT", 1, 0, form: 0),
+            Chip(scene, root, HintKind.Form, ControlNames.ToWasp, GameActions.TransformWasp, "WASP", 2, 0, form: 1),
+            Chip(scene, root, HintKind.Form, ControlNames.ToCar, GameActions.TransformCar, "CAR", 3, 0, form: 2),
+            Chip(scene, root, HintKind.Fire, ControlNames.Fire, GameActions.Fire, "FIRE", 0, 1),
+            Chip(scene, root, HintKind.Rocket, ControlNames.Rocket, GameActions.Rocket, "ROCKET", 1, 1),
+            Chip(scene, root, HintKind.Climb, ControlNames.Up, GameActions.Up, "UP", 1, 1),
+            Chip(scene, root, HintKind.Run, ControlNames.Run, GameActions.Run, "RUN", 2, 1),
+            Chip(scene, root, HintKind.Climb, ControlNames.Down, GameActions.Down, "DOWN", 2, 1),
+            Chip(scene, root, HintKind.Sprint, ControlNames.Sprint, GameActions.Sprint, "SPRINT", 3, 1),
         };
         hints.chips = chips.ToArray();
 

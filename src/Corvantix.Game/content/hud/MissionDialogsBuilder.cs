@@ -40,11 +40,14 @@ public static class MissionDialogsBuilder
 
     private static void BuildObjective(Scene scene, SceneObject canvas, MissionScreens s, int level)
     {
-        var (root, card) = Dialog(scene, canvas, "objective", new(600, 420),
+        var (root, card) = Dialog(scene, canvas, "objective", new(640, 480),
             "MISSION " + (level + 1).ToString(CultureInfo.InvariantCulture), HudPalette.Accent, "Destroy every target before the clock runs out", ObjectiveFocus);
         var box = Rect(scene, card, "TargetsBox", TopCenter, TopCenter, new(0, 134), new(520, 168));
         Image(box, HudPalette.Track, ImageShape.RoundedRectangle, 14);
         s.ObjectiveText = Text(scene, box, "objText", "", 32, Center, Center, Vector2.Zero, new(460, 156), TextAlign.Center, HudPalette.Text, bold: true);
+        // The briefing: the level's name and what waits there, under the targets.
+        Text(scene, card, "BriefingName", Levels.LevelBriefings.Name(level), 22, TopCenter, TopCenter, new(0, 312), new(600, 28), TextAlign.Center, HudPalette.Accent, bold: true);
+        Text(scene, card, "BriefingLine", Levels.LevelBriefings.Line(level), 18, TopCenter, TopCenter, new(0, 340), new(620, 24), TextAlign.Center, HudPalette.TextDim);
         var ok = Button(scene, card, "btn_okay", "START", BottomCenter, BottomCenter, new(0, -30), new(260, 64), primary: true, fontSize: 30);
         s.Objective = root;
         s.OkButtonObject = ok.SceneObject;
@@ -66,21 +69,18 @@ public static class MissionDialogsBuilder
 
     private static void BuildSuccess(Scene scene, SceneObject canvas, MissionScreens s)
     {
-        var (root, card) = Dialog(scene, canvas, "dia_success", new(640, 410 + Replay.WatchReplayButtons.Height), "MISSION COMPLETE", HudPalette.Health, null);
+        const float results = 96, next = results + MissionResultBuilder.Height + 16, row = next + 86, watch = row + 74;
+        var (root, card) = Dialog(scene, canvas, "dia_success", new(720, watch + Replay.WatchReplayButtons.Height), "MISSION COMPLETE", HudPalette.Health, null);
         s.FinishText = Text(scene, card, "finishText", "", 22, TopCenter, TopCenter, new(0, 88), new(580, 30), TextAlign.Center, HudPalette.TextDim);
-        var reward = Rect(scene, card, "Reward", TopCenter, TopCenter, new(0, 128), new(360, 80));
-        Image(reward, HudPalette.Track, ImageShape.RoundedRectangle, 16);
-        Text(scene, reward, "RewardLabel", "REWARD", 18, TopCenter, TopCenter, new(0, 6), new(200, 22), TextAlign.Center, HudPalette.TextDim, bold: true);
-        HudIcons.Coin(scene, reward, new(110, 10));
-        s.ScoreText = Text(scene, reward, "scoreText", "0", 40, LeftMiddle, new(0, 0.5f), new(140, 10), new(200, 50), TextAlign.Left, HudPalette.Gold, bold: true);
+        MissionResultBuilder.AddTo(scene, card, results, s);
 
-        s.SuccessNext = Button(scene, card, "Btn_Next", "NEXT MISSION", TopCenter, TopCenter, new(0, 232), new(420, 64), primary: true, fontSize: 30);
-        var row = Rect(scene, card, "Buttons", TopCenter, TopCenter, new(0, 318), new(580, 56));
-        s.SuccessRestart = Button(scene, row, "Btn_Restart", "REPLAY", LeftMiddle, new(0, 0.5f), new(0, 0), new(136, 56), fontSize: 22);
-        s.SuccessLevels = Button(scene, row, "BtnLevels", "MISSIONS", LeftMiddle, new(0, 0.5f), new(148, 0), new(136, 56), fontSize: 22);
-        s.SuccessGarage = Button(scene, row, "VehicleSelection", "GARAGE", LeftMiddle, new(0, 0.5f), new(296, 0), new(136, 56), fontSize: 22);
-        s.SuccessMainMenu = Button(scene, row, "Btn_MainMenu", "MENU", LeftMiddle, new(0, 0.5f), new(444, 0), new(136, 56), fontSize: 22);
-        s.SuccessWatch = Replay.WatchReplayButtons.AddTo(scene, card, 392);
+        s.SuccessNext = Button(scene, card, "Btn_Next", "NEXT MISSION", TopCenter, TopCenter, new(0, next), new(420, 64), primary: true, fontSize: 30);
+        var buttons = Rect(scene, card, "Buttons", TopCenter, TopCenter, new(0, row), new(580, 56));
+        s.SuccessRestart = Button(scene, buttons, "Btn_Restart", "REPLAY", LeftMiddle, new(0, 0.5f), new(0, 0), new(136, 56), fontSize: 22);
+        s.SuccessLevels = Button(scene, buttons, "BtnLevels", "MISSIONS", LeftMiddle, new(0, 0.5f), new(148, 0), new(136, 56), fontSize: 22);
+        s.SuccessGarage = Button(scene, buttons, "VehicleSelection", "GARAGE", LeftMiddle, new(0, 0.5f), new(296, 0), new(136, 56), fontSize: 22);
+        s.SuccessMainMenu = Button(scene, buttons, "Btn_MainMenu", "MENU", LeftMiddle, new(0, 0.5f), new(444, 0), new(136, 56), fontSize: 22);
+        s.SuccessWatch = Replay.WatchReplayButtons.AddTo(scene, card, watch);
         s.SuccessDialog = root;
         Opens(root, s.SuccessNext);
     }

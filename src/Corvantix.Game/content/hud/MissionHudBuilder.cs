@@ -30,6 +30,7 @@ public static class MissionHudBuilder
 
         BuildHealth(scene, hud, s);
         BuildClock(scene, hud, s);
+        DifficultyChip.AddTo(scene, hud);
         BuildCounters(scene, hud, s);
         BuildPause(scene, hud, s);
         BuildCoins(scene, hud);

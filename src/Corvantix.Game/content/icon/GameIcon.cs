@@ -1,8 +1,8 @@
 using System.Numerics;
 using Corvantix.Game.Content.Materials;
-using Corvantix.Game.Content.Menu;
-using Corvantix.Platform.Rendering;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Game.Content.Icon;
 

@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using System.Numerics;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Platform.Core;

@@ -1,5 +1,5 @@
 using System.Numerics;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Platform.Core;
 

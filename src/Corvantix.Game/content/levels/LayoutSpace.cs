@@ -35,7 +35,7 @@ public sealed class LayoutSpace
     /// <summary>The walkers' legs laid so far, with how far they keep from markers not their own.</summary>
     public List<(Vector2 A, Vector2 B, float Clearance)> Legs { get; } = new();
     /// <summary>How far apart markers stand on this level (for its largest walker).</summary>
-    public float MarkerGap { get; set; } = PatrolRules.MarkerGap(Actors.GroundEnemyKind.Robot);
+    public float MarkerGap { get; set; } = PatrolRules.MarkerGap(Actors.Build.GroundEnemyKind.Robot);
 
     /// <summary>True when markers at <paramref name="points"/> keep the gap from every marker laid and from each other, and no leg laid brushes one.</summary>
     public bool MarkersFit(IReadOnlyList<Vector2> points)

@@ -1,9 +1,9 @@
 using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
-using Corvantix.Game.Content.Actors;
-using Corvantix.Game.Content.Models.Traffic;
-using Corvantix.Game.Content.Player;
+using Corvantix.Game.Actors.Build;
+using Corvantix.Game.Actors.Models;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Physics;
 using Corvantix.Platform.Scenes;
@@ -112,7 +112,7 @@ public static class LevelActors
             trigger.Position = new Vector3(wake.At.X, plan.Terrain.Height(wake.At.X, wake.At.Y), wake.At.Y);
             // On the pickup layer, which only the player's forms see, so walkers and shots pass
             // through; tall enough that the wasp flying over springs it too.
-            trigger.Layer = CollisionLayers.Pickup;
+            trigger.Layer = GameLayers.Pickup;
             trigger.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2f * wake.Radius, AmbushTriggerHeight, 2f * wake.Radius), Center = new Vector3(0f, AmbushTriggerHeight * 0.5f - 5f, 0f) });
             trigger.AddComponent(new AmbushTrigger { group = ambush });
         }

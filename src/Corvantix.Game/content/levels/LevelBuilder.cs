@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Content;
 using Corvantix.Game.Content.Environment;
 using Corvantix.Game.Content.Materials;
 using Corvantix.Game.Content.Models.Props;
@@ -55,7 +56,8 @@ public static class LevelBuilder
     {
         Ground(scene, group, plan);
         var scenery = scene.CreateObject("Scenery", group);
-        foreach (var p in plan.Props) Prop(scene, scenery, plan, p);
+        int rim = 0;
+        foreach (var p in plan.Props) Prop(scene, scenery, plan, p, ref rim);
         var roads = scene.CreateObject("Roads", group);
         foreach (var r in plan.Roads) Road(scene, roads, r);
         var pools = scene.CreateObject("Pools", group);
@@ -66,7 +68,7 @@ public static class LevelBuilder
         foreach (var a in plan.Paving)
         {
             var paving = scene.CreateObject("Paving", group);
-            paving.AddComponent(new MeshRenderer { Mesh = GroundPaving.Build(plan.Terrain, a.Center, a.Size), Materials = [MaterialLibrary.YardPaving], IsStatic = true, CastsShadow = false });
+            paving.AddComponent(new MeshRenderer { Mesh = GroundPaving.Build(plan.Terrain, a.Center, a.Size), Materials = [MaterialLibrary.YardPaving], IsStatic = true, CastsShadow = false, DrawnFrom = SceneryDetail.PavingDrawnFrom });
         }
         var hazards = scene.CreateObject("GroundPower", group);
         foreach (var h in plan.Hazards) Hazard(scene, hazards, h, plan);
@@ -89,24 +91,25 @@ public static class LevelBuilder
         var body = scene.CreateObject("TerrainCollider", group);
         var heights = TerrainMesh.ColliderHeights(plan.Terrain, out var origin);
         body.Position = origin;
-        body.Layer = CollisionLayers.Terrain;
+        body.Layer = GameLayers.Terrain;
         body.AddComponent(new HeightfieldCollider()).SetHeights(heights, TerrainMesh.ColliderStep);
     }
 
-    private static void Prop(Scene scene, SceneObject parent, LevelPlan plan, in PropPlacement p)
+    private static void Prop(Scene scene, SceneObject parent, LevelPlan plan, in PropPlacement p, ref int rim)
     {
         var obj = scene.CreateObject(p.Kind.ToString(), parent);
         obj.Position = p.Position;
         obj.Rotation = MathUtil.Yaw(p.Yaw);
         obj.LocalScale = new Vector3(p.Scale);
-        obj.Layer = CollisionLayers.Scenery;
+        obj.Layer = GameLayers.Scenery;
         BuildModel(obj, p.Kind, plan.Recipe.Biome switch { Biome.Desert => BuildingFinish.Desert, Biome.Dusk => BuildingFinish.Ruined, Biome.Snow => BuildingFinish.Cabin, _ => BuildingFinish.Town });
         if (p.Kind == PropKind.Lamp && plan.Recipe.LampsLit) PropModels.LightStreetLamp(obj);
         if (p.Kind is PropKind.Tree or PropKind.Pine)
             foreach (var (ball, radius) in PropModels.CrownBalls(p.Kind == PropKind.Pine))
                 obj.AddComponent(new ViewBlocker { Center = ball, Radius = radius });
-        // Decor out on the rim is never reached: it gets no collider or obstacle.
+        // Decor out on the rim is never reached: it gets no collider or obstacle, and lower qualities thin it out.
         bool reachable = MathF.Abs(p.Position.X) <= plan.Recipe.HalfSize + 4f && MathF.Abs(p.Position.Z) <= plan.Recipe.HalfSize + 4f;
+        SceneryDetail.Mark(obj, reachable ? GraphicsQuality.Low : SceneryDetail.RimDrawnFrom(rim++), SceneryDetail.IsSmallProp(p.Kind));
         if (!reachable) return;
         var size = PropFootprints.Size(p.Kind);
         var center = new Vector3(0f, size.Y * 0.5f, 0f);
@@ -160,7 +163,7 @@ public static class LevelBuilder
     {
         var obj = scene.CreateObject("GroundPower", parent);
         obj.Tag = ActorTags.GroundPower;
-        obj.Layer = CollisionLayers.Waypoint; // seen by walkers only, like the waypoint markers
+        obj.Layer = GameLayers.Waypoint; // seen by walkers only, like the waypoint markers
         float y = plan.Terrain.Height(h.Position.X, h.Position.Z);
         obj.Position = new Vector3(h.Position.X, y, h.Position.Z);
         obj.AddComponent(new BoxCollider { IsTrigger = true, Size = h.Size, Center = new Vector3(0f, h.Size.Y * 0.5f, 0f) });

@@ -1,10 +1,10 @@
-using Corvantix.Game.Content.Actors;
 using System.Numerics;
 using Corvantix.Game.Actors;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Game.Mission;
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Paths;
 using Corvantix.Platform.Navigation;
+using Corvantix.Platform.Paths;
 
 namespace Corvantix.Game.Content.Levels;
 

@@ -1,4 +1,5 @@
 using System.Numerics;
+using Corvantix.Game.Actors.Build;
 using Corvantix.Platform.Core;
 using Corvantix.Game.Content.Environment;
 

@@ -16,7 +16,7 @@ public static class PatrolCheck
     private const float DetourSlack = 6f;
 
     /// <summary>One walker's loop as the checks see it: who it is, where it starts and its points in order.</summary>
-    private readonly record struct Walk(string Who, Actors.GroundEnemyKind Kind, Vector2 From, Vector2[] Points, Vector3[] Source);
+    private readonly record struct Walk(string Who, Actors.Build.GroundEnemyKind Kind, Vector2 From, Vector2[] Points, Vector3[] Source);
 
     public static void CheckMarkers(LevelPlan plan, List<string> problems)
     {

@@ -1,6 +1,6 @@
 using Corvantix.Platform.Core;
 using System.Numerics;
-using Corvantix.Game.Content.Actors;
+using Corvantix.Game.Actors.Build;
 
 namespace Corvantix.Game.Content.Levels;
 

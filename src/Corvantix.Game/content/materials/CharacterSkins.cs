@@ -76,9 +76,3 @@ public static class CharacterSkins
         return new ModelSkin(BodyTex[i], FaceTex[i]);
     }
 }
-
-/// <summary>The two character materials a player model is dressed in.</summary>
-public readonly record struct ModelSkin(Material Body, Material Face)
-{
-    public static ModelSkin Default => CharacterSkins.For(0);
-}

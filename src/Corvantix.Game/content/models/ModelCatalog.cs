@@ -1,19 +1,11 @@
-using Corvantix.Game.Content.Models.Animals;
+using Corvantix.Game.Actors.Models;
 using Corvantix.Game.Content.Models.Effects;
-using Corvantix.Game.Content.Models.Enemies;
-using Corvantix.Game.Content.Models.Pickups;
-using Corvantix.Game.Content.Models.Player;
 using Corvantix.Game.Content.Models.Props;
-using Corvantix.Game.Content.Models.Traffic;
+using Corvantix.Game.Player.Models;
+using Corvantix.Game.Player.Pickups;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Content.Models;
-
-/// <summary>What a model is for: decides the checks it must pass and where a showroom puts it.</summary>
-public enum ModelGroup { Player, Enemy, Animal, Traffic, Pickup, Effect, Prop }
-
-/// <summary>One model builder by name (for showrooms, templates made from data, and the model checks).</summary>
-public sealed record ModelEntry(string Name, ModelGroup Group, Action<SceneObject> Build);
 
 /// <summary>Every model the game builds in code, in one list.</summary>
 public static class ModelCatalog

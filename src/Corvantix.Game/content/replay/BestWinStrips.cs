@@ -1,6 +1,6 @@
 using System.Numerics;
-using Corvantix.Game.Content.Menu;
 using Corvantix.Game.Menus;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Game.Replay;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Scenes;

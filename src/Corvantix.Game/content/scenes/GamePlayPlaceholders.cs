@@ -1,5 +1,4 @@
 using System.Numerics;
-using Corvantix.Game.Content.Hud;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
@@ -139,12 +138,4 @@ public static class GamePlayPlaceholders
         b.Reset();
         return b.BuildMesh("backdrop hills");
     }
-}
-
-/// <summary>Removes its object after <see cref="Seconds"/> of game time.</summary>
-public sealed class RemoveAfter : Component
-{
-    public float Seconds = 1f;
-
-    protected override void OnBegin() => DestroyAfter(Seconds);
 }

@@ -3,9 +3,9 @@ using Corvantix.Game.Autoplay;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Content.Materials;
-using Corvantix.Game.Content.Player;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Player;
+using Corvantix.Game.Player.Build;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Core;
@@ -21,18 +21,12 @@ namespace Corvantix.Game.Content.Scenes;
 /// </summary>
 public static class GamePlayScene
 {
-    /// <summary>Seconds between typed letters of the objective.</summary>
-    public const float LetterPause = 0.04f;
-
     public static void Build(Scene scene)
     {
         int level = GameSession.Of(scene.Engine).CurrentLevel;
         scene.Environment = LevelLooks.Environment(level);
 
-        var ec = LevelTable.EnemyCounts();
-        var healthArray = LevelTable.Health();
-        var timeArray = LevelTable.Times();
-        foreach (var problem in LevelContentCheck.Check(ec, healthArray, timeArray))
+        foreach (var problem in LevelContentCheck.Check(LevelTable.EnemyCounts(), LevelTable.Health(), LevelTable.Times()))
             scene.Engine.Log.Error("Level content: " + problem);
 
         var levelsParent = scene.CreateObject("LevelsParent");
@@ -55,7 +49,7 @@ public static class GamePlayScene
 
         var start = level >= 0 && level < posParent.ChildCount ? posParent.GetChild(level).Position : LevelLooks.Start(level);
         var player = PlayerContent.Build(scene, screens.HudSystem, screens.Objective, start);
-        var ui = BuildController(scene, screens, levelsParent, posParent, ec, healthArray, timeArray, player);
+        var ui = MissionControllerBuilder.Build(scene, screens, levelsParent, posParent, level, player);
         if (level >= 0 && level < levelsParent.ChildCount) LevelActors.GiveAnimalsPlayer(levelsParent.GetChild(level), player.Robot);
 
         BindButtons(screens, ui, player.Forms, clickSource);
@@ -73,58 +67,6 @@ public static class GamePlayScene
             {
                 ReplayAfterWin = System.Environment.GetEnvironmentVariable(WinAutopilot.AfterWinVariable) == "replay",
             });
-    }
-
-    private static UIScript BuildController(Scene scene, MissionScreens s, SceneObject levelsParent, SceneObject posParent,
-        EnemyCounter[] ec, int[] healthArray, int[] timeArray, PlayerSetup player)
-    {
-        var obj = scene.CreateObject("UIScript");
-        obj.AddComponent(new AudioSource { Volume = 0.5f });
-        obj.AddComponent(new GameManagerScript());
-        obj.AddComponent(new General());
-        obj.AddComponent(new MissionStats());
-        return obj.AddComponent(new UIScript
-        {
-            tic = MissionSounds.Tick,
-            letterPause = LetterPause,
-            Environment_Prefab = LevelLooks.Backdrop(GameSession.Of(scene.Engine).CurrentLevel),
-            HudSystem = s.HudSystem,
-            notePanel = s.NotePanel,
-            btn_pause = s.PauseButtonObject,
-            objective = s.Objective,
-            dia_pause = s.PauseDialog,
-            dia_success = s.SuccessDialog,
-            dia_failed = s.FailedDialog,
-            btn_okay = s.OkButtonObject,
-            LevelsParent = levelsParent,
-            posParent = posParent,
-            completeSound = GamePlayPlaceholders.OneShotSound("MissionCompleteSound", MissionSounds.Complete),
-            failSound = GamePlayPlaceholders.OneShotSound("MissionFailSound", MissionSounds.Fail),
-            objText = s.ObjectiveText,
-            finishText = s.FinishText,
-            failText = s.FailText,
-            scoreText = s.ScoreText,
-            robotCounter = s.RobotCounter,
-            droneCounter = s.DroneCounter,
-            insectCounter = s.InsectCounter,
-            warRobotCounter = s.WarRobotCounter,
-            timeText = s.TimeText,
-            PlayerBody = player.PlayerBody,
-            AnimBody = player.AnimBody,
-            dog = player.Dog,
-            drone = player.Drone,
-            animDog = player.AnimDog,
-            animDrone = player.AnimDrone,
-            BodyTex = CharacterSkins.BodyTex,
-            FaceTex = CharacterSkins.FaceTex,
-            metallic = CharacterSkins.metallic,
-            EC = ec,
-            healthArray = healthArray,
-            enemyNumArray = new int[ec.Length],
-            timeArray = timeArray,
-            healthBar = s.HealthBar,
-            loadingScreenBG = s.LoadingScreen,
-        });
     }
 
     private static void BindButtons(MissionScreens s, UIScript ui, CanvasController player, AudioSource click)

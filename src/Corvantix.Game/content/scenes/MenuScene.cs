@@ -1,6 +1,6 @@
 using Corvantix.Game.Autoplay;
-using Corvantix.Game.Content.Menu;
 using Corvantix.Game.Menus;
+using Corvantix.Game.Menus.Build;
 using Corvantix.Platform.Audio;
 using Corvantix.Platform.Scenes;
 using Corvantix.Platform.UI;

@@ -19,7 +19,7 @@ public static class TestScene
     public static void Build(Scene scene, int number)
     {
         var root = scene.CreateObject($"Testscene{number} root");
-        if (number == 2) { Actors.ActorShowroom.Build(scene, root); return; }
+        if (number == 2) { Game.Actors.Build.ActorShowroom.Build(scene, root); return; }
         if (number != 1) return;
         BuildShowroom(scene, root);
     }
@@ -70,7 +70,7 @@ public static class TestScene
             Material = new Material("gold", ColorF.FromHex(0xF2C230)) { Metallic = 0.9f, Emission = ColorF.FromHex(0x3A2A00) },
         });
         coin.AddComponent<Spinner>();
-        var glint = coin.AddComponent(new ParticleSystem { Settings = ParticlePresets.CoinGlint() });
+        var glint = coin.AddComponent(new ParticleSystem { Settings = ParticlePresets.Glint() });
         glint.Settings.EmissionRate = 9;
 
         var orb = scene.CreateObject("Chrome ball");

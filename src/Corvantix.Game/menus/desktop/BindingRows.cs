@@ -1,3 +1,4 @@
+using Corvantix.Game.Content;
 using Corvantix.Platform.Input;
 
 namespace Corvantix.Game.Menus.Desktop;
@@ -7,15 +8,15 @@ public static class BindingRows
 {
     public static readonly (InputAction Action, string Name)[] All =
     {
-        (InputAction.MoveForward, "Forward"), (InputAction.MoveBack, "Backward"),
-        (InputAction.MoveLeft, "Left"), (InputAction.MoveRight, "Right"),
-        (InputAction.Fire, "Fire"), (InputAction.Rocket, "Rocket"),
-        (InputAction.Run, "Run"), (InputAction.Sprint, "Sprint"),
-        (InputAction.TransformRobot, "Robot form"), (InputAction.TransformWasp, "Wasp form"),
-        (InputAction.TransformCar, "Car form"), (InputAction.Up, "Fly up"),
-        (InputAction.Down, "Fly down"), (InputAction.TurnLeft, "Turn left"),
-        (InputAction.TurnRight, "Turn right"), (InputAction.Pause, "Pause"),
-        (InputAction.Back, "Back"), (InputAction.Confirm, "Confirm"),
+        (GameActions.MoveForward, "Forward"), (GameActions.MoveBack, "Backward"),
+        (GameActions.MoveLeft, "Left"), (GameActions.MoveRight, "Right"),
+        (GameActions.Fire, "Fire"), (GameActions.Rocket, "Rocket"),
+        (GameActions.Run, "Run"), (GameActions.Sprint, "Sprint"),
+        (GameActions.TransformRobot, "Robot form"), (GameActions.TransformWasp, "Wasp form"),
+        (GameActions.TransformCar, "Car form"), (GameActions.Up, "Fly up"),
+        (GameActions.Down, "Fly down"), (GameActions.TurnLeft, "Turn left"),
+        (GameActions.TurnRight, "Turn right"), (GameActions.Pause, "Pause"),
+        (MenuActions.Back, "Back"), (MenuActions.Confirm, "Confirm"),
     };
 
     public static int IndexOf(InputAction action)

@@ -1,4 +1,5 @@
 using System.Globalization;
+using Corvantix.Game.Content;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.UI;
@@ -42,11 +43,11 @@ public sealed class DesktopSettingsPanel : Component
     private long listenFrame = -1;
     private int editing = -1;
     private Key conflictKey = Key.None;
-    private InputAction conflictWith;
+    private InputAction? conflictWith;
     private bool adsOffAtStart;
 
     public DesktopSettings Settings => settings;
-    public InputActions Bindings => InputActions.For(Engine);
+    public InputActions Bindings => GameActions.Of(Engine);
     public bool IsListening => listening >= 0;
     /// <summary>The row whose keys the editor shows, or −1 when it is closed.</summary>
     public int EditingRow => keyEditor is { ActiveSelf: true } ? editing : -1;

@@ -59,10 +59,15 @@ public static class PropModels
     public static void BuildTree(SceneObject root, bool pine = false)
     {
         ModelKit.Visual(root, "Trunk", Vector3.Zero, Trunk, MaterialLibrary.Bark);
-        if (pine) ModelKit.Visual(root, "Crown", Vector3.Zero, PineCrown, MaterialLibrary.PineNeedles);
-        else ModelKit.Visual(root, "Crown", Vector3.Zero, RoundCrown, MaterialLibrary.Leaves);
+        var crown = ModelKit.Draw(ModelKit.Pivot(root, "Crown", Vector3.Zero), pine ? PineCrown : RoundCrown, pine ? MaterialLibrary.PineNeedles : MaterialLibrary.Leaves);
+        // Most of a wood's trees stand far off, where a crown of fewer facets looks the same.
+        crown.DistantMesh = pine ? PineCrownDistant : RoundCrownDistant;
+        crown.DistantFrom = CrownDistantFrom;
         ModelKit.MarkStatic(root);
     }
+
+    /// <summary>Metres from the camera where tree crowns change to their plainer distant shape.</summary>
+    public const float CrownDistantFrom = 55f;
 
     /// <summary>
     /// Balls (centre at scale 1, radius) round a tree's crown, loose enough to cover its leaves:
@@ -103,6 +108,7 @@ public static class PropModels
         ModelKit.Visual(root, "Lens", Vector3.Zero, LampLens, MaterialLibrary.LampGlow);
         var cone = ModelKit.Draw(ModelKit.Pivot(root, "LightCone", new Vector3(0f, 0f, -1.25f)), LightCone, MaterialLibrary.LampLightCone);
         cone.CastsShadow = false;
+        cone.DrawnFrom = GraphicsQuality.Medium; // a glow, not a thing: the lit lens still shows where the lamp is
         ModelKit.MarkStatic(root);
     }
 
@@ -197,17 +203,24 @@ public static class PropModels
 
     private static Mesh Trunk => MeshCache.Get("tree.trunk", static b => b.Cylinder(Vector3.Zero, 0.28f, 0.18f, 2.4f, 7));
 
-    private static Mesh RoundCrown => MeshCache.Get("tree.round", static b =>
-    {
-        b.Ellipsoid(new Vector3(0, 3.3f, 0), new Vector3(1.6f, 1.4f, 1.6f), 5, 8);
-        b.Ellipsoid(new Vector3(0.8f, 2.8f, 0.4f), new Vector3(1f, 0.9f, 1f), 4, 7);
-        b.Ellipsoid(new Vector3(-0.7f, 2.9f, -0.5f), new Vector3(1f, 0.9f, 1f), 4, 7);
-    });
+    private static Mesh RoundCrown => MeshCache.Get("tree.round", static b => RoundCrownShape(b, 5, 8, 4, 7));
+    private static Mesh RoundCrownDistant => MeshCache.Get("tree.round.distant", static b => RoundCrownShape(b, 3, 6, 3, 5));
 
-    private static Mesh PineCrown => MeshCache.Get("tree.pine", static b =>
+    // Three balls of leaves; the distant crown is the same balls with fewer rings and segments.
+    private static void RoundCrownShape(MeshBuilder b, int rings, int segments, int smallRings, int smallSegments)
     {
-        for (int i = 0; i < 3; i++) b.Cone(new Vector3(0, 1.5f + i * 1.3f, 0), 1.7f - i * 0.45f, 2.2f, 8);
-    });
+        b.Ellipsoid(new Vector3(0, 3.3f, 0), new Vector3(1.6f, 1.4f, 1.6f), rings, segments);
+        b.Ellipsoid(new Vector3(0.8f, 2.8f, 0.4f), new Vector3(1f, 0.9f, 1f), smallRings, smallSegments);
+        b.Ellipsoid(new Vector3(-0.7f, 2.9f, -0.5f), new Vector3(1f, 0.9f, 1f), smallRings, smallSegments);
+    }
+
+    private static Mesh PineCrown => MeshCache.Get("tree.pine", static b => PineCrownShape(b, 8));
+    private static Mesh PineCrownDistant => MeshCache.Get("tree.pine.distant", static b => PineCrownShape(b, 5));
+
+    private static void PineCrownShape(MeshBuilder b, int segments)
+    {
+        for (int i = 0; i < 3; i++) b.Cone(new Vector3(0, 1.5f + i * 1.3f, 0), 1.7f - i * 0.45f, 2.2f, segments);
+    }
 
     private static Mesh RockMesh(int variant) => MeshCache.Get($"rock.{variant}", () =>
     {

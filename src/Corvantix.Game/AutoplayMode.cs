@@ -1,0 +1,3 @@
+namespace Corvantix.Game;
+
+public enum AutoplayMode { None, Win, Idle }
