@@ -57,7 +57,8 @@ public sealed class EnemyShooting : EnemyCombat
 
     private void SwitchOffCollider()
     {
-        if (CompareTag(ActorTags.EnemyRobot)) { var c = GetComponent<CapsuleCollider>(); if (c != null) c.Enabled = false; }
-        else if (CompareTag(ActorTags.EnemyInsect) || CompareTag(ActorTags.WarRobot)) { var c = GetComponent<BoxCollider>(); if (c != null) c.Enabled = false; }
+        // Robots and insects have round bodies (an insect's box would re-enter a marker as it turns), tanks a box.
+        if (CompareTag(ActorTags.EnemyRobot) || CompareTag(ActorTags.EnemyInsect)) { var c = GetComponent<CapsuleCollider>(); if (c != null) c.Enabled = false; }
+        else if (CompareTag(ActorTags.WarRobot)) { var c = GetComponent<BoxCollider>(); if (c != null) c.Enabled = false; }
     }
 }

@@ -316,7 +316,7 @@ public sealed class GroundEnemyTests
         shooting.Struck(s.World.Striker("PlayerBullet"));
         Assert.True(shooting.IsDied);
         Assert.Equal(Vector3.Zero, shooting.healthBar!.LocalScale);
-        Assert.False(s.Enemy.GetComponent<Collider>()!.Enabled); // the capsule (robot) or box (insect, tank): shots pass the wreck
+        Assert.False(s.Enemy.GetComponent<Collider>()!.Enabled); // the capsule (robot, insect) or box (tank): shots pass the wreck
         Assert.Equal(1, s.World.Kills(report));
         Assert.Equal(1, s.World.Count("skull"));
         Assert.Equal(blasts, s.World.Count("Explosion"));

@@ -143,8 +143,8 @@ public class ReplayInGameTests
     [Fact]
     public void Watch_replay_plays_the_lost_mission_and_comes_back_to_the_same_dialog()
     {
-        // Mission 7 starts with an explosive burger straight ahead: running into it loses at once.
-        var m = new RecordedMission(6);
+        // Mission 15 starts with an explosive burger straight ahead: running into it loses at once.
+        var m = new RecordedMission(14);
         m.Start();
         m.Input.Hold(Key.W);
         m.Input.Hold(Key.LeftShift);
@@ -178,7 +178,7 @@ public class ReplayInGameTests
         Assert.Same(m.Engine, host.Engines.Current);
         // The viewer had its own engine: the game's state is as it was.
         Assert.Same(mission, UIScript.Current(m.Engine));
-        Assert.Equal(6, GameSession.Of(m.Engine).CurrentLevel);
+        Assert.Equal(14, GameSession.Of(m.Engine).CurrentLevel);
         Assert.True(m.Mission.dia_failed!.ActiveSelf);
         m.Frames(2);
         Assert.Same(watch, events.Focused);

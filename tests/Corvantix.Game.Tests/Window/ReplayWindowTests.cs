@@ -38,17 +38,17 @@ public sealed class ReplayWindowTests
     [RealInputFact]
     public void A_loss_by_running_into_a_burger_replays_to_the_same_summary()
     {
-        // Mission 7 has an explosive burger straight ahead of its start.
+        // Mission 15 has an explosive burger straight ahead of its start.
         const string script = """
             sleep 2.5
             key Return
-            n=0; until grep -qF "Mission 7 started." "$log"; do sleep 0.2; n=$((n+1)); [ $((n % 10)) -ne 0 ] || key Return; [ $n -lt 150 ] || exit 9; done
+            n=0; until grep -qF "Mission 15 started." "$log"; do sleep 0.2; n=$((n+1)); [ $((n % 10)) -ne 0 ] || key Return; [ $n -lt 150 ] || exit 9; done
             xdotool keydown w; sleep 0.3; xdotool keydown shift
             wait_for "PLAYER DIED HERE" 30
             xdotool keyup shift keyup w
             wait_exit
             """;
-        var (code, log, summary, replayed, _) = Play(script, "--level", "6", "--until-outcome", "--frames", "4000", "--offline");
+        var (code, log, summary, replayed, _) = Play(script, "--level", "14", "--until-outcome", "--frames", "4000", "--offline");
         Assert.True(code == 0, $"exit {code}\n{log}");
         Assert.Contains("\"outcome\":\"failure\"", summary);
         AssertSame(summary, replayed, log);

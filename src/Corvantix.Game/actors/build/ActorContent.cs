@@ -31,14 +31,18 @@ public static class ActorContent
     public const float MarkerSide = 1.6f;
 
     private const float RobotRadius = 0.6f;
-    private static readonly Vector3 InsectBox = new(1.8f, 1.4f, 2.4f), InsectBoxCenter = new(0f, 0.8f, 0.2f);
+    /// <summary>
+    /// The insect's body is upright and round: a box turning on the spot swings its corners out of a
+    /// marker and back in, and each return would move its patrol on again.
+    /// </summary>
+    private const float InsectRadius = 0.9f;
     private static readonly Vector3 TankBox = new(2.7f, 1.8f, 3.8f);
 
     /// <summary>Farthest a walker's body reaches over the ground from its middle, turned any way (what can touch a marker).</summary>
     public static float BodyReach(GroundEnemyKind kind) => kind switch
     {
         GroundEnemyKind.Robot => RobotRadius,
-        GroundEnemyKind.Insect => new Vector2(InsectBox.X * 0.5f, InsectBox.Z * 0.5f + MathF.Abs(InsectBoxCenter.Z)).Length(),
+        GroundEnemyKind.Insect => InsectRadius,
         _ => new Vector2(TankBox.X * 0.5f, TankBox.Z * 0.5f).Length(),
     };
 
@@ -63,7 +67,7 @@ public static class ActorContent
         root.AddComponent(new AudioSource { Volume = 0.45f, OneShotRoom = ActorTemplates.VolleysWithin(shotSound.Length) });
         root.AddComponent(new RigidBody { IsKinematic = true, UseGravity = false });
         if (kind == GroundEnemyKind.Robot) root.AddComponent(new CapsuleCollider { Radius = RobotRadius, Height = 2.6f, Center = new Vector3(0f, 1.3f, 0f) });
-        else if (kind == GroundEnemyKind.Insect) root.AddComponent(new BoxCollider { Size = InsectBox, Center = InsectBoxCenter });
+        else if (kind == GroundEnemyKind.Insect) root.AddComponent(new CapsuleCollider { Radius = InsectRadius, Height = 2f * InsectRadius, Center = new Vector3(0f, InsectRadius, 0f) });
         else root.AddComponent(new BoxCollider { Size = TankBox, Center = new Vector3(0f, TankBox.Y * 0.5f, 0f) });
 
         root.AddComponent(new NavAgent { Speed = 1.25f, Radius = kind == GroundEnemyKind.Tank ? 1.6f : 0.8f, AngularSpeed = kind == GroundEnemyKind.Tank ? 120f : 300f });

@@ -18,6 +18,8 @@ public sealed record LevelDesign
     /// <summary>The kind (an <see cref="EnemyKind"/> number) the level is about: there are more of it than of any other kind; null: a mix.</summary>
     public int? Lead { get; init; }
     public EnemyPace Pace { get; init; } = new();
+    /// <summary>An explosive burger lies straight ahead of the start, on the way in.</summary>
+    public bool BurgerAhead { get; init; }
     public required EnemyGroup[] Groups { get; init; }
 }
 

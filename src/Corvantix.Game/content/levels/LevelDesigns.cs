@@ -55,7 +55,7 @@ public static class LevelDesigns
                 new("the north shore", P(-4f, -42f)) { Robots = 2 },
             ],
         },
-        // 3 City Streets: the kinds together; drones round the block, a side street that wakes at the crossroads.
+        // 3 City Streets: the kinds together; drones over the ring road, a side street that wakes at the crossroads.
         new()
         {
             Start = P(-52f, 52f), Faces = P(0f, 0f),
@@ -65,7 +65,7 @@ public static class LevelDesigns
                 new("the crossroads", P(0f, 2f)) { Robots = 2 },
                 new("the east towers", P(34f, -20f)) { Insects = 3 },
                 new("the north avenue", P(-4f, -50f)) { Robots = 1, Tanks = 1 },
-                new("the rooftops", P(0f, 0f)) { Drones = 2, Flight = new Flight.Perimeter(16f) },
+                new("the ring road", P(0f, 0f)) { Drones = 2, Flight = new Flight.Route(P(-30f, -30f), P(0f, -30f), P(30f, -30f), P(30f, 0f), P(30f, 30f), P(0f, 30f), P(-30f, 30f), P(-30f, 0f)) },
                 new("the side street", P(-26f, -14f)) { Robots = 2, Wake = new Ambush(P(2f, -14f), 8f) },
             ],
         },
@@ -112,14 +112,14 @@ public static class LevelDesigns
                 new("the canopy", P(-4f, -20f)) { Drones = 2, Flight = new Flight.Orbit(12f) },
             ],
         },
-        // 7 Night Town: fog shortens every sight; the player starts in the streets with enemies a block away.
+        // 7 Night Town: fog shortens every sight; the player starts at the edge of the streets, a column of robots goes round the block.
         new()
         {
             Start = P(-10f, 28f), Faces = P(0f, -6f), Lead = EnemyKind.Robot,
             Pace = new() { Volley = 1.45f, Sight = 0.65f },
             Groups =
             [
-                new("the main street", P(14f, -4f)) { Robots = 3 },
+                new("the main street", P(0f, -6f)) { Robots = 3, Patrol = new Patrol.Route(P(-18f, -24f), P(18f, -24f), P(18f, 12f), P(-18f, 12f)) },
                 new("the market", P(-20f, -24f)) { Robots = 2, Insects = 2 },
                 new("the back alleys", P(26f, 30f)) { Robots = 3, Insects = 1, Wake = new Ambush(P(20f, 8f), 7f) },
                 new("the depot", P(30f, -46f)) { Tanks = 2, Insects = 2 },
@@ -210,30 +210,30 @@ public static class LevelDesigns
             Pace = new() { Volley = 1.25f },
             Groups =
             [
-                new("the broken avenue", P(0f, 10f)) { Robots = 3, Insects = 3 },
+                new("the broken avenue", P(0f, 10f)) { Robots = 3, Insects = 4 },
                 new("the west towers", P(-32f, -24f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the east towers", P(32f, -24f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the plaza", P(0f, -40f)) { Robots = 3, Tanks = 2 },
-                new("the west rubble", P(-44f, 20f)) { Robots = 2, Insects = 2, Wake = new Ambush(P(-18f, 14f), 8f) },
+                new("the west rubble", P(-44f, 20f)) { Robots = 2, Insects = 1, Wake = new Ambush(P(-18f, 14f), 8f) },
                 new("the east rubble", P(44f, -12f)) { Tanks = 1, Wake = new Ambush(P(18f, -4f), 8f) },
                 new("the towers' tops", P(0f, -20f)) { Drones = 5, Flight = new Flight.Orbit(22f) },
                 new("the city's edge", P(0f, 0f)) { Drones = 3, Flight = new Flight.Perimeter(14f) },
             ],
         },
-        // 14 Iron Fortress: a siege; every gate is held and the flanks and the rear close in once the player is under the walls.
+        // 14 Iron Fortress: a siege; every gate is held, a burger lies on the way in, and both flanks close in once the player is under the walls.
         new()
         {
-            Start = P(0f, 72f), Faces = P(0f, -16f),
+            Start = P(0f, 72f), Faces = P(0f, -16f), BurgerAhead = true,
             Pace = new() { Volley = 1.2f },
             Groups =
             [
-                new("the south gate", P(0f, 44f)) { Robots = 3, Insects = 3 },
+                new("the south gate", P(0f, 44f)) { Robots = 3, Insects = 4 },
                 new("the courtyard", P(0f, -16f)) { Robots = 3, Tanks = 2 },
                 new("the west gate", P(-62f, -16f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the east gate", P(62f, -16f)) { Robots = 2, Insects = 2, Tanks = 1 },
                 new("the north gate", P(0f, -74f)) { Robots = 1, Tanks = 1 },
                 new("the west flank", P(-40f, 54f)) { Robots = 2, Insects = 2, Wake = new Ambush(P(-14f, 40f), 8f) },
-                new("the east flank", P(40f, 54f)) { Robots = 1, Insects = 1, Tanks = 1, Wake = new Ambush(P(14f, 40f), 8f) },
+                new("the east flank", P(40f, 54f)) { Robots = 1, Tanks = 1, Wake = new Ambush(P(14f, 40f), 8f) },
                 new("the walls", P(0f, -16f)) { Drones = 6, Flight = new Flight.Orbit(30f) },
                 new("the fortress's edge", P(0f, 0f)) { Drones = 4, Flight = new Flight.Perimeter(14f) },
             ],

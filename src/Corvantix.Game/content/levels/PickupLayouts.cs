@@ -54,6 +54,16 @@ public static class PickupLayouts
     public static void Burgers(LayoutSpace s, int count)
     {
         var start = Flat(s.Plan.Start);
+        if (count > 0 && s.Plan.Design.BurgerAhead)
+        {
+            // The first one on the way in, in line with the start's facing: a player who rushes runs into it.
+            var ahead = new Vector2(-SimMath.Sin(s.Plan.StartYaw), -SimMath.Cos(s.Plan.StartYaw));
+            for (float d = 22f; d <= 40f && s.Plan.Burgers.Count == 0; d += 2f)
+            {
+                var p = start + ahead * d;
+                if (Clear(s, p, 1.5f) && !Near(s.Plan.Coins, p, 3f) && !NearBonus(s, p, 6f)) s.Plan.Burgers.Add(s.OnGround(p));
+            }
+        }
         for (int attempt = 0; attempt < 800 && s.Plan.Burgers.Count < count; attempt++)
         {
             var p = s.Around(start, 16f, PickupReach(s) + 10f);
