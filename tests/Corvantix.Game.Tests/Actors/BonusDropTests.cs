@@ -97,6 +97,30 @@ public sealed class BonusDropTests
     private static List<SceneObject> Bonuses(ActorWorld world)
         => world.Scene.Roots.Where(r => !r.IsDestroyed && (r.Name.StartsWith("bonus_", StringComparison.Ordinal) || r.Name.StartsWith("quad_", StringComparison.Ordinal))).ToList();
 
+    // The drop comes with the kill itself: thirty enemies of a kind shot down, each by its own killing hits.
+    [Theory]
+    [InlineData("ground enemy")]
+    [InlineData("drone")]
+    public void A_killed_enemy_draws_its_bonus(string actor)
+    {
+        var world = new ActorWorld(seed: 7);
+        var path = ActorContent.Path(world.Scene, null, "Route", true, new Vector3(0, 6, 0), new Vector3(0, 6, 1));
+        var waypoints = ActorContent.Waypoints(world.Scene, null, "Patrol", new Vector3(30, 0, 30), new Vector3(-30, 0, 30));
+        const int kills = 30;
+        for (int i = 0; i < kills; i++)
+        {
+            var at = new Vector3(-45 + i * 3, 0, -20);
+            EnemyCombat enemy = actor == "drone"
+                ? ActorContent.Drone(world.Scene, null, at, path, 10f, 20f, pathSpeed: 0f).GetComponent<FlyingShooting>()!
+                : ActorContent.GroundEnemy(world.Scene, null, GroundEnemyKind.Robot, at, waypoints, 10f, 20f).GetComponent<EnemyShooting>()!;
+            world.Frame();
+            for (int hit = 0; hit < 6 && !enemy.IsDied; hit++) enemy.Struck(world.Striker("PlayerBullet"));
+            Assert.True(enemy.IsDied);
+        }
+        int drops = Bonuses(world).Count;
+        Assert.InRange(drops, 8, 28); // 60 of 100 kills drop one
+    }
+
     [Fact]
     public void Without_a_form_controller_or_a_template_nothing_drops()
     {

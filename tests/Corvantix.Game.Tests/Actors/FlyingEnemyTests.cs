@@ -43,7 +43,9 @@ public sealed class FlyingEnemyTests
         Assert.False(s.Trigger.flag);
 
         var start = s.Drone.Position;
-        s.PlayerAt(15f); // approach: follower paused and off, a straight flight at the player
+        s.World.Player.Position = start + new Vector3(9f, 0f, -12f); // 15 away, off to the side
+        s.World.Frame(); // approach: follower paused and off, facing the player in a straight flight at them
+        Assert.True(Vector3.Distance(new Vector3(0.6f, 0f, -0.8f), s.Drone.Forward) < 1e-3f, $"facing {s.Drone.Forward}");
         Assert.True(s.Trigger.moveFlag);
         Assert.False(s.Follower.IsOn);
         Assert.True(s.Follower.IsPaused);
@@ -63,6 +65,23 @@ public sealed class FlyingEnemyTests
         Assert.False(s.Shooting.shootingBool);
         for (int i = 0; i < 5; i++) s.World.Frame(); // resumed in every frame: harmless
         Assert.True(s.Follower.IsOn && !s.Follower.IsPaused);
+    }
+
+    [Fact]
+    public void A_player_in_range_from_the_start_is_not_fired_upon_until_once_farther_away()
+    {
+        var world = new ActorWorld();
+        var path = ActorContent.Path(world.Scene, null, "Route", true, new Vector3(0, 6, 0), new Vector3(0, 6, 0.001f));
+        var drone = ActorContent.Drone(world.Scene, null, new Vector3(0, 6, 0), path, 10f, 20f, pathSpeed: 0f);
+        world.Player.Position = new Vector3(0, 6, -8);
+        drone.GetComponent<FlyingTrigger>()!.FindPlayer();
+        world.Frames(30);
+        Assert.Equal(0, world.Count("EnemyBullet"));
+        world.Player.Position = new Vector3(0, 6, -30);
+        world.Frame();
+        world.Player.Position = new Vector3(0, 6, -8);
+        world.Frame();
+        Assert.Equal(2, world.Count("EnemyBullet"));
     }
 
     [Fact]

@@ -185,6 +185,25 @@ public sealed class GroundEnemyTests
         Assert.Equal(room, voice.OneShotRoom);
     }
 
+    // Each shot leaves from its muzzle along the muzzle's forward axis: bullets at 70, the tank's slower shell at 45.
+    [Theory]
+    [InlineData(GroundEnemyKind.Robot, "EnemyBullet", 2, 70f)]
+    [InlineData(GroundEnemyKind.Tank, "EnemyMissile", 1, 45f)]
+    public void A_volley_leaves_along_the_muzzles_at_its_speed(GroundEnemyKind kind, string shot, int shots, float speed)
+    {
+        var s = new Setup(kind);
+        s.PlayerAt(40f);
+        s.PlayerAt(8f);
+        var muzzles = new[] { s.Shooting.muzzlePoint_1!, s.Shooting.muzzlePoint_2! };
+        var fired = s.World.Scene.Roots.Where(r => r.Name == shot && r.ActiveSelf && !r.IsDestroyed).ToList();
+        Assert.Equal(shots, fired.Count);
+        for (int i = 0; i < shots; i++)
+        {
+            var velocity = fired[i].GetComponent<RigidBody>()!.Velocity;
+            Assert.True(Vector3.Distance(muzzles[i].Forward * speed, velocity) < 0.5f, $"shot {i} flies at {velocity}");
+        }
+    }
+
     [Fact]
     public void A_tank_fires_one_shell_from_its_first_muzzle_only()
     {
@@ -241,6 +260,13 @@ public sealed class GroundEnemyTests
         Touch(s, 0);
         Assert.Equal(1, s.Trigger.CurrentWalkPoint);
         Touch(s, 2); // any marker advances the index, not only the one headed for
+        Assert.Equal(2, s.Trigger.CurrentWalkPoint);
+        var pickup = s.World.Striker("health", new Vector3(50, 0, 50)); // a trigger that is no marker
+        pickup.AddComponent(new BoxCollider { IsTrigger = true, Size = new Vector3(2, 2, 2) });
+        s.Enemy.Position = pickup.Position;
+        s.World.Frame();
+        s.Enemy.Position = Vector3.Zero;
+        s.World.Frame();
         Assert.Equal(2, s.Trigger.CurrentWalkPoint);
 
         s.World.Player.Position = new Vector3(-15, 0, 15); // as far from the marker as from the start

@@ -20,9 +20,12 @@ public sealed class WorldActorTests
         var move = car.GetComponent<TrafficMovement>()!;
         var follower = car.GetComponent<PathFollower>()!;
         move.FindPlayer();
-        world.Frames(2);
-        Assert.True(move.isResume);
-        Assert.True(follower.IsOn);
+        for (int i = 0; i < 3; i++) // the first far frame resumes it, and it stays driving
+        {
+            world.Frame();
+            Assert.True(move.isResume);
+            Assert.True(follower.IsOn);
+        }
 
         world.Player.Position = car.Position + new Vector3(0, 0, -12f); // exactly at the range
         world.Frame();
@@ -54,11 +57,16 @@ public sealed class WorldActorTests
         world.Frame();
         Assert.Same(traffic.GetComponent<Traffic>(), Traffic.instance);
         var van = world.Scene.Find("Van")!;
+        world.Shot("EnemyBullet", new Vector3(5, 0.9f, 0), new Vector3(0, 0, 40)); // not the player's fire
+        world.Frames(10);
+        Assert.False(van.GetComponent<VehicleDestruction>()!.IsDestroyedByHit);
+        Assert.Equal(0, world.Count("Explosion"));
         var shot = world.Shot("PlayerMissile", new Vector3(5, 0.9f, 0), new Vector3(0, 0, 40));
         world.Frames(10);
         Assert.True(van.GetComponent<VehicleDestruction>()!.IsDestroyedByHit);
         Assert.Equal(1, world.Count("BlastSound"));
         Assert.Equal(1, world.Count("Explosion"));
+        Assert.True(Player.PlayerFixture.Shattered(van));
         int bonuses = world.Count("bonus_time") + world.Count("bonus_health");
         Assert.InRange(bonuses, 0, 1);
         world.Shot("PlayerBullet", new Vector3(5, 0.9f, 0), new Vector3(0, 0, 40));
@@ -88,8 +96,27 @@ public sealed class WorldActorTests
             world.Frame();
             Assert.NotEqual(previous, ai.TargetWaypoint);
             Assert.InRange(ai.TargetWaypoint, 0, 1);
+            Assert.Equal(points.GetChild(ai.TargetWaypoint).Position, deer.GetComponent<NavAgent>()!.Destination);
             previous = ai.TargetWaypoint;
         }
+    }
+
+    [Theory]
+    [InlineData("PlayerBullet", true)]
+    [InlineData("PlayerMissile", true)]
+    [InlineData("FireBall", true)]
+    [InlineData("EnemyBullet", false)]
+    public void Only_the_players_fire_kills_an_animal(string tag, bool dies)
+    {
+        var world = new ActorWorld();
+        var points = ActorContent.Waypoints(world.Scene, null, "Meadow", new Vector3(30, 0, 0), new Vector3(-30, 0, 0), new Vector3(0, 0, 30));
+        var deer = ActorContent.Animal(world.Scene, null, AnimalKind.Deer, Vector3.Zero, points, 8f, world.Robot);
+        deer.GetComponent<NavAgent>()!.Enabled = false;
+        world.Frame();
+        world.Shot(tag, new Vector3(0, 0.8f, -3), new Vector3(0, 0, 40));
+        world.Frames(5);
+        Assert.Equal(dies, deer.GetComponent<AnimalAI>()!.IsDead);
+        Assert.Equal(dies, deer.GetComponent<Animator>()!.GetBool("death"));
     }
 
     [Fact]
@@ -106,6 +133,12 @@ public sealed class WorldActorTests
         world.Frame();
         Assert.True(ai.IsRunning);
         Assert.Equal(3.75f, agent.Speed);
+        Assert.True(animator.GetBool("run"));
+        world.Robot.Position = boar.Position + new Vector3(0, 0, 8.5f); // past the range: walking again
+        world.Frame();
+        Assert.False(ai.IsRunning);
+        Assert.Equal(1.25f, agent.Speed);
+        Assert.False(animator.GetBool("run"));
 
         var power = world.Striker("GroundPower", boar.Position);
         power.AddComponent(new Platform.Physics.BoxCollider { IsTrigger = true, Size = new Vector3(3, 3, 3) });

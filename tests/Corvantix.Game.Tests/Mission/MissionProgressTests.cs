@@ -19,7 +19,7 @@ public class MissionProgressTests
 
         m.Engine.RunFrame(0.05f);
         Assert.False(m.Ui.timerFlag);
-        Assert.Equal(MissionTexts.TimeOut, m.Ui.failText!.Text);
+        Assert.Equal("Level failed for not completing mission in time.", m.Ui.failText!.Text);
         Assert.Equal(1, m.Count("MissionFailSound"));
 
         m.Seconds(1.4);
@@ -57,7 +57,7 @@ public class MissionProgressTests
         Assert.Equal(0f, m.Ui.health);
         Assert.Equal(0f, m.Ui.healthBar.FillAmount);
         Assert.True(Shattered(robot));
-        Assert.Equal(MissionTexts.PlayerDied, m.Ui.failText!.Text);
+        Assert.Equal("Player died for not saving health.", m.Ui.failText!.Text);
         Assert.True(m.Ui.IsScheduled(nameof(UIScript.Dia_Failed)));
     }
 
@@ -99,8 +99,8 @@ public class MissionProgressTests
     public static TheoryData<int[], string?> KillOrders => new()
     {
         // robots 2, drones 1
-        { new[] { 2, 1, 1 }, MissionTexts.AirCleared },
-        { new[] { 1, 1, 2 }, MissionTexts.GroundCleared },
+        { new[] { 2, 1, 1 }, "Enemies in air are all finished. You may transform now" },
+        { new[] { 1, 1, 2 }, "Enemies on ground are all finished. You can now transform to fly" },
     };
 
     [Theory]

@@ -146,12 +146,12 @@ public class PickupTests
         var blast = p.Engine.ActiveScene!.Roots.Single(r => r.Name == "Explosion" && r.ActiveSelf);
         Assert.Equal(burger.Position, blast.Position);
         Assert.True(p.Mission.Ui.IsScheduled(nameof(Corvantix.Game.Mission.UIScript.Dia_Failed)));
-        Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText!.Text);
+        Assert.Equal("Player died for eating explosive burger.", p.Mission.Ui.failText!.Text);
         Assert.True(PlayerFixture.Shattered(p.Robot));
         p.Seconds(1.6);
         Assert.True(burger.IsDestroyed);
         Assert.True(p.Mission.Ui.dia_failed!.ActiveSelf);
-        Assert.Equal(BurgerBomb.FailureText, p.Mission.Ui.failText.Text);
+        Assert.Equal("Player died for eating explosive burger.", p.Mission.Ui.failText.Text);
     }
 
     // Two bullets and a missile in one step: 2 + 2 + 10 at Normal, scaled by the difficulty.
