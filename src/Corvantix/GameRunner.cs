@@ -1,6 +1,6 @@
 using Corvantix.Game;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Ads;
 using Corvantix.Game.Mission;
 using Corvantix.Game.Replay;
 using Corvantix.Game.State;

@@ -1,6 +1,6 @@
-using Corvantix.Game.Content.Ads;
-using Corvantix.Platform.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.State;
+using Corvantix.Platform.Ads;
 using Corvantix.Platform.Core;
 
 namespace Corvantix.Game.Ads;

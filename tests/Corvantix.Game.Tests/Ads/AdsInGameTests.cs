@@ -1,7 +1,7 @@
 using Corvantix.Game.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Ads.House;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Ads;
 using Corvantix.Game.Tests.Support;
 using Corvantix.Platform.Prefs;
 

@@ -1,5 +1,5 @@
 using Corvantix.Game.Ads;
-using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Platform.Ads;
 using Corvantix.Platform.Diagnostics;
 

@@ -1,5 +1,5 @@
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Ads.House;
-using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Ads;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Core;

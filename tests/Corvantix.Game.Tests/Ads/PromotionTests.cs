@@ -1,5 +1,5 @@
 using Corvantix.Game.Ads;
-using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Menus.Build;
 using Corvantix.Platform.App;
 using Corvantix.Platform.Audio;

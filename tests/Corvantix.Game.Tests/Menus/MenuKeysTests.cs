@@ -92,7 +92,7 @@ public sealed class MenuKeysTests
     [MemberData(nameof(OpeningCases))]
     public void Every_screen_opens_on_its_default_button(string screen, string expected)
     {
-        var m = Menu(p => { p.SetInt(ProgressKeys.UnlockedLevels, 3); p.SetInt(Content.Ads.AdSettings.OfflinePrefsKey, 1); });
+        var m = Menu(p => { p.SetInt(ProgressKeys.UnlockedLevels, 3); p.SetInt(Game.Ads.Build.AdSettings.OfflinePrefsKey, 1); });
         switch (screen)
         {
             case "quit": m.TapKey(Key.Escape); break;

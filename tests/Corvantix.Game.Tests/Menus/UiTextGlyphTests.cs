@@ -1,5 +1,5 @@
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Ads;
 using Corvantix.Game.Menus;
 using Corvantix.Game.Menus.Build;
 using Corvantix.Game.Menus.Desktop;

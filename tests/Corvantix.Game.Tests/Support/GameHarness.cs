@@ -17,7 +17,7 @@ public sealed class GameHarness
         options ??= new GameOptions();
         var store = prefs ?? PrefsStore.InMemory(Log);
         // The executable's offline rule: --offline, or the player's switch as stored now.
-        var app = new Platform.App.HeadlessAppServices(Log, () => Content.Ads.AdsContent.IsOffline(options, store));
+        var app = new Platform.App.HeadlessAppServices(Log, () => Game.Ads.Build.AdsContent.IsOffline(options, store));
         Engine = new Engine(new EngineOptions { Seed = seed, Log = Log, Prefs = store, App = app });
         CorvantixGame.Configure(Engine, options);
         Session = Game.State.GameSession.Of(Engine);

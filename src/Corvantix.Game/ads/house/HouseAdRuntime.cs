@@ -1,5 +1,5 @@
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Content;
-using Corvantix.Game.Content.Ads;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Input;
 using Corvantix.Platform.Replay;

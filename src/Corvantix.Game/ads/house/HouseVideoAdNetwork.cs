@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Platform.Ads;
 
 namespace Corvantix.Game.Ads.House;

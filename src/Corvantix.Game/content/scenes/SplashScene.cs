@@ -1,6 +1,6 @@
 using System.Numerics;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Autoplay;
-using Corvantix.Game.Content.Ads;
 using Corvantix.Game.Content.Hud;
 using Corvantix.Game.State;
 using Corvantix.Platform.Audio;

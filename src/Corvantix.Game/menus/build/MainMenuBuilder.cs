@@ -1,5 +1,5 @@
 using System.Numerics;
-using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Menus;
 using Corvantix.Platform.Core;
 using Corvantix.Platform.Scenes;

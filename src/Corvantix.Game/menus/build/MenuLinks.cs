@@ -1,4 +1,4 @@
-using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Ads.Build;
 
 namespace Corvantix.Game.Menus.Build;
 

@@ -1,10 +1,10 @@
 using System.Globalization;
 using System.Numerics;
-using Corvantix.Game.Content.Ads;
+using Corvantix.Game.Ads.Build;
 using Corvantix.Game.Content.Levels;
 using Corvantix.Game.Menus;
-using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Core;
+using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
 using Corvantix.Platform.UI;
 

@@ -22,7 +22,7 @@ public sealed class DesktopSettings
     /// <summary>1 shows the touch-style controls over the mission; absent (0) keeps the view clear.</summary>
     public const string OnScreenControlsKey = "Desktop.OnScreenControls";
     /// <summary>1 switches the ads off (the same key as <c>--offline</c>'s lasting form).</summary>
-    public const string AdsOfflineKey = Content.Ads.AdSettings.OfflinePrefsKey;
+    public const string AdsOfflineKey = Ads.Build.AdSettings.OfflinePrefsKey;
 
     public const float MinSensitivity = InputActions.MinSensitivity, MaxSensitivity = InputActions.MaxSensitivity;
     public const float SensitivityStep = 0.25f, DefaultSensitivity = InputActions.DefaultSensitivity;

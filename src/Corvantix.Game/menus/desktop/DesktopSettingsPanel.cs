@@ -52,7 +52,7 @@ public sealed class DesktopSettingsPanel : Component
     /// <summary>The row whose keys the editor shows, or −1 when it is closed.</summary>
     public int EditingRow => keyEditor is { ActiveSelf: true } ? editing : -1;
 
-    protected override void OnCreate() => adsOffAtStart = Content.Ads.AdsContent.IsOffline(CorvantixGame.OptionsOf(Engine), Engine.Prefs);
+    protected override void OnCreate() => adsOffAtStart = Ads.Build.AdsContent.IsOffline(CorvantixGame.OptionsOf(Engine), Engine.Prefs);
 
     protected override void OnEnabled()
     {

@@ -1,6 +1,6 @@
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>The game's own ads, served in turn by the house networks.</summary>
 public static class HouseAdCreatives

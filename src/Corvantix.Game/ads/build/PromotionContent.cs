@@ -4,7 +4,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.UI;
 
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>Builders for the promotion icon and the share button, for the menu scene's builder.</summary>
 public static class PromotionContent

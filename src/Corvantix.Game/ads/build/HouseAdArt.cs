@@ -1,6 +1,6 @@
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>Pictures of the house ads, drawn in code: a gradient backdrop and a flat emblem.</summary>
 public static class HouseAdArt

@@ -5,7 +5,7 @@ using Corvantix.Platform.Core;
 using Corvantix.Platform.Prefs;
 using Corvantix.Platform.Scenes;
 
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>
 /// Places the ad managers and installs the ad libraries. The splash scene's builder calls

@@ -1,4 +1,4 @@
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>Pacing of the house ad networks (real seconds, so it runs while the game stands still).</summary>
 public static class HouseAdTiming

@@ -1,4 +1,4 @@
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>The picture drawn on a creative.</summary>
 public enum HouseAdEmblem { Robot, Wasp, Car, Missions, Garage }

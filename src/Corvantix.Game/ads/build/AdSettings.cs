@@ -1,4 +1,4 @@
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>
 /// Every identifier and address of the ads and promotion code, chosen at build time. The

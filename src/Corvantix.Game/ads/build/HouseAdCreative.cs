@@ -1,6 +1,6 @@
 using Corvantix.Platform.Rendering;
 
-namespace Corvantix.Game.Content.Ads;
+namespace Corvantix.Game.Ads.Build;
 
 /// <summary>What a house ad shows and where its click leads.</summary>
 public sealed record HouseAdCreative(
