@@ -25,13 +25,12 @@ public sealed class MissionResultPanel : Component
 
     private bool shown;
 
-    /// <summary>The best this mission made or met, once the dialog has opened.</summary>
-    public MissionBest? Run { get; private set; }
+    /// <summary>Whether this mission's win became its best, once the dialog has opened.</summary>
     public bool IsNewBest { get; private set; }
 
     protected override void OnEnabled()
     {
-        var mission = GameSession.Of(Engine).Mission;
+        var mission = UIScript.Current(Engine);
         if (shown || mission == null || !mission.successFlag) return;
         shown = true;
         Show(mission);
@@ -49,7 +48,6 @@ public sealed class MissionResultPanel : Component
 
         var before = MissionBests.Read(prefs, level);
         var run = MissionBests.Of(level, clock, health, DifficultySetting.Read(prefs));
-        Run = run;
         IsNewBest = MissionBests.Record(prefs, level, run);
         Log.Info($"Mission {level + 1} won with {run.Stars} of {MissionStars.Max} stars ({DifficultySetting.Name(run.Difficulty)})" +
                  (IsNewBest ? ", a new best." : "."));

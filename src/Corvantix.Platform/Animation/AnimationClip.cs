@@ -3,9 +3,6 @@ namespace Corvantix.Platform.Animation;
 /// <summary>Writes a pose for a clip at <paramref name="time"/> seconds with a blend weight 0..1.</summary>
 public delegate void ClipSampler(AnimationPose pose, float time, float weight);
 
-/// <summary>A public operation called by name when a playing clip passes <see cref="Time"/>.</summary>
-public readonly record struct AnimationEvent(float Time, string Operation);
-
 /// <summary>
 /// A procedural animation: a sampler that turns and shifts named parts of a model as a
 /// function of time and weight, a length, looping, and events at clip times.

@@ -3,18 +3,6 @@ using System.Reflection;
 
 namespace Corvantix.Platform.Core;
 
-/// <summary>Contact and trigger report hooks a component kind overrides.</summary>
-[Flags]
-internal enum ContactHooks
-{
-    None = 0,
-    TriggerBegin = 1,
-    TriggerStay = 2,
-    TriggerEnd = 4,
-    ContactBegin = 8,
-    ContactEnd = 16,
-}
-
 /// <summary>
 /// What the engine knows of a component kind, found once per type: which frame hooks it
 /// overrides (so idle hooks cost nothing) and its public operations, callable by name through

@@ -1,7 +1,5 @@
 namespace Corvantix.Platform.Diagnostics;
 
-public enum LogLevel { Info, Warning, Error }
-
 /// <summary>
 /// The game's diagnostic log. Lines go to standard error (standard output is reserved for the
 /// summary line). Repeated exceptions from the same place are logged once, then counted.

@@ -4,17 +4,6 @@ using Corvantix.Platform.Rendering;
 
 namespace Corvantix.Platform.Effects;
 
-/// <summary>One live particle (world space).</summary>
-public struct Particle
-{
-    public Vector3 Position;
-    public Vector3 Velocity;
-    public float Age;
-    public float Life;
-
-    public readonly float Progress => Life > 0 ? Math.Clamp(Age / Life, 0f, 1f) : 1f;
-}
-
 /// <summary>
 /// Emits and ages particles in world space on scaled game time; the renderer draws them as
 /// camera-facing quads. The particle array is sized once from the settings, so playing

@@ -2,9 +2,6 @@ using Corvantix.Platform.Prefs;
 
 namespace Corvantix.Platform.Input;
 
-/// <summary>Why a key was or wasn't bound to an action.</summary>
-public enum RebindResult { Done, Reserved, Conflict }
-
 /// <summary>
 /// Semantic input: game code asks "is Fire held", "how far is the move stick", never for raw keys.
 /// The actions and their default bindings come from the game (an <see cref="InputActionSet"/>,

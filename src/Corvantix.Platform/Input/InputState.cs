@@ -2,9 +2,6 @@ using System.Numerics;
 
 namespace Corvantix.Platform.Input;
 
-/// <summary>Which kind of device the player touched last (the HUD shows that device's glyphs).</summary>
-public enum InputDeviceKind { KeyboardMouse, Gamepad }
-
 /// <summary>
 /// This frame's keyboard, mouse and gamepad state. A device (the Raylib host) writes the
 /// "down" states each frame; tests and the autoplay may write them too. Pressed and released
@@ -130,10 +127,4 @@ public sealed partial class InputState
             if (WasPressed((MouseButton)i)) { LastDevice = InputDeviceKind.KeyboardMouse; return; }
         if (MouseDelta.LengthSquared() > 4f) LastDevice = InputDeviceKind.KeyboardMouse;
     }
-}
-
-/// <summary>A real input device set (keyboard, mouse, gamepad) that fills the state each frame.</summary>
-public interface IInputDevice
-{
-    void Poll(InputState state);
 }

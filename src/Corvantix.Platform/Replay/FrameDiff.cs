@@ -3,26 +3,6 @@ using Corvantix.Platform.Input;
 
 namespace Corvantix.Platform.Replay;
 
-public enum ButtonKind { Key, Mouse, Pad }
-/// <summary>Held down from this frame on, let go in it, or pressed and maybe let go again inside it.</summary>
-public enum ButtonChange { Down = 0, Up = 1, Tap = 2 }
-public enum FrameFlag { Focus, Captured, PadConnected }
-
-/// <summary>What one frame changed, told one change at a time (to the byte form and the text form alike).</summary>
-public interface IFrameEvents
-{
-    void Step(float now, float before);
-    void Button(ButtonKind kind, int index, ButtonChange change);
-    void Axis(int axis, float value);
-    void Pointer(Vector2 now, Vector2 before);
-    void PointerDelta(Vector2 delta);
-    void Wheel(float value);
-    void WindowSize(Vector2 size);
-    void MonitorSize(Vector2 size);
-    void Flag(FrameFlag flag, bool on);
-    void Channel(int index, int value);
-}
-
 /// <summary>The changes from one frame to the next, compared bit for bit.</summary>
 public static class FrameDiff
 {

@@ -66,10 +66,3 @@ public sealed class ReplayStart
         engine.Log.CountEarlierErrors(ErrorsBefore);
     }
 }
-
-/// <summary>How a recorded run ended: the summary line it printed and the digest of its last frame.</summary>
-public sealed class ReplayEnd
-{
-    public string Summary = "";
-    public ulong Digest;
-}

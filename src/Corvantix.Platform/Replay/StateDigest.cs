@@ -3,12 +3,6 @@ using Corvantix.Platform.Physics;
 
 namespace Corvantix.Platform.Replay;
 
-/// <summary>Adds a part of the simulation's state to the digest of <see cref="StateDigest"/>.</summary>
-public interface IStateDigestSource
-{
-    void AddTo(ref Fnv64 digest);
-}
-
 /// <summary>
 /// One number for the state of the simulation: the frame, game time and time scale, the random
 /// stream, every physics body's pose and motion, and what the game adds (its own clocks,

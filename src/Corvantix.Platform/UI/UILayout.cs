@@ -3,13 +3,6 @@ using Corvantix.Platform.Core;
 
 namespace Corvantix.Platform.UI;
 
-/// <summary>One element of the screen UI in draw order, with its rectangle in reference units.</summary>
-public readonly record struct UIElement(SceneObject Object, RectF Rect, UICanvas Canvas, float Scale, Vector2 Offset)
-{
-    /// <summary>The rectangle in window pixels.</summary>
-    public RectF ScreenRect => new(Rect.X * Scale + Offset.X, Rect.Y * Scale + Offset.Y, Rect.Width * Scale, Rect.Height * Scale);
-}
-
 /// <summary>
 /// Lays out every active canvas into one flat list in draw order: canvases by sort order, then
 /// each tree in hierarchy order with siblings sorted (stably) by <see cref="UIRect.Order"/>.

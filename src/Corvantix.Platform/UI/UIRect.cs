@@ -35,9 +35,3 @@ public sealed class UIRect : Component
         return new RectF(px - w * Pivot.X, py - h * Pivot.Y, w, h);
     }
 }
-
-public readonly record struct RectF(float X, float Y, float Width, float Height)
-{
-    public bool Contains(Vector2 p) => p.X >= X && p.Y >= Y && p.X < X + Width && p.Y < Y + Height;
-    public Vector2 Center => new(X + Width / 2, Y + Height / 2);
-}

@@ -1,5 +1,3 @@
-using System.Reflection;
-
 namespace Corvantix.Game.Menus.Build;
 
 /// <summary>One thing the game is built on, with its licence (the full text is a resource of the game).</summary>

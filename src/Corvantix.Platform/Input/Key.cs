@@ -13,23 +13,3 @@ public enum Key
     Minus, Equal, Comma, Period, Slash, Semicolon, Apostrophe, LeftBracket, RightBracket, Backslash, Grave,
     Count,
 }
-
-public enum MouseButton { Left, Right, Middle, Count }
-
-/// <summary>Gamepad buttons by position (south = A on most pads).</summary>
-public enum GamepadButton
-{
-    FaceDown, FaceRight, FaceLeft, FaceUp,
-    LeftBumper, RightBumper, LeftTriggerButton, RightTriggerButton,
-    Select, Start, LeftStick, RightStick,
-    DPadUp, DPadDown, DPadLeft, DPadRight,
-    Count,
-}
-
-public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }
-
-/// <summary>The key code the game's back handling compares against (Escape).</summary>
-public static class KeyCodes
-{
-    public const int Escape = 27;
-}

@@ -2,40 +2,6 @@ using Corvantix.Platform.Core;
 
 namespace Corvantix.Platform.Timing;
 
-public enum WaitKind : byte { NextFrame, GameSeconds, RealSeconds }
-
-/// <summary>What a resumable task waits for. A value type: yielding one allocates nothing.</summary>
-public readonly struct Wait
-{
-    private Wait(WaitKind kind, float seconds) { Kind = kind; Duration = seconds; }
-
-    public WaitKind Kind { get; }
-    public float Duration { get; }
-
-    /// <summary>Resume on the next frame, whatever the time scale.</summary>
-    public static Wait NextFrame => default;
-    /// <summary>Resume after this many seconds of game time (stands still at time scale 0).</summary>
-    public static Wait Seconds(float seconds) => new(WaitKind.GameSeconds, seconds);
-    /// <summary>Resume after this many seconds of real time.</summary>
-    public static Wait RealSeconds(float seconds) => new(WaitKind.RealSeconds, seconds);
-}
-
-/// <summary>Refers to one run of a task; stays valid (and reads not running) after the task ends.</summary>
-public readonly struct TaskHandle
-{
-    private readonly TaskRunner.TaskState? state;
-    private readonly int generation;
-
-    internal TaskHandle(TaskRunner.TaskState state) { this.state = state; generation = state.Generation; }
-
-    public bool IsRunning => state != null && state.Generation == generation && state.Routine != null;
-
-    public void Stop()
-    {
-        if (IsRunning) TaskRunner.Stop(state!);
-    }
-}
-
 /// <summary>Runs resumable tasks once per frame after the frame callbacks. Task records are pooled.</summary>
 public sealed class TaskRunner
 {

@@ -4,7 +4,6 @@ using Corvantix.Platform.Navigation;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.UI;
 
-// Namespace differs from the folder so the component can keep the plain name Minimap.
 namespace Corvantix.Platform.Minimaps;
 
 /// <summary>

@@ -1,7 +1,5 @@
 using Corvantix.Platform.Core;
-using Corvantix.Platform.Rendering;
 
-// Namespace differs from the folder so the component can keep the plain name Minimap.
 namespace Corvantix.Platform.Minimaps;
 
 /// <summary>
@@ -32,18 +30,4 @@ public sealed class MinimapMarker : Component
         if (Dot is { IsDestroyed: false }) Dot.Destroy();
         Dot = null; DotRect = null; DotImage = null;
     }
-}
-
-/// <summary>The live markers of the scene.</summary>
-public sealed class MinimapRegistry : Core.IEngineSystem
-{
-    private readonly List<MinimapMarker> markers = new();
-
-    public static MinimapRegistry For(Engine engine) => engine.GetOrAddSystem(_ => new MinimapRegistry());
-
-    public IReadOnlyList<MinimapMarker> Markers => markers;
-    internal void Add(MinimapMarker m) { if (!markers.Contains(m)) markers.Add(m); }
-    internal void Remove(MinimapMarker m) => markers.Remove(m);
-
-    void Core.IEngineSystem.SceneUnloading(Scenes.Scene scene) => markers.Clear();
 }

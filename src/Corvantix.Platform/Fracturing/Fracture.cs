@@ -4,11 +4,7 @@ using Corvantix.Platform.Locomotion;
 using Corvantix.Platform.Rendering;
 using Corvantix.Platform.Scenes;
 
-// Namespace differs from the folder so the service can keep the plain name Fracture.
 namespace Corvantix.Platform.Fracturing;
-
-/// <summary>What happens to the object that was shattered.</summary>
-public enum ShatterLeftover { HideRenderers, Deactivate }
 
 /// <summary>
 /// Breaks objects into flying pieces: hides the object's renderers and throws pooled

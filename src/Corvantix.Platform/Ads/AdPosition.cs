@@ -1,0 +1,13 @@
+namespace Corvantix.Platform.Ads;
+
+/// <summary>Where a banner is anchored, in the display-ad network's own numbering.</summary>
+public enum AdPosition
+{
+    Top = 0,
+    Bottom = 1,
+    TopLeft = 2,
+    TopRight = 3,
+    BottomLeft = 4,
+    BottomRight = 5,
+    Center = 6,
+}

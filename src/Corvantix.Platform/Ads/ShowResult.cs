@@ -1,0 +1,4 @@
+namespace Corvantix.Platform.Ads;
+
+/// <summary>How a shown video ended.</summary>
+public enum ShowResult { Failed, Skipped, Finished }

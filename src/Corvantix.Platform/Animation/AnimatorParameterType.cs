@@ -1,0 +1,3 @@
+namespace Corvantix.Platform.Animation;
+
+public enum AnimatorParameterType { Bool, Float }

@@ -1,0 +1,3 @@
+namespace Corvantix.Platform.Animation;
+
+public enum ConditionMode { IsTrue, IsFalse, Greater, Less }

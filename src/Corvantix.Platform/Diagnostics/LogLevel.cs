@@ -1,0 +1,3 @@
+namespace Corvantix.Platform.Diagnostics;
+
+public enum LogLevel { Info, Warning, Error }

@@ -1,0 +1,3 @@
+namespace Corvantix.Platform.Input;
+
+public enum GamepadAxis { LeftX, LeftY, RightX, RightY, LeftTrigger, RightTrigger, Count }

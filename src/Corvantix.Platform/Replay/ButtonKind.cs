@@ -1,0 +1,5 @@
+using Corvantix.Platform.Input;
+
+namespace Corvantix.Platform.Replay;
+
+public enum ButtonKind { Key, Mouse, Pad }

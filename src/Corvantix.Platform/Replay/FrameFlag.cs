@@ -1,0 +1,3 @@
+namespace Corvantix.Platform.Replay;
+
+public enum FrameFlag { Focus, Captured, PadConnected }

@@ -1,0 +1,3 @@
+namespace Corvantix.Platform.Timing;
+
+public enum WaitKind : byte { NextFrame, GameSeconds, RealSeconds }
