@@ -118,7 +118,7 @@ public sealed class BonusDropTests
             Assert.True(enemy.IsDied);
         }
         int drops = Bonuses(world).Count;
-        Assert.InRange(drops, 8, 28); // 60 of 100 kills drop one
+        Assert.InRange(drops, 8, 28); // six kills in ten drop one: about 18 of the 30
     }
 
     [Fact]

@@ -57,6 +57,7 @@ public sealed class FlyingEnemyTests
         Assert.Equal(2, s.World.Count("EnemyBullet"));
         s.World.Frame();
         Assert.Equal(hover, s.Drone.Position);
+        Assert.Equal(2, s.World.Count("EnemyBullet")); // the next volley waits for its cadence
 
         s.PlayerAt(25f); // back to the path: on and resumed, both latches clear
         Assert.True(s.Follower.IsOn);
@@ -126,6 +127,9 @@ public sealed class FlyingEnemyTests
         Assert.False(s.Drone.GetComponent<BoxCollider>()!.Enabled);
         Assert.Equal(1, s.World.Kills(EnemyKind.Drone));
         Assert.Equal(1, s.World.Count("Explosion"));
+        Assert.Equal(1, s.World.Count("skull"));
+        Assert.Equal(Vector3.Zero, shooting.healthBar!.LocalScale);
+        Assert.True(Player.PlayerFixture.Shattered(s.Drone));
         Assert.Equal(1, s.World.Count("BlastSound")); // the blast at once, the death sound half a second later
         Assert.Equal(0, s.World.Count("DeathSound"));
         shooting.Struck(s.World.Striker("PlayerBullet"));

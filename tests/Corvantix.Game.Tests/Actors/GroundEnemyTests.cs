@@ -319,6 +319,7 @@ public sealed class GroundEnemyTests
         Assert.False(s.Enemy.GetComponent<Collider>()!.Enabled); // the capsule (robot, insect) or box (tank): shots pass the wreck
         Assert.Equal(1, s.World.Kills(report));
         Assert.Equal(1, s.World.Count("skull"));
+        Assert.True(Player.PlayerFixture.Shattered(s.Enemy));
         Assert.Equal(blasts, s.World.Count("Explosion"));
         Assert.Equal(blasts, s.World.Count("BlastSound"));
         Assert.Equal(0, s.World.Count("DeathSound"));

@@ -87,6 +87,7 @@ public sealed class WorldActorTests
         deer.GetComponent<NavAgent>()!.Enabled = false;
         world.Frame();
         int previous = ai.TargetWaypoint;
+        Assert.Equal(points.GetChild(previous).Position, deer.GetComponent<NavAgent>()!.Destination); // on its way from the start
         Assert.InRange(previous, 0, 1);
         for (int i = 0; i < 8; i++)
         {
