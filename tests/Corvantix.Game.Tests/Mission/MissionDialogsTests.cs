@@ -14,6 +14,8 @@ public class MissionDialogsTests
     {
         var m = new MissionFixture(counts: new EnemyCounter(1, 0, 0, 0)).Confirmed();
         var music = m.Engine.Find(UIScript.MusicObjectName)!.GetComponent<AudioSource>()!;
+        var lines = new List<string>();
+        m.Harness.Log.LineWritten += (_, line) => lines.Add(line);
         m.Kill(EnemyKind.Robot);
         m.Seconds(1.0);
 
@@ -23,6 +25,7 @@ public class MissionDialogsTests
         Assert.False(music.Enabled);
         Assert.True(m.Ui.dia_pause!.ActiveSelf);
         Assert.False(m.Ui.HudSystem!.ActiveSelf);
+        Assert.Contains("Mission paused.", lines);
         float clock = m.Ui.time;
         m.Frames(600);
         Assert.Equal(clock, m.Ui.time);
@@ -33,6 +36,7 @@ public class MissionDialogsTests
         Assert.False(m.Engine.Audio.Paused);
         Assert.True(music.Enabled);
         Assert.True(m.Ui.HudSystem.ActiveSelf);
+        Assert.Contains("Mission resumed.", lines);
         m.Seconds(2.45);
         Assert.False(m.Ui.dia_success.ActiveSelf);
         m.Seconds(0.1);
@@ -58,19 +62,20 @@ public class MissionDialogsTests
         Assert.True(fresh.objective!.ActiveSelf);
     }
 
-    public static TheoryData<string, string, int, bool, bool> Departures => new()
+    public static TheoryData<string, string, int, bool, bool, float> Departures => new()
     {
-        // button                               next scene           panel  unpauses audio  full-screen ad
-        { nameof(UIScript.Btn_Restart), SceneCatalog.GamePlay, -1, true, true },
-        { nameof(UIScript.Btn_MainMenu), SceneCatalog.Menu, 1, true, true },
-        { nameof(UIScript.Btn_Next), SceneCatalog.Menu, 3, true, false },
-        { nameof(UIScript.BtnLevels), SceneCatalog.Menu, 3, true, false },
-        { nameof(UIScript.VehicleSelection), SceneCatalog.Menu, 2, false, false },
+        // button                               next scene           panel  unpauses audio  full-screen ad  time scale while loading
+        { nameof(UIScript.Btn_Restart), SceneCatalog.GamePlay, -1, true, true, 1f },
+        { nameof(UIScript.Btn_MainMenu), SceneCatalog.Menu, 1, true, true, 1f },
+        { nameof(UIScript.Btn_Next), SceneCatalog.Menu, 3, true, false, 1f },
+        { nameof(UIScript.BtnLevels), SceneCatalog.Menu, 3, true, false, 0f },
+        { nameof(UIScript.VehicleSelection), SceneCatalog.Menu, 2, false, false, 0f },
     };
 
     [Theory]
     [MemberData(nameof(Departures))]
-    public void Dialog_buttons_load_the_next_scene_even_while_the_game_stands_still(string button, string scene, int panel, bool unpausesAudio, bool ad)
+    public void Dialog_buttons_load_the_next_scene_even_while_the_game_stands_still(string button, string scene, int panel, bool unpausesAudio, bool ad,
+        float timeScale)
     {
         var m = new MissionFixture(level: 4).Confirmed();
         var ads = m.Engine.GetSystem<HouseAdRuntime>()!;
@@ -86,6 +91,7 @@ public class MissionDialogsTests
         Assert.True(m.Ui.loadingScreenBG!.ActiveSelf);
         Assert.Equal(panel, EnableRespectivePanel.menuPanelNum);
         Assert.Equal(!unpausesAudio, m.Engine.Audio.Paused);
+        Assert.Equal(timeScale, m.TimeScale);
         Assert.True(m.RunUntilScene(scene), $"{button} did not reach {scene}");
         Assert.Equal(4, General.CurrentLevel);
     }

@@ -44,6 +44,8 @@ public class MissionProgressTests
     {
         var m = new MissionFixture(health: 100).Confirmed();
         var robot = m.Player.players[0];
+        var lines = new List<string>();
+        m.Harness.Log.LineWritten += (_, line) => lines.Add(line);
         var label = m.Ui.healthBar!.SceneObject.GetChild(0).GetComponent<Platform.UI.UIText>()!;
 
         m.Ui.ApplyDamage(50);
@@ -52,8 +54,10 @@ public class MissionProgressTests
         Assert.Equal("0%", label.Text);
         Assert.Equal(Vector3.One, robot.LocalScale);
         Assert.False(m.Ui.IsScheduled(nameof(UIScript.Dia_Failed)));
+        Assert.DoesNotContain("PLAYER DIED HERE...", lines);
 
         m.Ui.ApplyDamage(2);
+        Assert.Contains("PLAYER DIED HERE...", lines);
         Assert.Equal(0f, m.Ui.health);
         Assert.Equal(0f, m.Ui.healthBar.FillAmount);
         Assert.True(Shattered(robot));
@@ -162,6 +166,7 @@ public class MissionProgressTests
         // A late second win report of the same mission changes nothing.
         m.Kill(EnemyKind.Robot);
         m.Ui.SuccessFunction();
+        Assert.False(m.Ui.IsScheduled(nameof(UIScript.MissionCompleteSound))); // no second complete sound
         m.Seconds(0.1);
         Assert.True(m.Ui.dia_success.ActiveSelf);
         Assert.False(m.Ui.btn_pause!.ActiveSelf);

@@ -44,6 +44,23 @@ public class MissionRulesTests
     }
 
     [Theory]
+    // clock   runs   frame  shown    after    timed out
+    [InlineData(0f, true, 0.05f, 0f, -0.05f, false)]        // exactly zero is not yet out of time
+    [InlineData(-0.04f, true, 0.05f, -0.04f, -0.04f, true)] // below zero: stops and fails
+    [InlineData(-0.04f, false, 0.05f, -0.04f, -0.04f, false)] // already stopped: only redraws
+    [InlineData(120f, false, 0.05f, 120f, 120f, false)]     // not yet confirmed
+    [InlineData(120f, true, 0.5f, 120f, 119.5f, false)]
+    public void One_frame_of_the_clock(float clock, bool runs, float frame, float shown, float after, bool timedOut)
+    {
+        var r = Rules(1, 0, 0, 0);
+        r.Clock = clock;
+        r.ClockRuns = runs;
+        Assert.Equal(shown, r.Tick(frame, out bool outOfTime), 4);
+        Assert.Equal((after, timedOut), (MathF.Round(r.Clock, 4), outOfTime));
+        Assert.Equal(runs && !timedOut, r.ClockRuns);
+    }
+
+    [Theory]
     // hits, then whether the last one killed and the health left
     [InlineData(new float[] { 50, 50 }, false, 0f)]        // exactly 0 is alive
     [InlineData(new float[] { 50, 50, 0.01f }, true, 0f)]  // below zero dies, held at 0
@@ -85,6 +102,46 @@ public class MissionRulesTests
         Assert.Equal(MissionTexts.GroundCleared, groundFirst.CountKill(EnemyKind.Robot).Note);
         Assert.True(groundFirst.Notified);
         Assert.Null(Rules(2, 0, 1, 0).CountKill(EnemyKind.Robot).Note); // ground only: never a note
+    }
+
+    private const string Air = "Enemies in air are all finished. You may transform now";
+    private const string Ground = "Enemies on ground are all finished. You can now transform to fly";
+
+    public static TheoryData<int[], int[], string, string> KillSequences => new()
+    {
+        // counts (robots, drones, insects, tanks), kinds killed in order, each kill's counter, each kill's note (A air, G ground, - none)
+        { [1, 1, 1, 1], [2, 1, 3, 4], "1/1 1/1 1/1 1/1", "A---" },
+        { [1, 1, 1, 1], [1, 3, 4, 2], "1/1 1/1 1/1 1/1", "--G-" },
+        { [0, 1, 1, 0], [2, 3], "1/1 1/1", "A-" },
+        { [0, 1, 0, 1], [2, 4], "1/1 1/1", "A-" },
+        { [0, 1, 1, 0], [3, 2], "1/1 1/1", "G-" },
+        { [0, 1, 0, 1], [4, 2], "1/1 1/1", "G-" },
+        { [1, 2, 0, 0], [2, 1, 2], "1/2 1/1 2/2", "-G-" },
+        { [0, 0, 2, 3], [3, 4, 3, 4, 4], "1/2 1/3 2/2 2/3 3/3", "-----" },
+    };
+
+    [Theory]
+    [MemberData(nameof(KillSequences))]
+    public void Each_kind_counts_down_on_its_own_the_note_follows_the_kind_cleared_and_the_last_kill_wins(
+        int[] counts, int[] kills, string counters, string notes)
+    {
+        var r = Rules(counts[0], counts[1], counts[2], counts[3]);
+        var shown = new List<string>();
+        var noted = new List<char>();
+        for (int i = 0; i < kills.Length; i++)
+        {
+            var report = r.CountKill(kills[i]);
+            Assert.True(report.Counted);
+            Assert.Equal(kills[i], report.Kind);
+            Assert.Equal(i == kills.Length - 1, report.Wins);
+            shown.Add($"{report.Destroyed}/{report.Total}");
+            noted.Add(report.Note switch { Air => 'A', Ground => 'G', null => '-', _ => '?' });
+        }
+        Assert.Equal(counters, string.Join(' ', shown));
+        Assert.Equal(notes, new string(noted.ToArray()));
+        Assert.Equal(kills.Length, r.Killed);
+        Assert.Equal((0, 0, 0, 0), (r.Remaining.totalRobots, r.Remaining.totalDrones, r.Remaining.totalInsects, r.Remaining.totalWarRobots));
+        Assert.Equal((counts[0], counts[1], counts[2], counts[3]), (r.Totals.totalRobots, r.Totals.totalDrones, r.Totals.totalInsects, r.Totals.totalWarRobots));
     }
 
     [Fact]

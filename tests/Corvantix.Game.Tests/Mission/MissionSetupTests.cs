@@ -19,6 +19,7 @@ public class MissionSetupTests
         Assert.Equal(1f, m.TimeScale);
         Assert.Equal(140f, m.Ui.health); // level 5's starting health, taken at creation
         Assert.Equal(270f, m.Ui.time);
+        Assert.Equal(1, m.Count("Environment"));
         Assert.True(m.Ui.levels[5].ActiveSelf);
         Assert.False(m.Ui.levels[4].ActiveSelf);
 
@@ -31,6 +32,7 @@ public class MissionSetupTests
         Assert.Equal(MissionHudBuilder.UnusedCounterText, m.Ui.insectCounter!.Text);
         Assert.Equal("0/1", m.Ui.warRobotCounter!.Text);
         Assert.Equal("", m.Ui.failText!.Text);
+        Assert.Equal("", m.Ui.finishText!.Text);
         Assert.False(m.Ui.loadingScreenBG!.ActiveSelf);
         Assert.True(m.Ui.objective!.ActiveSelf);
         Assert.False(m.OkButton.Interactable);
@@ -70,6 +72,7 @@ public class MissionSetupTests
         Assert.Equal(0.6, m.Engine.Time.GameTime - typingStarted, 3);
         Assert.Equal(12, ticks.PlayCount);
         Assert.Equal("Insects : 12", m.Ui.objText!.Text);
+        Assert.Equal("0/12", m.Ui.insectCounter!.Text);
         Assert.Equal(0f, m.TimeScale);
         Assert.False(m.Ui.timerFlag);
     }
@@ -89,6 +92,8 @@ public class MissionSetupTests
     {
         var m = new MissionFixture(level: 0);
         var music = m.Engine.Find(UIScript.MusicObjectName)!.GetComponent<AudioSource>()!;
+        var lines = new List<string>();
+        m.Harness.Log.LineWritten += (_, line) => lines.Add(line);
         m.Typed();
         m.Frames(120);
         Assert.Equal(120f, m.Ui.time);
@@ -102,6 +107,7 @@ public class MissionSetupTests
         Assert.True(m.Ui.HudSystem.ActiveSelf);
         Assert.False(m.Ui.objective!.ActiveSelf);
         Assert.True(music.Enabled);
+        Assert.Contains("Mission 1 started.", lines);
 
         m.Seconds(1.0);
         Assert.Equal(119f, m.Ui.time, 2);

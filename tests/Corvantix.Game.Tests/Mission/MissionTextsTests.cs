@@ -25,6 +25,7 @@ public class MissionTextsTests
     [InlineData(59.99f, "00:59")]
     [InlineData(0.01f, "00:00")]
     [InlineData(-0.04f, "00:00")]
+    [InlineData(754.2f, "12:34")] // time bonuses can carry the clock past ten minutes
     [InlineData(6000f, "100:00")]
     public void Clock_shows_whole_minutes_and_seconds(float remaining, string text) => Assert.Equal(text, HudFormat.Clock(remaining));
 
@@ -36,6 +37,16 @@ public class MissionTextsTests
     [InlineData(70f, 100f, "70%")]
     [InlineData(1f, 120f, "1%")]
     public void Health_percentage_is_rounded_up(float health, float total, string text) => Assert.Equal(text, HudFormat.HealthPercent(health, total));
+
+    [Theory]
+    [InlineData(0, 1, "0/1")]
+    [InlineData(14, 14, "14/14")]
+    [InlineData(98, 99, "98/99")]
+    [InlineData(99, 99, "99/99")]
+    [InlineData(100, 100, "100/100")]
+    [InlineData(150, 300, "150/300")]
+    public void Kill_counters_show_destroyed_over_total(int destroyed, int total, string text) =>
+        Assert.Equal(text, MissionTexts.Counter(destroyed, total));
 
     [Fact]
     public void Steady_redraws_reuse_the_same_strings()
