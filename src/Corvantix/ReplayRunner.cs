@@ -71,10 +71,11 @@ internal static class ReplayRunner
         return (0, summary, problem, again);
     }
 
-    // In a window the viewer plays it; with --uncapped one recorded frame per drawn frame, closing at the end.
+    // In a window the viewer plays it, drawn with the player's graphics and window settings (read from
+    // their file, never written); with --uncapped one recorded frame per drawn frame, closing at the end.
     private static (int, string, string?, ReplayData?) Window(CommandLine cl, ReplayData data, GameLog log, BuildInfo build, TextWriter stderr)
     {
-        var viewerEngine = ReplayWatch.NewViewer(data, log.Sibling(), PrefsStore.InMemory(log), new DesktopAppServices(log, new HeadlessAbilities(log), static () => true), build,
+        var viewerEngine = ReplayWatch.NewViewer(data, log.Sibling(), PrefsStore.Peek(cl.PrefsPath, log), new DesktopAppServices(log, new HeadlessAbilities(log), static () => true), build,
             headless: false, flatOut: cl.Uncapped, closeAtEnd: cl.Uncapped);
         var viewer = ReplayWatch.ViewerOf(viewerEngine)!;
         using var signals = new EndSignals(viewerEngine, log);

@@ -14,6 +14,7 @@ public sealed class AmbushTrigger : Component
     public SceneObject? group;
 
     private readonly List<IPlayerAware> waiting = new();
+    private string wakeLine = "";
 
     public bool IsSprung { get; private set; }
 
@@ -21,6 +22,8 @@ public sealed class AmbushTrigger : Component
     {
         // Found now, so springing it finds nothing and makes no list.
         group?.GetComponentsInChildren(waiting, includeInactive: true);
+        // Written now too, so the log line makes no string when the ambush springs.
+        if (group != null) wakeLine = $"Ambush: '{group.Name}' wakes ({waiting.Count} enemies).";
     }
 
     protected override void OnTriggerBegin(SceneObject other)
@@ -33,6 +36,6 @@ public sealed class AmbushTrigger : Component
             try { waiting[i].FindPlayer(); }
             catch (Exception ex) { Log.Fault($"{waiting[i]}.FindPlayer", ex); }
         }
-        Log.Info($"Ambush: '{group.Name}' wakes ({waiting.Count} enemies).");
+        Log.Info(wakeLine);
     }
 }

@@ -41,10 +41,16 @@ public abstract class EnemyCombat : Component
     private float hVal;
 
     private readonly HitFilter hits = new();
-    private Action? setToShooting, sound;
+    // Made with the enemy, so its first volley or death in play makes no delegate.
+    private readonly Action setToShooting, sound;
     private ScheduledCall nextVolley;
 
-    protected EnemyCombat(float startHealth) => health = startHealth;
+    protected EnemyCombat(float startHealth)
+    {
+        health = startHealth;
+        setToShooting = SetToShooting;
+        sound = Sound;
+    }
 
     public bool IsDied => isDied;
     public SceneObject? LastMuzzleEffect1 => muzzleEffect_1;
@@ -62,7 +68,7 @@ public abstract class EnemyCombat : Component
         // A dead enemy stays in the scene for a few seconds; it must not fire from its wreck.
         if (!shootingBool || isDied) return;
         EnemyBulletFire();
-        nextVolley = Schedule(setToShooting ??= SetToShooting, TimeToShoot * DifficultySetting.FireIntervalScale(DifficultySetting.Of(Engine)));
+        nextVolley = Schedule(setToShooting, TimeToShoot * DifficultySetting.FireIntervalScale(DifficultySetting.Of(Engine)));
     }
 
     public void CancelShooting() => nextVolley.Cancel();
@@ -135,7 +141,7 @@ public abstract class EnemyCombat : Component
     public void RandomBonus() => BonusDrop.Drop(this, BonusDrop.EnemyChance, BonusDrop.EnemyHeight, formVariants: true);
 
     /// <summary>The death sound, half a second after the death.</summary>
-    protected void SoundLater() => Schedule(sound ??= Sound, SoundDelay);
+    protected void SoundLater() => Schedule(sound, SoundDelay);
 
     public void Sound()
     {

@@ -35,10 +35,13 @@ public sealed class EnemyTrigger : Component, IPlayerAware
 
     public void FindPlayer() => player = CanvasController.FormOf(Engine) ?? player;
 
+    // Sized ahead, so an enemy that waits for its first life (an ambush) makes no array then.
+    protected override void OnPrepared() => WalkingPoint = new SceneObject[waypointGO?.ChildCount ?? 0];
+
     protected override void OnBegin()
     {
         int n = waypointGO?.ChildCount ?? 0;
-        WalkingPoint = new SceneObject[n];
+        if (WalkingPoint.Length != n) WalkingPoint = new SceneObject[n];
         for (int i = 0; i < n; i++) WalkingPoint[i] = waypointGO!.GetChild(i);
         navAgent = GetComponent<NavAgent>();
         shooting = GetComponent<EnemyShooting>();

@@ -19,6 +19,9 @@ public sealed class HitFlash : Component
     /// <summary>Flashes the actor if it carries a <see cref="HitFlash"/>.</summary>
     public static void Trigger(SceneObject actor) => actor.GetComponent<HitFlash>()?.Flash();
 
+    // Collected ahead as well, so an actor that waits for its first life grows no list then.
+    protected override void OnPrepared() => SceneObject.GetComponentsInChildren(renderers, includeInactive: true);
+
     protected override void OnBegin()
     {
         renderers.Clear();

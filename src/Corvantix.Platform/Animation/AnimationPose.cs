@@ -21,6 +21,29 @@ public sealed class AnimationPose
 
     internal AnimationPose(SceneObject root) => this.root = root;
 
+    /// <summary>
+    /// Makes room for a part per object of the model, so the parts the clips name are taken on
+    /// without growing anything (their rest poses are still taken at first use).
+    /// </summary>
+    internal void ReserveParts()
+    {
+        int count = 1 + CountDescendants(root);
+        indexByName.EnsureCapacity(count);
+        parts.EnsureCapacity(count);
+        restRotation.EnsureCapacity(count);
+        restPosition.EnsureCapacity(count);
+        rotation.EnsureCapacity(count);
+        offset.EnsureCapacity(count);
+        touched.EnsureCapacity(count);
+    }
+
+    private static int CountDescendants(SceneObject obj)
+    {
+        int n = obj.ChildCount;
+        for (int i = 0; i < obj.ChildCount; i++) n += CountDescendants(obj.GetChild(i));
+        return n;
+    }
+
     /// <summary>Index of a part (a descendant with this name, or the root itself); −1 when absent.</summary>
     public int Part(string name)
     {

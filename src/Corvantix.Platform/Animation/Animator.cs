@@ -92,7 +92,7 @@ public sealed class Animator : Component
 
     protected internal override void OnRespawn() => Restart();
 
-    protected internal override void OnPrepared() => _ = Pose;
+    protected internal override void OnPrepared() => Pose.ReserveParts();
 
     // ---------------------------------------------------------------- playback
 

@@ -56,6 +56,8 @@ public sealed class HudIndicator : Component
 
     protected internal override void OnEnabled() => HudIndicatorLayer.For(Engine).Register(this);
 
+    protected internal override void OnPrepared() => HudIndicatorLayer.For(SceneObject.Engine!).Expect(this);
+
     protected internal override void OnDisabled()
     {
         IsVisible = false;

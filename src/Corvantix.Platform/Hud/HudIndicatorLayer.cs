@@ -17,6 +17,7 @@ public sealed class HudIndicatorLayer : IEngineSystem
     private readonly Engine engine;
     private readonly List<HudIndicator> indicators = new();
     private readonly List<Camera> cameraScratch = new();
+    private readonly List<HudIndicator> expected = new();
     private SceneObject? canvasObject;
     private UICanvas? canvas;
 
@@ -40,6 +41,25 @@ public sealed class HudIndicatorLayer : IEngineSystem
 
     internal void Register(HudIndicator h) { if (!indicators.Contains(h)) indicators.Add(h); }
 
+    /// <summary>
+    /// An indicator that waits for its first life (an ambush, a copy built ahead): its marker, and
+    /// room for it in the list, are made at the next frame's end, not when it wakes in play.
+    /// </summary>
+    internal void Expect(HudIndicator h) => expected.Add(h);
+
+    private void MakeExpectedMarkers()
+    {
+        indicators.EnsureCapacity(indicators.Count + expected.Count);
+        for (int i = 0; i < expected.Count; i++)
+        {
+            var h = expected[i];
+            if (h.IsDestroyed || h.SceneObject.Scene != engine.ActiveScene) continue;
+            EnsureMarker(h);
+            Show(h, false); // placing shows it once it lives
+        }
+        expected.Clear();
+    }
+
     internal void Unregister(HudIndicator h)
     {
         indicators.Remove(h);
@@ -49,12 +69,14 @@ public sealed class HudIndicatorLayer : IEngineSystem
     void IEngineSystem.SceneUnloading(Scene scene)
     {
         indicators.Clear();
+        expected.Clear();
         ShownWith = null;
         canvasObject = null; canvas = null;
     }
 
     void IEngineSystem.FrameEnd()
     {
+        if (expected.Count > 0) MakeExpectedMarkers();
         if (indicators.Count == 0) return;
         if (ShownWith is { } hud && (hud.IsDestroyed || !hud.ActiveInHierarchy))
         {

@@ -154,20 +154,40 @@ public sealed class Minimap : Component
             if (outlineImages[i].Enabled != inside) outlineImages[i].Enabled = inside;
         }
 
-        var markers = MinimapRegistry.For(Engine).Markers;
+        var registry = MinimapRegistry.For(Engine);
+        if (registry.Expected.Count > 0) MakeExpectedDots(registry);
+        var markers = registry.Markers;
         for (int i = 0; i < markers.Count; i++)
         {
             var m = markers[i];
             if (m.IsDestroyed || m.SceneObject == Follow) { Hide(m); continue; }
-            if (m.Dot == null || m.Dot.IsDestroyed)
-            {
-                var (r, img) = NewImage("MinimapMarker", m.Kind.Color, m.Size > 0f ? m.Size : MarkerSize, ImageShape.Circle, 2);
-                m.Dot = r.SceneObject; m.DotRect = r; m.DotImage = img;
-            }
+            if (m.Dot == null || m.Dot.IsDestroyed) MakeDot(m);
             bool inside = MapPoint(m.SceneObject.Position, out var at) && m.SceneObject.ActiveInHierarchy;
             if (inside) m.DotRect!.Offset = at;
             if (m.DotImage!.Enabled != inside) m.DotImage.Enabled = inside;
         }
+    }
+
+    private void MakeDot(MinimapMarker m)
+    {
+        var (r, img) = NewImage("MinimapMarker", m.Kind.Color, m.Size > 0f ? m.Size : MarkerSize, ImageShape.Circle, 2);
+        m.Dot = r.SceneObject; m.DotRect = r; m.DotImage = img;
+    }
+
+    // Dots of markers still waiting for their first life, made hidden now so waking them makes none.
+    private void MakeExpectedDots(MinimapRegistry registry)
+    {
+        registry.MakeRoomForExpected();
+        var expected = registry.Expected;
+        for (int i = 0; i < expected.Count; i++)
+        {
+            var m = expected[i];
+            if (m.IsDestroyed || m.SceneObject.Scene != SceneObject.Scene || m.Dot is { IsDestroyed: false }) continue;
+            MakeDot(m);
+            m.DotImage!.Enabled = false; // the marker pass shows it once it lies within the rim
+
+        }
+        expected.Clear();
     }
 
     private static void Hide(MinimapMarker m)

@@ -19,6 +19,8 @@ public sealed class MinimapMarker : Component
 
     protected internal override void OnEnabled() => MinimapRegistry.For(Engine).Add(this);
 
+    protected internal override void OnPrepared() => MinimapRegistry.For(SceneObject.Engine!).Expect(this);
+
     protected internal override void OnDisabled()
     {
         MinimapRegistry.For(Engine).Remove(this);

@@ -126,6 +126,8 @@ public sealed class NavAgent : Component
 
     protected internal override void OnEnabled() => Grid.Register(this);
 
+    protected internal override void OnPrepared() => NavGrid.For(SceneObject.Engine!).Expect(this);
+
     protected internal override void OnDisabled()
     {
         Grid.Unregister(this);

@@ -58,6 +58,16 @@ public sealed class NavGrid : IEngineSystem
     }
     internal void Unregister(NavAgent a) => agents.Remove(a);
 
+    private int waitingAgents;
+
+    /// <summary>An agent waits for its first life (an ambush): room for it is made now, not when it wakes.</summary>
+    internal void Expect(NavAgent a)
+    {
+        int room = agents.Count + ++waitingAgents;
+        agents.EnsureCapacity(room);
+        if (bucketNext.Length < room) bucketNext = new int[room];
+    }
+
     // ---------------------------------------------------------------- crowd buckets
     // Agents are sorted into coarse square buckets once per frame, so separation looks only at
     // the neighbouring buckets instead of at every other agent.
@@ -124,7 +134,7 @@ public sealed class NavGrid : IEngineSystem
 
     void IEngineSystem.SceneUnloading(Scene scene)
     {
-        surface = null; footprints.Clear(); agents.Clear();
+        surface = null; footprints.Clear(); agents.Clear(); waitingAgents = 0;
         Width = Height = 0; dirty = true;
     }
 

@@ -77,6 +77,35 @@ public sealed class PrefsStore
         return System.IO.Path.Combine(config, "corvantix", "prefs.json");
     }
 
+    /// <summary>
+    /// A copy in memory of what the file at <paramref name="path"/> (or the default place) holds, for
+    /// a run that shows the player's settings but must not touch their file: no lock is taken, a bad
+    /// file is neither moved nor repaired, and nothing is ever written back. Empty when unreadable.
+    /// </summary>
+    public static PrefsStore Peek(string? path, GameLog log)
+    {
+        var store = InMemory(log);
+        path ??= DefaultPath();
+        if (path == null) return store;
+        try
+        {
+            if (FileKind.Of(path) is FileKindValue.Directory or FileKindValue.Special || !File.Exists(path)) return store;
+            byte[] bytes = ReadCapped(path);
+            if (bytes.Length > MaxFileBytes || store.Parse(bytes) != null)
+            {
+                store.ints.Clear();
+                store.floats.Clear();
+            }
+        }
+        catch (Exception ex) when (ex is IOException or UnauthorizedAccessException)
+        {
+            log.Warning($"Prefs: '{LogText.Quote(path)}' cannot be read ({LogText.Quote(ex.Message)}); the default settings are used.");
+        }
+        catch (Exception) { store.ints.Clear(); store.floats.Clear(); }
+        store.HasUnsavedChanges = false;
+        return store;
+    }
+
     /// <summary>The store at <paramref name="path"/>, or at the default place; in memory, with a warning, when there is none.</summary>
     public static PrefsStore OpenOrDefault(string? path, GameLog log)
     {
