@@ -91,7 +91,10 @@ public sealed class PrefsStore
         {
             if (FileKind.Of(path) is FileKindValue.Directory or FileKindValue.Special || !File.Exists(path)) return store;
             byte[] bytes = ReadCapped(path);
-            if (bytes.Length > MaxFileBytes || store.Parse(bytes) != null)
+            bool usable;
+            try { usable = bytes.Length <= MaxFileBytes && store.Parse(bytes) == null; }
+            catch (Exception) { usable = false; }
+            if (!usable)
             {
                 store.ints.Clear();
                 store.floats.Clear();
@@ -101,7 +104,6 @@ public sealed class PrefsStore
         {
             log.Warning($"Prefs: '{LogText.Quote(path)}' cannot be read ({LogText.Quote(ex.Message)}); the default settings are used.");
         }
-        catch (Exception) { store.ints.Clear(); store.floats.Clear(); }
         store.HasUnsavedChanges = false;
         return store;
     }
